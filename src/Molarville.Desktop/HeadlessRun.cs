@@ -1,0 +1,31 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Molarville.Engine;
+using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Hosting;
+
+namespace Molarville.Desktop;
+
+/// <summary>Runs the game without a window and prints one JSON report on standard output.</summary>
+public static class HeadlessRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        var log = new Logger().WithConsole(LogLevel.Warning);
+        var runtime = new Runtime(options.Seed, log);
+        Runtime.Current = runtime;
+        var host = new HeadlessHost(runtime, FrameTime);
+        host.RunFor(options.Seconds ?? 60);
+
+        var report = new JsonObject
+        {
+            ["frames"] = host.Frames,
+            ["simulatedSeconds"] = Math.Round(host.SimulatedSeconds, 3),
+            ["wallSeconds"] = Math.Round(host.WallSeconds, 3),
+        };
+        Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return 0;
+    }
+}

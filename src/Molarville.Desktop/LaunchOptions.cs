@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Molarville.Desktop;
+
+/// <summary>The program's command-line options.</summary>
+public sealed record LaunchOptions
+{
+    public string? SaveDir { get; init; }
+    /// <summary>Network time server host; null means the default setting, "off" disables the exchange.</summary>
+    public string? NtpHost { get; init; }
+    public int? World { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+    public bool NoSponsor { get; init; }
+    public string? Scene { get; init; }
+    public bool Debug { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Molarville.Desktop [options]
+          --save-dir DIR        where saved records and preferences live
+          --ntp-host HOST|off   network time server; off makes the exchange fail at once
+          --world N             start in world N
+          --headless            run without a window and print one JSON report
+          --seconds N           game seconds to run, then exit
+          --autoplay            a simple greedy player acts
+          --screenshot FILE     with a window: write a PNG after --seconds
+          --seed N              seed of the random source
+          --no-sponsor          no rewarded video available
+          --scene NAME          open the named scene instead of starting the game
+          --debug               enable debug messages and debug operations
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new ArgumentException($"Option {a} needs a value.");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--save-dir" => o with { SaveDir = Next() },
+                "--ntp-host" => o with { NtpHost = Next() },
+                "--world" => o with { World = ParseInt(a, Next(), 0) },
+                "--headless" => o with { Headless = true },
+                "--seconds" => o with { Seconds = ParseSeconds(a, Next()) },
+                "--autoplay" => o with { Autoplay = true },
+                "--screenshot" => o with { Screenshot = Next() },
+                "--seed" => o with { Seed = ParseInt(a, Next(), int.MinValue) },
+                "--no-sponsor" => o with { NoSponsor = true },
+                "--scene" => o with { Scene = Next() },
+                "--debug" => o with { Debug = true },
+                "--help" or "-h" => o with { ShowHelp = true },
+                _ => throw new ArgumentException($"Unknown option '{a}'."),
+            };
+        }
+        return o;
+    }
+
+    private static int ParseInt(string option, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+            throw new ArgumentException($"Option {option} needs a whole number{(min == 0 ? " of 0 or more" : "")}, not '{value}'.");
+        return n;
+    }
+
+    private static double ParseSeconds(string option, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !double.IsFinite(s))
+            throw new ArgumentException($"Option {option} needs a number of seconds of 0 or more, not '{value}'.");
+        return s;
+    }
+}

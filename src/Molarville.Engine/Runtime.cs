@@ -1,0 +1,362 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Randomness;
+using Molarville.Engine.Scenes;
+using Molarville.Engine.Time;
+
+namespace Molarville.Engine;
+
+/// <summary>
+/// One running game: its scenes, time, delayed calls, random source, log and systems, advanced one frame
+/// at a time by a host (the window, or the headless host). Everything runs on the thread that calls
+/// <see cref="Tick"/>.
+///
+/// Frame order: finish asynchronous scene loads; systems' early update (input); start behaviours that
+/// have not started; physics steps at 50 Hz (behaviours, then systems); behaviours' frame update; delayed
+/// calls; systems' update (tweens, agents, animation…); destroy what was destroyed during the frame.
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] private static Runtime? _threadCurrent;
+    private static Runtime? _current;
+
+    private readonly List<Behaviour> _live = new();
+    private readonly List<Behaviour> _toStart = new();
+    private readonly List<SceneNode> _toDestroy = new();
+    private readonly List<Behaviour> _behavioursToDestroy = new();
+    private readonly List<IRuntimeSystem> _systems = new();
+    private readonly Dictionary<Type, IRuntimeSystem> _systemsByType = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<Behaviour> _pendingCreate = new();
+    private int _batchDepth;
+    private float _fixedAccumulator;
+    private bool _liveDirty;
+
+    public Runtime(int? seed = null, Logger? log = null)
+    {
+        Log = log ?? new Logger();
+        Random = new GameRandom(seed);
+        Scenes = new SceneManager(this);
+        _current ??= this;
+    }
+
+    /// <summary>The runtime game code talks to when it has none at hand (the last one made current).</summary>
+    public static Runtime Current
+    {
+        get => _threadCurrent ?? _current ?? throw new InvalidOperationException("No runtime is running.");
+        set { _current = value; _threadCurrent = value; }
+    }
+
+    public static Runtime? CurrentOrNull => _threadCurrent ?? _current;
+
+    public GameTime Time { get; } = new();
+    public Scheduler Scheduler { get; } = new();
+    public SceneManager Scenes { get; }
+    public GameRandom Random { get; }
+    public Logger Log { get; }
+
+    /// <summary>Physics steps per frame are capped so that a long frame cannot stall the game.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 50;
+
+    public int LiveBehaviourCount => _live.Count;
+
+    // ---- systems and services ----
+
+    public T GetSystem<T>() where T : class, IRuntimeSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T();
+        AddSystem(sys);
+        return sys;
+    }
+
+    public void AddSystem(IRuntimeSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public bool TryGetSystem<T>(out T system) where T : class, IRuntimeSystem
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) { system = (T)s; return true; }
+        system = null!;
+        return false;
+    }
+
+    /// <summary>Registers a service (an interface the host provides: storage, audio, URL opener…).</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T RequireService<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"Service {typeof(T).Name} is not registered.");
+
+    // ---- creating and destroying ----
+
+    /// <summary>Copies a template tree into a scene (the active one by default), under <paramref name="parent"/> if given.</summary>
+    public SceneNode Instantiate(SceneNode template, SceneNode? parent = null, Scene? scene = null)
+    {
+        var copy = NodeCloner.Clone(template);
+        BeginBatch();
+        try
+        {
+            if (parent != null && parent.Runtime == this) copy.SetParent(parent);
+            else (scene ?? Scenes.ActiveScene ?? Scenes.PersistentScene).Add(copy);
+        }
+        finally { EndBatch(); }
+        return copy;
+    }
+
+    /// <summary>Adds a new node tree to the active scene (or under a parent).</summary>
+    public SceneNode Add(SceneNode node, SceneNode? parent = null)
+    {
+        BeginBatch();
+        try
+        {
+            if (parent != null) node.SetParent(parent);
+            else (Scenes.ActiveScene ?? Scenes.PersistentScene).Add(node);
+        }
+        finally { EndBatch(); }
+        return node;
+    }
+
+    public void DestroyNode(SceneNode node)
+    {
+        if (node.IsDestroyed || _toDestroy.Contains(node)) return;
+        _toDestroy.Add(node);
+    }
+
+    internal void DestroyBehaviour(Behaviour b)
+    {
+        if (!b.IsDestroyed && !_behavioursToDestroy.Contains(b)) _behavioursToDestroy.Add(b);
+    }
+
+    /// <summary>Destroys a subtree at once (scene unloads use this).</summary>
+    internal void DestroyNodeNow(SceneNode node)
+    {
+        if (node.IsDestroyed) return;
+        foreach (var n in node.SelfAndDescendants().ToArray())
+        {
+            foreach (var b in n.Behaviours)
+            {
+                if (b.IsDestroyed) continue;
+                if (b.IsCreated && n.ActiveInHierarchy && b.Enabled) SafeCall(b, static x => x.OnDisabled());
+                if (b.IsCreated) SafeCall(b, static x => x.OnDestroyed());
+                b.IsDestroyed = true;
+            }
+        }
+        foreach (var s in _systems) s.NodeDestroyed(this, node);
+        foreach (var n in node.SelfAndDescendants().ToArray())
+        {
+            n.IsDestroyed = true;
+        }
+        if (node.Parent != null) node.SetParent(null);
+        node.Scene?.RemoveRoot(node);
+        foreach (var n in node.SelfAndDescendants())
+        {
+            n.Runtime = null;
+            n.Scene = null;
+        }
+        _liveDirty = true;
+    }
+
+    // ---- attaching trees ----
+
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        FlushCreates();
+    }
+
+    internal void Attach(SceneNode root)
+    {
+        foreach (var n in root.SelfAndDescendants())
+        {
+            n.Runtime = this;
+            foreach (var b in n.Behaviours) OnBehaviourAdded(b);
+        }
+        if (_batchDepth == 0) FlushCreates();
+    }
+
+    internal void Detach(SceneNode root)
+    {
+        foreach (var n in root.SelfAndDescendants())
+        {
+            n.Runtime = null;
+            foreach (var b in n.Behaviours) _pendingCreate.Remove(b);
+        }
+        _liveDirty = true;
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        if (!_live.Contains(b)) _live.Add(b);
+        if (!b.IsCreated && b.Node.ActiveInHierarchy) _pendingCreate.Add(b);
+        if (_batchDepth == 0) FlushCreates();
+    }
+
+    internal void OnActivityChanged(SceneNode node, bool active)
+    {
+        foreach (var n in node.SelfAndDescendants())
+        {
+            if (n != node && !n.ActiveSelf) continue;
+            foreach (var b in n.Behaviours)
+            {
+                if (b.IsDestroyed || !n.ActiveInHierarchy == active) continue;
+                if (active)
+                {
+                    if (!b.IsCreated) _pendingCreate.Add(b);
+                    else if (b.Enabled) SafeCall(b, static x => x.OnEnabled());
+                }
+                else if (b.IsCreated && b.Enabled)
+                {
+                    SafeCall(b, static x => x.OnDisabled());
+                }
+            }
+        }
+        if (_batchDepth == 0) FlushCreates();
+    }
+
+    private void FlushCreates()
+    {
+        while (_pendingCreate.Count > 0)
+        {
+            var batch = _pendingCreate.ToArray();
+            _pendingCreate.Clear();
+            foreach (var b in batch)
+            {
+                if (b.IsCreated || b.IsDestroyed || b.Node.Runtime != this || !b.Node.ActiveInHierarchy) continue;
+                b.IsCreated = true;
+                SafeCall(b, static x => x.OnCreated());
+                if (b.Enabled && b.Node.ActiveInHierarchy && !b.IsDestroyed)
+                {
+                    SafeCall(b, static x => x.OnEnabled());
+                }
+                if (!b.IsStarted) _toStart.Add(b);
+            }
+        }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Advances the game by one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        var previous = _threadCurrent;
+        _threadCurrent = this;
+        try
+        {
+            var dt = Math.Clamp(unscaledDelta, 0f, Time.MaximumDeltaTime);
+            Time.FrameCount++;
+            Time.UnscaledDeltaTime = dt;
+            Time.DeltaTime = dt * Time.TimeScale;
+            Time.UnscaledTime += dt;
+            Time.Time += Time.DeltaTime;
+
+            Scenes.CompletePendingLoads();
+            foreach (var s in _systems.ToArray()) s.EarlyUpdate(this);
+            StartPending();
+            RunFixedSteps();
+            RunUpdates();
+            Scheduler.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            foreach (var s in _systems.ToArray()) s.Update(this);
+            ProcessDestroys();
+        }
+        finally
+        {
+            _threadCurrent = previous;
+        }
+    }
+
+    private void StartPending()
+    {
+        // Behaviours created while starting others start in the same pass.
+        for (int i = 0; i < _toStart.Count; i++)
+        {
+            var b = _toStart[i];
+            if (b.IsStarted || b.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled) continue;
+            b.IsStarted = true;
+            SafeCall(b, static x => x.OnStart());
+        }
+        _toStart.RemoveAll(b => b.IsStarted || b.IsDestroyed);
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        var frameDelta = Time.DeltaTime;
+        while (_fixedAccumulator >= GameTime.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = GameTime.FixedDeltaTime;
+            int count = _live.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = _live[i];
+                if (b.IsStarted && b.IsActiveAndEnabled) SafeCall(b, static x => x.OnFixedUpdate());
+            }
+            foreach (var s in _systems.ToArray()) s.FixedUpdate(this);
+            Time.InFixedStep = false;
+            Time.DeltaTime = frameDelta;
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
+    }
+
+    private void RunUpdates()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _live[i];
+            if (b.IsStarted && b.IsActiveAndEnabled) SafeCall(b, static x => x.OnUpdate());
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroy calls made by OnDestroyed handlers are processed in the same pass.
+        while (_toDestroy.Count > 0 || _behavioursToDestroy.Count > 0)
+        {
+            var behaviours = _behavioursToDestroy.ToArray();
+            _behavioursToDestroy.Clear();
+            foreach (var b in behaviours)
+            {
+                if (b.IsDestroyed) continue;
+                if (b.IsCreated && b.IsActiveAndEnabled) SafeCall(b, static x => x.OnDisabled());
+                if (b.IsCreated) SafeCall(b, static x => x.OnDestroyed());
+                b.IsDestroyed = true;
+                b.Node.DropBehaviour(b);
+                _liveDirty = true;
+            }
+            var nodes = _toDestroy.ToArray();
+            _toDestroy.Clear();
+            foreach (var n in nodes) DestroyNodeNow(n);
+        }
+        if (_liveDirty)
+        {
+            _live.RemoveAll(b => b.IsDestroyed || b.Node.Runtime != this);
+            _liveDirty = false;
+        }
+    }
+
+    private void SafeCall(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            // A fault in one behaviour is logged and play goes on, as with any other game logic error.
+            Log.Error($"{b.GetType().Name} on '{b.Node?.Path}': {ex}");
+        }
+    }
+}
