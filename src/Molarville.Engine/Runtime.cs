@@ -50,6 +50,7 @@ public sealed class Runtime
     public static Runtime? CurrentOrNull => _threadCurrent ?? _current;
 
     public GameTime Time { get; } = new();
+    public ScreenInfo Screen { get; } = new();
     public Scheduler Scheduler { get; } = new();
     public SceneManager Scenes { get; }
     public GameRandom Random { get; }
