@@ -39,8 +39,8 @@ public readonly record struct Color4(float R, float G, float B, float A = 1f)
     /// <summary>"#RRGGBB" when opaque, else "#RRGGBBAA".</summary>
     public string ToHex()
     {
-        static byte B(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
-        var rgb = $"#{B(R):X2}{B(G):X2}{B(B):X2}";
-        return B(A) == 255 ? rgb : rgb + $"{B(A):X2}";
+        static byte ToByte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
+        var rgb = $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}";
+        return ToByte(A) == 255 ? rgb : rgb + $"{ToByte(A):X2}";
     }
 }
