@@ -12,7 +12,8 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private FilePreferenceStore Open() => new(_folder.Saves, _log);
+    // A folder that does not exist yet: the first save makes it.
+    private FilePreferenceStore Open() => new(Path.Combine(_folder.Saves, "player"), _log);
 
     private static void Fill(IPreferenceStore prefs)
     {
@@ -96,7 +97,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void DamagedFileWithoutBackupStartsEmpty()
     {
-        File.WriteAllText(Path.Combine(_folder.Saves, FilePreferenceStore.FileName), "{\"volume\":3}");
+        var path = Open().FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "{\"volume\":3}");
 
         var prefs = Open();
 
