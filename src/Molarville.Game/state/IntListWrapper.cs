@@ -11,8 +11,8 @@ public sealed class IntListWrapper
 
     public void Update(int index, int value) => list[index] = value;
 
-    /// <summary>The element at <paramref name="index"/>, or -1 when the index is not below the count.</summary>
-    public int GetItemAtIndex(int index) => list != null && index < list.Count ? list[index] : -1;
+    /// <summary>The element at <paramref name="index"/>, or -1 when there is no element there.</summary>
+    public int GetItemAtIndex(int index) => list != null && index >= 0 && index < list.Count ? list[index] : -1;
 
     public void RemoveLast() => list.RemoveAt(list.Count - 1);
 
