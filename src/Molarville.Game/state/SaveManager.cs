@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Storage;
@@ -13,13 +14,13 @@ public static class SaveManager
     /// <summary>Writes the record under <paramref name="key"/>, replacing what was there. A failed write is logged, never thrown.</summary>
     public static bool Save(string key, GameData record)
     {
-        Write(key, store => store.Save(key, record, SavedRecordsJson.Default.GameData));
+        Write(key, store => WriteRecord(store, key, record, SavedRecordsJson.Default.GameData, SavedRecordsLenientJson.Default.GameData));
         return true;
     }
 
     public static bool Save(string key, UserProfile record)
     {
-        Write(key, store => store.Save(key, record, SavedRecordsJson.Default.UserProfile));
+        Write(key, store => WriteRecord(store, key, record, SavedRecordsJson.Default.UserProfile, SavedRecordsLenientJson.Default.UserProfile));
         return true;
     }
 
@@ -28,9 +29,9 @@ public static class SaveManager
     /// kind <paramref name="dataType"/> names is made current and stored first. The caller makes the result current.
     /// </summary>
     public static object Load(string key, SaveData dataType) => dataType == SaveData.Game
-        ? LoadOrCreate(key, SavedRecordsJson.Default.GameData, () => GameData.current = new GameData(),
+        ? LoadOrCreate(key, SavedRecordsLenientJson.Default.GameData, () => GameData.current = new GameData(),
             r => Save(key, r), "GameData Save File not found. Creating new empty save file!")
-        : LoadOrCreate(key, SavedRecordsJson.Default.UserProfile, () => UserProfile.current = new UserProfile(),
+        : LoadOrCreate(key, SavedRecordsLenientJson.Default.UserProfile, () => UserProfile.current = new UserProfile(),
             r => Save(key, r), "User Profile File not found. Creating new empty save file!");
 
     /// <summary>Writes the integer 0 under the key and then removes it: the debug reset of a world.</summary>
@@ -43,7 +44,20 @@ public static class SaveManager
         });
     }
 
-    private static T LoadOrCreate<T>(string key, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info,
+    private static void WriteRecord<T>(IRecordStore store, string key, T record, JsonTypeInfo<T> fast, JsonTypeInfo<T> lenient)
+    {
+        try
+        {
+            store.Save(key, record, fast);
+        }
+        catch (ArgumentException)
+        {
+            // A NaN or an infinity somewhere in the record: written as a named literal rather than lost.
+            store.Save(key, record, lenient);
+        }
+    }
+
+    private static T LoadOrCreate<T>(string key, JsonTypeInfo<T> info,
         Func<T> createCurrent, Action<T> store, string notFound) where T : class
     {
         if (TryRead(key, info, out var loaded)) return loaded;
@@ -54,7 +68,7 @@ public static class SaveManager
         return TryRead(key, info, out loaded) ? loaded : fresh;
     }
 
-    private static bool TryRead<T>(string key, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info, out T value)
+    private static bool TryRead<T>(string key, JsonTypeInfo<T> info, out T value)
         where T : class
     {
         value = null!;

@@ -107,6 +107,19 @@ public class RecordTests : GameTest
     }
 
     [Fact]
+    public void ARecordHoldingANonFiniteNumberIsStillSavedAndReadBack()
+    {
+        var world = new GameData { reviewsAverageScore = float.NaN, totalmoney = new ItemBonus(ItemBonusType.Money, 12) };
+        SaveManager.Save("GameData_PathWorld0", world);
+
+        var back = (GameData)SaveManager.Load("GameData_PathWorld0", SaveManager.SaveData.Game);
+
+        Assert.True(float.IsNaN(back.reviewsAverageScore));
+        Assert.Equal(12, back.totalmoney.value);
+        Assert.False(Logged("GameData Save File not found. Creating new empty save file!"));
+    }
+
+    [Fact]
     public void FieldsMissingFromAnOlderRecordKeepTheirDefaults()
     {
         records.Put("GameData_PathWorld0", "{\"upgradableItems\":{\"chair\":3}}");
