@@ -156,8 +156,8 @@ public sealed class TimersManager : Behaviour
     private static ProgressUnit? Cheapest(List<ProgressUnit> jobs)
     {
         if (jobs.Count == 0) return null;
-        // A stable order keeps jobs with equal time left where they were.
-        var sorted = jobs.OrderBy(j => j.GetTimeLeft()).ToList();
+        // A stable sort keeps jobs with equal time left in the order they were.
+        var sorted = jobs.Order(Comparer<ProgressUnit>.Create(SortByTImeLeft)).ToList();
         jobs.Clear();
         jobs.AddRange(sorted);
         return jobs[0];
