@@ -4,15 +4,15 @@ using Molarville.Engine.Scenes;
 
 namespace Molarville.Engine.Tests;
 
-/// <summary>A runtime with one empty scene loaded and a host stepping 60 frames a second.</summary>
+/// <summary>A runtime with one empty scene loaded and a host stepping frames of a fixed length (60 a second by default).</summary>
 internal sealed class EmptyWorld
 {
-    public EmptyWorld()
+    public EmptyWorld(float frameTime = 1f / 60f)
     {
         Runtime = new Runtime(seed: 1);
         Runtime.Scenes.AddSource(new CodeSceneSource().Add("Empty", _ => { }));
         Runtime.Scenes.Load("Empty");
-        Host = new HeadlessHost(Runtime, 1f / 60f);
+        Host = new HeadlessHost(Runtime, frameTime);
     }
 
     public Runtime Runtime { get; }
