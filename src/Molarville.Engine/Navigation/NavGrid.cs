@@ -5,7 +5,8 @@ namespace Molarville.Engine.Navigation;
 /// <summary>
 /// The walkable ground as square cells on the x/z plane: each cell holds an area index (0 to 31, or
 /// <see cref="Unwalkable"/>) and the height of the floor there. Cell (0, 0) starts at the origin corner;
-/// cell (x, z) has index z × <see cref="Width"/> + x.
+/// cell (x, z) has index z × <see cref="Stride"/> + x. The stride is a power of two so that the path
+/// search finds a cell's coordinates with shifts instead of divisions; cells past the width are unwalkable.
 /// </summary>
 public sealed class NavGrid
 {
@@ -13,6 +14,8 @@ public sealed class NavGrid
 
     private readonly byte[] _areas;
     private readonly float[] _heights;
+    private readonly Dictionary<int, byte[]> _stepsByMask = new();
+    private readonly int[] _stepOffsets;
 
     public NavGrid(float originX, float originZ, int width, int depth, float cellSize)
     {
@@ -23,9 +26,13 @@ public sealed class NavGrid
         Width = width;
         Depth = depth;
         CellSize = cellSize;
-        _areas = new byte[width * depth];
-        _heights = new float[width * depth];
+        Shift = 0;
+        while (1 << Shift < width) Shift++;
+        _areas = new byte[(1 << Shift) * depth];
+        _heights = new float[(1 << Shift) * depth];
         Array.Fill(_areas, Unwalkable);
+        var stride = 1 << Shift;
+        _stepOffsets = new[] { -1, 1, -stride, stride, -stride - 1, -stride + 1, stride - 1, stride + 1 };
     }
 
     public float OriginX { get; }
@@ -33,11 +40,18 @@ public sealed class NavGrid
     public int Width { get; }
     public int Depth { get; }
     public float CellSize { get; }
+
+    /// <summary>Distance between the indices of two cells one above the other.</summary>
+    public int Stride => 1 << Shift;
+
+    internal int Shift { get; }
+
+    /// <summary>Number of cell indices, the unwalkable padding past the width included.</summary>
     public int CellCount => _areas.Length;
 
     internal byte[] Areas => _areas;
 
-    public int IndexOf(int x, int z) => z * Width + x;
+    public int IndexOf(int x, int z) => (z << Shift) + x;
 
     public bool Contains(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
@@ -51,11 +65,14 @@ public sealed class NavGrid
         var index = IndexOf(x, z);
         _areas[index] = (byte)(area & 31);
         _heights[index] = height;
+        _stepsByMask.Clear();
     }
 
     public void Block(int x, int z)
     {
-        if (Contains(x, z)) _areas[IndexOf(x, z)] = Unwalkable;
+        if (!Contains(x, z)) return;
+        _areas[IndexOf(x, z)] = Unwalkable;
+        _stepsByMask.Clear();
     }
 
     public bool IsWalkable(int x, int z, int areaMask) => Contains(x, z) && IsWalkable(IndexOf(x, z), areaMask);
@@ -73,7 +90,7 @@ public sealed class NavGrid
     /// <summary>Centre of a cell, on the floor.</summary>
     public Vector3 CellCenter(int index)
     {
-        int x = index % Width, z = index / Width;
+        int x = index & (Stride - 1), z = index >> Shift;
         return new Vector3(OriginX + (x + 0.5f) * CellSize, _heights[index], OriginZ + (z + 0.5f) * CellSize);
     }
 
@@ -151,6 +168,40 @@ public sealed class NavGrid
         return true;
     }
 
-    /// <summary>This grid as a graph for <see cref="AStarSearch"/>, walking only the areas in the mask.</summary>
-    public GridGraph AsGraph(int areaMask) => new(this, areaMask);
+    /// <summary>
+    /// This grid as a graph for <see cref="AStarSearch"/>, walking only the areas in the mask. With a
+    /// <paramref name="heuristicWeight"/> of 1 the search finds shortest paths.
+    /// </summary>
+    public GridGraph AsGraph(int areaMask, float heuristicWeight = 1f) =>
+        new(StepsFor(areaMask), _stepOffsets, Shift, MathF.Max(1f, heuristicWeight));
+
+    /// <summary>Index offsets of the eight steps, in the order of the bits of <see cref="StepsFor"/>: west, east, south, north, then the diagonals SW, SE, NW, NE.</summary>
+    internal int[] StepOffsets => _stepOffsets;
+
+    /// <summary>
+    /// For each cell, a bit per allowed step (see <see cref="StepOffsets"/>): onto walkable cells of the mask,
+    /// and diagonally only when both cells beside the diagonal are walkable too. Worked out once per mask
+    /// and kept until a cell changes, so the search reads one byte per cell instead of nine.
+    /// </summary>
+    internal byte[] StepsFor(int areaMask)
+    {
+        if (_stepsByMask.TryGetValue(areaMask, out var steps)) return steps;
+        steps = new byte[_areas.Length];
+        for (int z = 0; z < Depth; z++)
+        for (int x = 0; x < Width; x++)
+        {
+            var index = IndexOf(x, z);
+            if (!IsWalkable(index, areaMask)) continue;
+            bool west = IsWalkable(x - 1, z, areaMask), east = IsWalkable(x + 1, z, areaMask);
+            bool south = IsWalkable(x, z - 1, areaMask), north = IsWalkable(x, z + 1, areaMask);
+            int bits = (west ? 1 : 0) | (east ? 2 : 0) | (south ? 4 : 0) | (north ? 8 : 0);
+            if (west && south && IsWalkable(x - 1, z - 1, areaMask)) bits |= 16;
+            if (east && south && IsWalkable(x + 1, z - 1, areaMask)) bits |= 32;
+            if (west && north && IsWalkable(x - 1, z + 1, areaMask)) bits |= 64;
+            if (east && north && IsWalkable(x + 1, z + 1, areaMask)) bits |= 128;
+            steps[index] = (byte)bits;
+        }
+        _stepsByMask[areaMask] = steps;
+        return steps;
+    }
 }

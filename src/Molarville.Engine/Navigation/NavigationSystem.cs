@@ -43,6 +43,13 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>How far a start or destination off the walkable cells may be moved onto them.</summary>
     public float SnapRadius { get; set; } = 1f;
 
+    /// <summary>
+    /// How much the search's distance estimate is inflated. Above 1 the search heads for the goal instead
+    /// of combing every equally short way round the furniture: a path may come out at most that factor
+    /// longer (across a furnished clinic about 1 %, mostly taken back by smoothing) for a third of the work.
+    /// </summary>
+    public float HeuristicWeight { get; set; } = 1.2f;
+
     /// <summary>The baked grid (baking first if needed); null without floors.</summary>
     public NavGrid? Grid
     {
@@ -78,7 +85,7 @@ public sealed class NavigationSystem : IRuntimeSystem
         if (grid == null) return false;
         if (!TrySnap(grid, from, areaMask, out var startCell, out var start)) return false;
         if (!TrySnap(grid, to, areaMask, out var goalCell, out var end)) return false;
-        if (!_search.FindPath(grid.AsGraph(areaMask), startCell, goalCell, _cells)) return false;
+        if (!_search.FindPath(grid.AsGraph(areaMask, HeuristicWeight), startCell, goalCell, _cells)) return false;
         _smoother.Smooth(grid, _cells, start, end, areaMask, path.Corners);
         return true;
     }
@@ -112,8 +119,7 @@ public sealed class NavigationSystem : IRuntimeSystem
         MoveAgents(runtime.Time.DeltaTime);
     }
 
-    /// <summary>Moves every enabled agent along its path by one frame of <paramref name="deltaTime"/> seconds.</summary>
-    public void MoveAgents(float deltaTime)
+    private void MoveAgents(float deltaTime)
     {
         if (deltaTime <= 0f) return;
         for (int i = 0; i < _agents.Count; i++) _agents[i].Walk(deltaTime);

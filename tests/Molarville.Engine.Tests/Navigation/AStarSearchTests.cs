@@ -48,6 +48,16 @@ public class AStarSearchTests
     }
 
     [Fact]
+    public void ANodeReachedMoreCheaplyLaterMovesUpTheOpenList()
+    {
+        // 2 is first reached for 4, then for 2 through 1; only then is 0 → 1 → 2 → 3 (3) cheaper than 0 → 3 (3.5).
+        var graph = new EdgeGraph(4, (0, 1, 1f), (0, 2, 4f), (0, 3, 3.5f), (1, 2, 1f), (2, 3, 1f));
+        var path = new List<int>();
+        Assert.True(new AStarSearch().FindPath(graph, 0, 3, path));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, path);
+    }
+
+    [Fact]
     public void OneSearchObjectServesManySearchesWithoutLeftovers()
     {
         var search = new AStarSearch();
