@@ -41,15 +41,13 @@ public sealed class NavGrid
     public int Depth { get; }
     public float CellSize { get; }
 
-    /// <summary>Distance between the indices of two cells one above the other.</summary>
+    /// <summary>Difference between the indices of two cells next to each other along z.</summary>
     public int Stride => 1 << Shift;
 
     internal int Shift { get; }
 
     /// <summary>Number of cell indices, the unwalkable padding past the width included.</summary>
     public int CellCount => _areas.Length;
-
-    internal byte[] Areas => _areas;
 
     public int IndexOf(int x, int z) => (z << Shift) + x;
 
@@ -132,7 +130,7 @@ public sealed class NavGrid
         if (!float.IsFinite(ax + az + bx + bz)) return false;
         int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az);
         int endX = (int)MathF.Floor(bx), endZ = (int)MathF.Floor(bz);
-        if (!IsWalkable(x, z, areaMask)) return false;
+        if (!IsWalkable(x, z, areaMask) || !IsWalkable(endX, endZ, areaMask)) return false;
 
         float dx = bx - ax, dz = bz - az;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
@@ -175,11 +173,9 @@ public sealed class NavGrid
     public GridGraph AsGraph(int areaMask, float heuristicWeight = 1f) =>
         new(StepsFor(areaMask), _stepOffsets, Shift, MathF.Max(1f, heuristicWeight));
 
-    /// <summary>Index offsets of the eight steps, in the order of the bits of <see cref="StepsFor"/>: west, east, south, north, then the diagonals SW, SE, NW, NE.</summary>
-    internal int[] StepOffsets => _stepOffsets;
-
     /// <summary>
-    /// For each cell, a bit per allowed step (see <see cref="StepOffsets"/>): onto walkable cells of the mask,
+    /// For each cell, a bit per allowed step (west, east, south, north, then the diagonals SW, SE, NW, NE,
+    /// as in the step offsets): onto walkable cells of the mask,
     /// and diagonally only when both cells beside the diagonal are walkable too. Worked out once per mask
     /// and kept until a cell changes, so the search reads one byte per cell instead of nine.
     /// </summary>
