@@ -35,7 +35,8 @@ internal sealed class UiPointerDispatcher
 
     public void Dispatch(InputState input)
     {
-        _touchesOverUi.RemoveWhere(id => !input.TryGetTouch(id, out _));
+        // A touch id seen again after it ended is a new touch.
+        _touchesOverUi.RemoveWhere(id => !input.TryGetTouch(id, out var t) || t.Phase == TouchPhase.Began);
         foreach (var t in input.Touches)
             if (t.Phase == TouchPhase.Began && _ui.PointerOverUi(t.Position)) _touchesOverUi.Add(t.Id);
 
