@@ -52,11 +52,12 @@ internal readonly struct UiLayoutPass
                 case UiLabel l: if (b.Enabled) label ??= l; break;
                 case UiGroup g: if (b.Enabled) group ??= g; break;
                 case UiSelectable s: selectable ??= s; break;
-            }
-            if (b.Enabled)
-            {
-                if (b is IUiChildLayout cl) childLayout ??= cl;
-                if (b is IUiClipper clipper && clipper.ClipsChildren) clips = true;
+                default:
+                    // Interface checks cost more than class checks, so only the other behaviours pay them.
+                    if (!b.Enabled) break;
+                    if (b is IUiChildLayout cl) childLayout ??= cl;
+                    if (b is IUiClipper clipper && clipper.ClipsChildren) clips = true;
+                    break;
             }
         }
 
@@ -112,7 +113,7 @@ internal readonly struct UiLayoutPass
             }
         }
 
-        selectable?.RefreshState();
+        selectable?.RefreshState(activeInHierarchy: true);
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)

@@ -29,6 +29,7 @@ public sealed class UiRect : Behaviour
 
     private Matrix3x2 _toScreen = Matrix3x2.Identity;
     private Matrix3x2 _fromScreen = Matrix3x2.Identity;
+    private bool _fromScreenStale;
     private Matrix3x2 _parentToScreen = Matrix3x2.Identity;
     private Vector2 _pivotInParent;
     private Vector2 _parentSize;
@@ -115,7 +116,7 @@ public sealed class UiRect : Behaviour
 
     /// <summary>Whether an enabled image or label on this node takes pointer hits.</summary>
     public bool IsRaycastTarget =>
-        Image is { RaycastTarget: true, IsActiveAndEnabled: true } || Label is { RaycastTarget: true, IsActiveAndEnabled: true };
+        Image is { RaycastTarget: true, Enabled: true, IsDestroyed: false } || Label is { RaycastTarget: true, Enabled: true, IsDestroyed: false };
 
     // ---- helpers ----
 
@@ -160,13 +161,29 @@ public sealed class UiRect : Behaviour
     }
 
     /// <summary>A screen point in own coordinates measured from the top-left corner (0..Size when inside).</summary>
-    public Vector2 ScreenToRect(Vector2 screenPoint) => Vector2.Transform(screenPoint, _fromScreen) - RectMin;
+    public Vector2 ScreenToRect(Vector2 screenPoint) => Vector2.Transform(screenPoint, FromScreen) - RectMin;
+
+    /// <summary>Maps screen pixels to own coordinates (origin at the pivot); NaN when the rectangle is flattened to nothing.</summary>
+    public Matrix3x2 FromScreen
+    {
+        get
+        {
+            if (_fromScreenStale)
+            {
+                if (!Matrix3x2.Invert(_toScreen, out _fromScreen)) _fromScreen = new Matrix3x2(0, 0, 0, 0, float.NaN, float.NaN);
+                _fromScreenStale = false;
+            }
+            return _fromScreen;
+        }
+    }
 
     /// <summary>A point given from the top-left corner in own coordinates, in screen pixels.</summary>
     public Vector2 RectToScreen(Vector2 rectPoint) => Vector2.Transform(rectPoint + RectMin, _toScreen);
 
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
+        if (!ScreenRect.Contains(screenPoint)) return false;
+        if (_toScreen.M12 == 0f && _toScreen.M21 == 0f) return true;
         var p = ScreenToRect(screenPoint);
         return p.X >= 0f && p.Y >= 0f && p.X < Size.X && p.Y < Size.Y;
     }
@@ -195,7 +212,7 @@ public sealed class UiRect : Behaviour
         _pivotInParent = pivotPos;
         _parentToScreen = parentToScreen;
         _toScreen = local * parentToScreen;
-        if (!Matrix3x2.Invert(_toScreen, out _fromScreen)) _fromScreen = new Matrix3x2(0, 0, 0, 0, float.NaN, float.NaN);
+        _fromScreenStale = true;
 
         var min = -pivot * size;
         var max = min + size;
@@ -211,7 +228,7 @@ public sealed class UiRect : Behaviour
         _parentToScreen = canvasToScreen;
         _pivotInParent = pivot * canvasSize;
         _toScreen = Matrix3x2.CreateTranslation(pivot * canvasSize) * canvasToScreen;
-        Matrix3x2.Invert(_toScreen, out _fromScreen);
+        _fromScreenStale = true;
         ScreenRect = Bounds(_toScreen, -pivot * canvasSize, (Vector2.One - pivot) * canvasSize);
         CanvasRect = canvasScale > 0f ? ScreenRect.Scaled(1f / canvasScale) : ScreenRect;
     }

@@ -44,10 +44,12 @@ public abstract class UiSelectable : Behaviour, IUiPressHandler, IUiClickHandler
     /// <summary>Interactable itself and not inside a non-interactable opacity group (as of the last layout).</summary>
     public bool IsInteractable => interactable && IsActiveAndEnabled && (Rect?.InteractableInHierarchy ?? true);
 
-    public UiSelectionState State =>
-        !IsInteractable ? UiSelectionState.Disabled
+    public UiSelectionState State => StateFor(IsInteractable);
+
+    private UiSelectionState StateFor(bool isInteractable) =>
+        !isInteractable ? UiSelectionState.Disabled
         : IsPressed && IsHovered ? UiSelectionState.Pressed
-        : IsHovered && !IsPressed ? UiSelectionState.Hovered
+        : IsHovered ? UiSelectionState.Hovered
         : UiSelectionState.Normal;
 
     public override void OnCreated()
@@ -64,10 +66,14 @@ public abstract class UiSelectable : Behaviour, IUiPressHandler, IUiClickHandler
     }
 
     /// <summary>Lays the state's colour over the target image.</summary>
-    internal void RefreshState()
+    internal void RefreshState() => RefreshState(activeInHierarchy: Node.ActiveInHierarchy);
+
+    /// <summary>The layout knows the node is active and saves the walk up the tree.</summary>
+    internal void RefreshState(bool activeInHierarchy)
     {
         if (targetImage == null || !tintEnabled) return;
-        targetImage.Tint = State switch
+        var isInteractable = interactable && activeInHierarchy && Enabled && !IsDestroyed && (Rect?.InteractableInHierarchy ?? true);
+        targetImage.Tint = StateFor(isInteractable) switch
         {
             UiSelectionState.Disabled => disabledColor,
             UiSelectionState.Pressed => pressedColor,

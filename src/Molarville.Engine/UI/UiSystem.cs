@@ -138,6 +138,7 @@ public sealed class UiSystem : IRuntimeSystem
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             var r = _drawList[i];
+            if (!r.ScreenRect.Contains(screenPoint)) continue;
             if (!r.BlocksRaycastsInHierarchy || !r.IsRaycastTarget) continue;
             if (r.Canvas is { RaycastEnabled: false }) continue;
             if (r.HasClip && !r.ClipRect.Contains(screenPoint)) continue;
