@@ -57,16 +57,28 @@ public sealed class UiGridLayout : Behaviour, IUiChildLayout
         }
     }
 
-    public void LayoutChildren(UiRect self)
+    /// <summary>Height the active cells take at a given width, padding included.</summary>
+    public float PreferredHeight(float width)
+    {
+        var count = CellCount();
+        var rows = count == 0 ? 0 : (count + ColumnsFor(count, width) - 1) / ColumnsFor(count, width);
+        return padding.Vertical + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y;
+    }
+
+    private int CellCount()
     {
         var children = Node.Children;
         int count = 0;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveSelf && children[i].GetBehaviour<UiRect>() != null) count++;
+        return count;
+    }
 
-        Columns = ColumnsFor(count, self.Width);
-        var rows = count == 0 ? 0 : (count + Columns - 1) / Columns;
-        ContentHeight = padding.Vertical + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y;
+    public void LayoutChildren(UiRect self)
+    {
+        var children = Node.Children;
+        Columns = ColumnsFor(CellCount(), self.Width);
+        ContentHeight = PreferredHeight(self.Width);
         if (fitHeightToContent) self.SetSize(new Vector2(self.Width, ContentHeight));
 
         int index = 0;

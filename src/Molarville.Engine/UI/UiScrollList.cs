@@ -26,9 +26,7 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     private readonly SortedDictionary<int, SceneNode> _cells = new();
     private readonly Stack<SceneNode> _spare = new();
     private readonly List<int> _scratch = new();
-    private float _position;
-    private float _velocity;
-    private bool _dragging;
+    private readonly UiScrollMotion _motion = new();
     private bool _rebindAll;
     private bool _warnedNoTemplate;
 
@@ -65,14 +63,18 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     /// <summary>Distance scrolled from the start, in reference units, kept within 0..<see cref="MaxScroll"/>.</summary>
     public float ScrollPosition
     {
-        get => _position;
-        set => _position = Math.Clamp(value, 0f, MaxScroll);
+        get => Along(_motion.Position);
+        set
+        {
+            _motion.Max = Axis(MaxScroll);
+            _motion.Position = Axis(value);
+        }
     }
 
     /// <summary>Scroll position from 0 (start) to 1 (end).</summary>
     public float NormalizedPosition
     {
-        get => MaxScroll <= 0f ? 0f : _position / MaxScroll;
+        get => MaxScroll <= 0f ? 0f : ScrollPosition / MaxScroll;
         set => ScrollPosition = Math.Clamp(value, 0f, 1f) * MaxScroll;
     }
 
@@ -85,7 +87,7 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     public float MaxScroll => MathF.Max(0f, ContentSize - ViewportSize);
 
     /// <summary>Current fling speed in reference units per second.</summary>
-    public float Velocity => _velocity;
+    public float Velocity => Along(_motion.Velocity);
 
     /// <summary>The cells that exist now, by item index, in index order.</summary>
     public IReadOnlyDictionary<int, SceneNode> VisibleCells => _cells;
@@ -100,10 +102,12 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     /// <summary>Scrolls so that the item starts at the top of the list (as far as the content allows).</summary>
     public void ScrollTo(int index)
     {
-        _velocity = 0f;
+        _motion.Stop();
         ScrollPosition = PadStart + Math.Clamp(index, 0, Math.Max(0, itemCount - 1)) * (itemSize + spacing);
     }
 
+    private float Along(Vector2 v) => horizontal ? v.X : v.Y;
+    private Vector2 Axis(float value) => horizontal ? new Vector2(value, 0f) : new Vector2(0f, value);
     private float PadStart => horizontal ? padding.Left : padding.Top;
     private float PadEnd => horizontal ? padding.Right : padding.Bottom;
 
@@ -115,12 +119,9 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
 
     public override void OnUpdate()
     {
-        if (_dragging || !inertia || _velocity == 0f) return;
-        var dt = Runtime.Time.UnscaledDeltaTime;
-        var before = _position;
-        ScrollPosition = _position + _velocity * dt;
-        _velocity *= MathF.Pow(decelerationRate, dt);
-        if (MathF.Abs(_velocity) < 1f || _position == before) _velocity = 0f;
+        _motion.Inertia = inertia;
+        _motion.DecelerationRate = decelerationRate;
+        _motion.Coast(Runtime.Time.UnscaledDeltaTime);
     }
 
     public bool ClipsChildren => IsActiveAndEnabled;
@@ -128,15 +129,17 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     public void LayoutChildren(UiRect self)
     {
         ViewportSize = horizontal ? self.Width : self.Height;
-        _position = Math.Clamp(_position, 0f, MaxScroll);
+        _motion.Max = Axis(MaxScroll);
+        _motion.Clamp();
+        var position = ScrollPosition;
         HideTemplateIfInside();
 
         var stride = itemSize + spacing;
         int first = 0, last = -1;
         if (itemCount > 0 && ViewportSize > 0f)
         {
-            first = Math.Clamp((int)MathF.Floor((_position - PadStart + spacing) / stride), 0, itemCount - 1);
-            last = Math.Clamp((int)MathF.Ceiling((_position + ViewportSize - PadStart) / stride) - 1, 0, itemCount - 1);
+            first = Math.Clamp((int)MathF.Floor((position - PadStart + spacing) / stride), 0, itemCount - 1);
+            last = Math.Clamp((int)MathF.Ceiling((position + ViewportSize - PadStart) / stride) - 1, 0, itemCount - 1);
         }
 
         _scratch.Clear();
@@ -166,7 +169,7 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
             Bind(index, cell);
         }
 
-        foreach (var (index, cell) in _cells) Place(cell, index, self);
+        foreach (var (index, cell) in _cells) Place(cell, index, position);
     }
 
     private SceneNode? TakeCell()
@@ -194,10 +197,10 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
 
     private void Bind(int index, SceneNode cell) => Safe(() => BindItem?.Invoke(index, cell));
 
-    private void Place(SceneNode cell, int index, UiRect self)
+    private void Place(SceneNode cell, int index, float position)
     {
         var rect = UiRect.Ensure(cell);
-        var start = PadStart + index * (itemSize + spacing) - _position;
+        var start = PadStart + index * (itemSize + spacing) - position;
         var p = rect.Pivot;
         if (horizontal)
         {
@@ -234,27 +237,14 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
         }
     }
 
-    public void OnDragStarted(UiPointerEvent e)
-    {
-        _dragging = true;
-        _velocity = 0f;
-    }
+    public void OnDragStarted(UiPointerEvent e) => _motion.BeginDrag();
 
-    public void OnDragged(UiPointerEvent e)
-    {
-        var moved = (horizontal ? e.Delta.X : e.Delta.Y) / PixelsPerUnit;
-        ScrollPosition = _position - moved;
-        var dt = Runtime.Time.UnscaledDeltaTime;
-        if (dt > 0f) _velocity = 0.5f * _velocity + 0.5f * (-moved / dt);
-    }
+    public void OnDragged(UiPointerEvent e) =>
+        _motion.Drag(Axis(Along(e.Delta) / PixelsPerUnit), Runtime.Time.UnscaledDeltaTime);
 
-    public void OnDragEnded(UiPointerEvent e) => _dragging = false;
+    public void OnDragEnded(UiPointerEvent e) => _motion.EndDrag();
 
-    public void OnWheel(UiPointerEvent e)
-    {
-        _velocity = 0f;
-        ScrollPosition = _position - e.Wheel * wheelStep;
-    }
+    public void OnWheel(UiPointerEvent e) => _motion.Scroll(Axis(-e.Wheel * wheelStep));
 
     private void Safe(Action call)
     {

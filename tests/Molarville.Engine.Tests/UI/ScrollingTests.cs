@@ -139,4 +139,35 @@ public class ScrollingTests
         Assert.Equal(1, scroller.CurrentPage);
         Assert.Equal(new[] { 2, 1 }, pages);
     }
+
+    [Fact]
+    public void ScrollViewMovesItsContentWithinTheContentHeight()
+    {
+        var ui = new UiFixture();
+        var view = ui.Rect("view", 100, 100, 220, 200);
+        var scroll = view.Node.AddBehaviour<UiScrollView>();
+        scroll.Inertia = false;
+        var content = ui.Rect("content", 0, 0, 0, 0, view.Node);
+        var grid = content.Node.AddBehaviour<UiGridLayout>();
+        grid.CellSize = new Vector2(100, 100);
+        grid.FitHeightToContent = true;
+        var cells = Enumerable.Range(0, 10).Select(i => ui.Image($"cell{i}", 0, 0, 1, 1, content.Node)).ToList();
+        scroll.Content = content;
+        ui.Step();
+        Assert.Equal(new Vector2(220, 500), scroll.ContentSize);
+        Assert.Equal(300f, scroll.MaxScroll.Y);
+
+        ui.Gesture(new Vector2(200, 250), new Vector2(200, 200), new Vector2(210, 150));
+        Assert.Equal(new Vector2(0, 100), scroll.ScrollPosition);
+        Assert.Equal(100f, cells[2].Rect.ScreenRect.Y, 3);
+        Assert.Same(cells[2].Node, ui.Ui.HitTest(new Vector2(150, 110)));
+
+        scroll.ScrollTo(cells[9].Rect);
+        ui.Step();
+        Assert.Equal(300f, scroll.ScrollY);
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
+        scroll.NormalizedPosition = Vector2.Zero;
+        ui.Step();
+        Assert.Equal(100f, cells[0].Rect.ScreenRect.Y, 3);
+    }
 }
