@@ -6,21 +6,28 @@ namespace Molarville.Engine.UI;
 
 /// <summary>
 /// Hands the pointer to the interface: the first touch present is the interface's pointer. A press goes
-/// to the nearest press or click handler above the node hit; moving past the drag threshold gives the
-/// pointer to the nearest drag handler (a list under a button takes over, and the button's press is
-/// dropped); a release over the same handler without a drag is a click. Hover, wheel and the record of
-/// which touches went down over the interface are kept here too.
+/// to the nearest node, from the node hit upwards, with a press or click handler; moving past the drag
+/// threshold gives the pointer to the nearest node with a drag handler (a list under a button takes over,
+/// and the button's press is dropped); a release over the same node without a drag is a click. Every
+/// handler of the kind on the chosen node is told (a button and a hold-to-repeat helper side by side).
+/// Hover, wheel and the record of which touches went down over the interface are kept here too.
 /// </summary>
 internal sealed class UiPointerDispatcher
 {
+    private static readonly Func<Behaviour, bool> PressOrClick = static b => b is IUiPressHandler or IUiClickHandler;
+    private static readonly Func<Behaviour, bool> Draggable = static b => b is IUiDragHandler && IsEligible(b);
+    private static readonly Func<Behaviour, bool> Hoverable = static b => b is IUiHoverHandler;
+    private static readonly Func<Behaviour, bool> Wheelable = static b => b is IUiWheelHandler && IsEligible(b);
+
     private readonly UiSystem _ui;
     private readonly HashSet<int> _touchesOverUi = new();
+    private readonly List<Behaviour> _targets = new();
     private int? _pointerId;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
-    private Behaviour? _press;
-    private Behaviour? _drag;
-    private Behaviour? _hover;
+    private SceneNode? _press;
+    private SceneNode? _drag;
+    private SceneNode? _hover;
     private bool _dragging;
     private bool _pressDropped;
 
@@ -28,8 +35,8 @@ internal sealed class UiPointerDispatcher
 
     public bool WheelOverUi { get; private set; }
     public bool AnyTouchOverUi => _touchesOverUi.Count > 0;
-    public SceneNode? PressedNode => _press?.Node;
-    public SceneNode? HoveredNode => _hover?.Node;
+    public SceneNode? PressedNode => _press;
+    public SceneNode? HoveredNode => _hover;
 
     public bool IsTouchOverUi(int touchId) => _touchesOverUi.Contains(touchId);
 
@@ -70,8 +77,7 @@ internal sealed class UiPointerDispatcher
             {
                 WheelOverUi = true;
                 var e = new UiPointerEvent(-1, input.MousePosition, Vector2.Zero, input.MousePosition, input.WheelDelta);
-                if (Nearest(hit.Node, static b => b is IUiWheelHandler && IsEligible(b)) is IUiWheelHandler wheel)
-                    Safe(() => wheel.OnWheel(e));
+                Tell<IUiWheelHandler>(Nearest(hit.Node, Wheelable), h => h.OnWheel(e), eligibleOnly: true);
             }
         }
     }
@@ -91,18 +97,10 @@ internal sealed class UiPointerDispatcher
         _dragging = false;
         _pressDropped = false;
         var hit = _ui.HitTestRect(t.Position);
-        if (hit == null)
-        {
-            _press = _drag = null;
-            return;
-        }
-        _press = Nearest(hit.Node, static b => b is IUiPressHandler or IUiClickHandler);
-        _drag = Nearest(hit.Node, static b => b is IUiDragHandler && IsEligible(b));
-        if (_press is IUiPressHandler ph && IsEligible(_press))
-        {
-            var e = Event(t, Vector2.Zero);
-            Safe(() => ph.OnPointerPressed(e));
-        }
+        _press = hit == null ? null : Nearest(hit.Node, PressOrClick);
+        _drag = hit == null ? null : Nearest(hit.Node, Draggable);
+        var e = Event(t, Vector2.Zero);
+        Tell<IUiPressHandler>(_press, h => h.OnPointerPressed(e), eligibleOnly: true);
     }
 
     private void Move(Touch t)
@@ -113,18 +111,18 @@ internal sealed class UiPointerDispatcher
             _dragging = true;
             _lastPosition = _pressPosition;
             var start = Event(t, Vector2.Zero) with { Position = _pressPosition };
-            var dh = (IUiDragHandler)_drag;
-            Safe(() => dh.OnDragStarted(start));
+            Tell<IUiDragHandler>(_drag, h => h.OnDragStarted(start), eligibleOnly: true);
             if (_press != null && _press != _drag)
             {
-                ReleasePress(Event(t, Vector2.Zero));
+                var dropped = Event(t, Vector2.Zero);
+                Tell<IUiPressHandler>(_press, h => h.OnPointerReleased(dropped), eligibleOnly: false);
                 _pressDropped = true;
             }
         }
-        if (_dragging && _drag is IUiDragHandler drag && _drag.IsActiveAndEnabled)
+        if (_dragging)
         {
             var e = Event(t, pos - _lastPosition);
-            Safe(() => drag.OnDragged(e));
+            Tell<IUiDragHandler>(_drag, h => h.OnDragged(e), eligibleOnly: true);
         }
         _lastPosition = pos;
     }
@@ -133,31 +131,23 @@ internal sealed class UiPointerDispatcher
     {
         if (t.Position != _lastPosition) Move(t);
         var e = Event(t, Vector2.Zero);
-        if (_dragging && _drag is IUiDragHandler drag) Safe(() => drag.OnDragEnded(e));
+        if (_dragging) Tell<IUiDragHandler>(_drag, h => h.OnDragEnded(e), eligibleOnly: false);
         if (!_pressDropped && _press != null)
         {
             var pressed = _press;
-            ReleasePress(e);
-            if (!_dragging && pressed is IUiClickHandler click && IsEligible(pressed))
-            {
-                var over = _ui.HitTestRect(t.Position);
-                if (over != null && Nearest(over.Node, static b => b is IUiPressHandler or IUiClickHandler) == pressed)
-                    Safe(() => click.OnPointerClicked(e));
-            }
+            Tell<IUiPressHandler>(pressed, h => h.OnPointerReleased(e), eligibleOnly: false);
+            var over = _ui.HitTestRect(t.Position);
+            if (!_dragging && over != null && Nearest(over.Node, PressOrClick) == pressed)
+                Tell<IUiClickHandler>(pressed, h => h.OnPointerClicked(e), eligibleOnly: true);
         }
         Clear();
     }
 
     private void Cancel(UiPointerEvent e)
     {
-        if (_dragging && _drag is IUiDragHandler drag) Safe(() => drag.OnDragEnded(e));
-        if (!_pressDropped) ReleasePress(e);
+        if (_dragging) Tell<IUiDragHandler>(_drag, h => h.OnDragEnded(e), eligibleOnly: false);
+        if (!_pressDropped) Tell<IUiPressHandler>(_press, h => h.OnPointerReleased(e), eligibleOnly: false);
         Clear();
-    }
-
-    private void ReleasePress(UiPointerEvent e)
-    {
-        if (_press is IUiPressHandler ph && !_press.IsDestroyed) Safe(() => ph.OnPointerReleased(e));
     }
 
     private void Clear()
@@ -170,20 +160,20 @@ internal sealed class UiPointerDispatcher
 
     private void UpdateHover(Vector2? at)
     {
-        Behaviour? target = null;
-        if (at is Vector2 p && _ui.HitTestRect(p) is { } hit)
-            target = Nearest(hit.Node, static b => b is IUiHoverHandler);
+        SceneNode? target = null;
+        if (at is Vector2 p && _ui.HitTestRect(p) is { } hit) target = Nearest(hit.Node, Hoverable);
         if (target == _hover) return;
         var e = new UiPointerEvent(_pointerId ?? -1, at ?? _lastPosition, Vector2.Zero, _pressPosition);
-        if (_hover is IUiHoverHandler old && !_hover.IsDestroyed) Safe(() => old.OnPointerExited(e));
+        var old = _hover;
         _hover = target;
-        if (target is IUiHoverHandler now) Safe(() => now.OnPointerEntered(e));
+        Tell<IUiHoverHandler>(old, h => h.OnPointerExited(e), eligibleOnly: false);
+        Tell<IUiHoverHandler>(target, h => h.OnPointerEntered(e), eligibleOnly: false);
     }
 
     private UiPointerEvent Event(Touch t, Vector2 delta) => new(t.Id, t.Position, delta, _pressPosition);
 
-    /// <summary>The first enabled behaviour on the node or above it that matches.</summary>
-    private static Behaviour? Nearest(SceneNode? node, Func<Behaviour, bool> match)
+    /// <summary>The first node, from <paramref name="node"/> up to its canvas, with an enabled behaviour that matches.</summary>
+    private static SceneNode? Nearest(SceneNode? node, Func<Behaviour, bool> match)
     {
         for (var n = node; n != null; n = n.Parent)
         {
@@ -191,33 +181,41 @@ internal sealed class UiPointerDispatcher
             for (int i = 0; i < bs.Count; i++)
             {
                 var b = bs[i];
-                if (b.IsActiveAndEnabled && match(b)) return b;
+                if (b.IsActiveAndEnabled && match(b)) return n;
             }
             if (n.GetBehaviour<UiCanvas>() != null) break;
         }
         return null;
     }
 
+    /// <summary>Calls every enabled handler of a kind on a node (only those that may react, when asked).</summary>
+    private void Tell<T>(SceneNode? node, Action<T> call, bool eligibleOnly) where T : class
+    {
+        if (node == null || node.IsDestroyed) return;
+        _targets.Clear();
+        foreach (var b in node.Behaviours)
+            if (b is T && b.IsActiveAndEnabled && (!eligibleOnly || IsEligible(b))) _targets.Add(b);
+        foreach (var b in _targets.ToArray())
+        {
+            try
+            {
+                call((b as T)!);
+            }
+            catch (Exception ex)
+            {
+                // A fault in a handler is logged and the interface goes on, as with any behaviour.
+                _ui.Runtime?.Log.Error($"Interface pointer handler {b.GetType().Name} on '{node.Path}': {ex}");
+            }
+        }
+    }
+
     private static bool IsEligible(Behaviour b) =>
         b.IsActiveAndEnabled && (b is UiSelectable s ? s.IsInteractable : b.Node.GetBehaviour<UiRect>()?.InteractableInHierarchy ?? true);
 
-    private static bool IsIn(Behaviour? b, SceneNode root)
+    private static bool IsIn(SceneNode? n, SceneNode root)
     {
-        for (var n = b?.Node; n != null; n = n.Parent)
+        for (; n != null; n = n.Parent)
             if (n == root) return true;
         return false;
-    }
-
-    private void Safe(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            // A fault in a handler is logged and the interface goes on, as with any behaviour.
-            _ui.Runtime?.Log.Error($"Interface pointer handler: {ex}");
-        }
     }
 }

@@ -118,4 +118,25 @@ public class ControlTests
         slider.Value = -5;
         Assert.Equal(10f, slider.Value);
     }
+
+    [Fact]
+    public void EveryHandlerOnTheNodeHearsThePointerAndLeavingIsReported()
+    {
+        var ui = new UiFixture();
+        var button = ui.Button("button", 100, 100, 200, 80);
+        var events = button.Node.AddBehaviour<UiPointerEvents>();
+        var heard = new List<string>();
+        button.OnClick += () => heard.Add("click");
+        events.Pressed += _ => heard.Add("down");
+        events.Exited += _ => heard.Add("exit");
+        events.Released += _ => heard.Add("up");
+        events.Clicked += _ => heard.Add("tap");
+        ui.Step();
+
+        ui.Tap(Inside);
+        Assert.Equal(new[] { "down", "up", "click", "tap" }, heard);
+        heard.Clear();
+        ui.Gesture(Inside, Outside);
+        Assert.Equal(new[] { "down", "exit", "up" }, heard);
+    }
 }
