@@ -86,8 +86,10 @@ public sealed class UiRect : Behaviour
     public Vector2 ScreenPivot => _toScreen.Translation;
 
     /// <summary>Size on screen in pixels (scale and canvas scale applied).</summary>
-    public Vector2 ScreenSize => new(Size.X * new Vector2(_toScreen.M11, _toScreen.M12).Length(),
-                                     Size.Y * new Vector2(_toScreen.M21, _toScreen.M22).Length());
+    public Vector2 ScreenSize => Size * ScreenScale;
+
+    /// <summary>Screen pixels per own unit on each axis (canvas scale times the scales above): font sizes and corner radii grow by it.</summary>
+    public Vector2 ScreenScale => new(new Vector2(_toScreen.M11, _toScreen.M12).Length(), new Vector2(_toScreen.M21, _toScreen.M22).Length());
 
     /// <summary>Rotation on screen in degrees, clockwise (the sum of the rotations above).</summary>
     public float ScreenRotation => MathF.Atan2(_toScreen.M12, _toScreen.M11) * (180f / MathF.PI);

@@ -66,7 +66,11 @@ public abstract class UiSelectable : Behaviour, IUiPressHandler, IUiClickHandler
     }
 
     /// <summary>Lays the state's colour over the target image.</summary>
-    internal void RefreshState() => RefreshState(activeInHierarchy: Node.ActiveInHierarchy);
+    internal void RefreshState()
+    {
+        // Values may be set before the control is attached to a node (while data is read).
+        if (Node != null) RefreshState(activeInHierarchy: Node.ActiveInHierarchy);
+    }
 
     /// <summary>The layout knows the node is active and saves the walk up the tree.</summary>
     internal void RefreshState(bool activeInHierarchy)
