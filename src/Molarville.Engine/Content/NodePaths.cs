@@ -1,0 +1,64 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Engine.Content;
+
+/// <summary>
+/// Relative node paths inside one file: names separated by '/', ".." for the parent, "." for the node
+/// itself, a leading '/' for the top of the file. Above a top-level node is the file itself, whose
+/// children are the file's top-level nodes, so "../Door" reaches a sibling top-level node too.
+/// </summary>
+internal static class NodePaths
+{
+    public static SceneNode? Resolve(SceneNode? from, string path, IReadOnlyList<SceneNode> roots)
+    {
+        var current = path.StartsWith('/') ? null : from;
+        bool atFile = path.StartsWith('/') || from == null;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (part == ".") continue;
+            if (part == "..")
+            {
+                if (atFile) return null;
+                current = current!.Parent;
+                atFile = current == null;
+                continue;
+            }
+            current = atFile ? FirstNamed(roots, part) : current!.FindChild(part);
+            if (current == null) return null;
+            atFile = false;
+        }
+        return atFile ? null : current;
+    }
+
+    /// <summary>The shortest relative path from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static string Between(SceneNode from, SceneNode to)
+    {
+        if (from == to) return ".";
+        var up = Chain(from);
+        var down = Chain(to);
+        int common = 0;
+        while (common < up.Count && common < down.Count && up[common] == down[common]) common++;
+        var parts = new List<string>();
+        for (int i = common; i < up.Count; i++) parts.Add("..");
+        for (int i = common; i < down.Count; i++) parts.Add(down[i].Name);
+        return string.Join('/', parts);
+    }
+
+    /// <summary>The node's ancestors from its top-level node down to itself.</summary>
+    private static List<SceneNode> Chain(SceneNode node)
+    {
+        var chain = new List<SceneNode>();
+        for (var n = node; n != null; n = n.Parent) chain.Add(n);
+        chain.Reverse();
+        return chain;
+    }
+
+    private static SceneNode? FirstNamed(IReadOnlyList<SceneNode> roots, string name)
+    {
+        foreach (var r in roots) if (r.Name == name) return r;
+        return null;
+    }
+
+    /// <summary>How a node is named in messages: its path in the file, and its id when it has one.</summary>
+    public static string Label(SceneNode node) => node.Id.Length > 0 ? $"{node.Path} (id {node.Id})" : node.Path;
+}

@@ -1,0 +1,171 @@
+using System.Text.Json;
+using Molarville.Engine.Content.Values;
+using Molarville.Engine.Core;
+
+namespace Molarville.Engine.Content;
+
+/// <summary>
+/// Builds detached node trees from JSON in two passes: first every node, id and behaviour of the file
+/// (so that references may point forwards), then every behaviour's fields. Nothing is alive yet: the
+/// runtime creates the behaviours only when a tree is added to a scene, after all fields are set.
+/// </summary>
+internal sealed class NodeReader(ReadContext ctx)
+{
+    private readonly List<(Behaviour Behaviour, JsonElement Json, RecordShape Shape)> _pending = new();
+
+    /// <summary>First pass: one node and its subtree. Null when the JSON is not a node at all.</summary>
+    public SceneNode? ReadStructure(JsonElement json, SceneNode? parent, string where)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            ctx.Report(parent, where, $"expected a node object, found {ValueConverter.Describe(json)}");
+            return null;
+        }
+        var node = new SceneNode(ReadName(json, parent, where));
+        node.SetParent(parent);
+        int seen = 0;
+        foreach (var p in json.EnumerateObject())
+        {
+            var bit = KeyBit(p.Name);
+            if (bit == 0)
+            {
+                ctx.Report(node, p.Name,
+                    "unknown node key; a node has id, name, tag, layer, active, position, rotation, scale, behaviours, children");
+                continue;
+            }
+            if ((seen & bit) != 0)
+            {
+                ctx.Report(node, p.Name, "the key is given twice");
+                continue;
+            }
+            seen |= bit;
+            try
+            {
+                ReadKey(node, p.Name, p.Value);
+            }
+            catch (ContentValueException ex)
+            {
+                ctx.Report(node, p.Name, ex.Message);
+            }
+        }
+        return node;
+    }
+
+    /// <summary>Second pass: the fields of every behaviour read in the first.</summary>
+    public void ReadFields()
+    {
+        foreach (var (behaviour, json, shape) in _pending)
+        {
+            ctx.Holder = behaviour.Node;
+            FieldReader.ReadInto(behaviour, json, shape, ctx, behaviour.Node, shape.Type.Name, reservedKeys: true);
+        }
+        ctx.Holder = null;
+        _pending.Clear();
+    }
+
+    private string ReadName(JsonElement json, SceneNode? parent, string where)
+    {
+        if (!json.TryGetProperty("name", out var name)) return "Node";
+        if (name.ValueKind == JsonValueKind.String) return name.GetString()!;
+        ctx.Report(parent, where + ".name", $"expected a string, found {ValueConverter.Describe(name)}");
+        return "Node";
+    }
+
+    private static int KeyBit(string key) => key switch
+    {
+        "id" => 1, "name" => 2, "tag" => 4, "layer" => 8, "active" => 16, "position" => 32,
+        "rotation" => 64, "scale" => 128, "behaviours" => 256, "children" => 512, _ => 0,
+    };
+
+    private void ReadKey(SceneNode node, string key, JsonElement value)
+    {
+        switch (key)
+        {
+            case "id":
+                ReadId(node, value);
+                break;
+            case "name":
+                break;
+            case "tag":
+                node.Tag = value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Expected("a string", value);
+                break;
+            case "layer":
+                node.Layer = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var layer) ? layer : throw Expected("a whole number", value);
+                break;
+            case "active":
+                if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Expected("true or false", value);
+                node.SetActive(value.GetBoolean());
+                break;
+            case "position":
+                node.LocalPosition = VectorConverter.ReadVector3(value);
+                break;
+            case "rotation":
+                node.LocalRotation = RotationConverter.FromJson(value);
+                break;
+            case "scale":
+                node.LocalScale = VectorConverter.ReadVector3(value);
+                break;
+            case "behaviours":
+                if (value.ValueKind != JsonValueKind.Array) throw Expected("an array of behaviours", value);
+                int b = 0;
+                foreach (var item in value.EnumerateArray()) ReadBehaviour(node, item, b++);
+                break;
+            case "children":
+                if (value.ValueKind != JsonValueKind.Array) throw Expected("an array of nodes", value);
+                int c = 0;
+                foreach (var item in value.EnumerateArray()) ReadStructure(item, node, $"children[{c++}]");
+                break;
+        }
+    }
+
+    private void ReadId(SceneNode node, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) throw Expected("a string", value);
+        var id = value.GetString()!;
+        if (id.Length == 0) throw new ContentValueException("an id must not be empty");
+        if (ctx.Ids.TryGetValue(id, out var other))
+            throw new ContentValueException($"the id '{id}' is already used by node '{other.Path}'");
+        node.Id = id;
+        ctx.Ids.Add(id, node);
+    }
+
+    private void ReadBehaviour(SceneNode node, JsonElement json, int index)
+    {
+        var where = $"behaviours[{index}]";
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            ctx.Report(node, where, $"expected a behaviour object, found {ValueConverter.Describe(json)}");
+            return;
+        }
+        if (!json.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+        {
+            ctx.Report(node, where + ".type", "a behaviour needs \"type\": the name of its class");
+            return;
+        }
+        Type type;
+        try
+        {
+            type = BehaviourTypes.FindBehaviour(typeName.GetString()!);
+        }
+        catch (ContentValueException ex)
+        {
+            ctx.Report(node, where + ".type", ex.Message);
+            return;
+        }
+        if (!BehaviourFactory.TryCreate(type, out var behaviour, out var why))
+        {
+            ctx.Report(node, where + ".type", why);
+            return;
+        }
+        if (json.TryGetProperty("enabled", out var enabled))
+        {
+            if (enabled.ValueKind is JsonValueKind.True or JsonValueKind.False) behaviour.Enabled = enabled.GetBoolean();
+            else ctx.Report(node, $"{type.Name}.enabled", $"expected true or false, found {ValueConverter.Describe(enabled)}");
+        }
+        node.AddBehaviour(behaviour);
+        _pending.Add((behaviour, json, RecordShape.ForBehaviour(type)));
+    }
+
+    private static ContentValueException Expected(string what, JsonElement found) =>
+        new($"expected {what}, found {ValueConverter.Describe(found)}");
+}
