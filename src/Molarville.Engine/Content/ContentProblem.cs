@@ -7,7 +7,7 @@ public sealed record ContentProblem(string File, string? Node, string? Field, st
     {
         var where = File;
         if (Node != null) where += $": node '{Node}'";
-        if (Field != null) where += $", field '{Field}'";
+        if (Field != null) where += Node != null ? $", field '{Field}'" : $": field '{Field}'";
         return where + ": " + Message;
     }
 }

@@ -21,24 +21,24 @@ internal sealed class NodeReferenceConverter : ValueConverter
     {
         if (json.ValueKind == JsonValueKind.Null) return null;
         if (json.ValueKind != JsonValueKind.Object) throw Expected("{\"ref\": id}, {\"path\": path}, {\"template\": name} or null", json);
-        SceneNode? found = null;
-        int count = 0;
-        foreach (var p in json.EnumerateObject())
+        var members = json.EnumerateObject();
+        if (!members.MoveNext()) throw OneKind();
+        var p = members.Current;
+        if (members.MoveNext()) throw OneKind();
+        if (p.Value.ValueKind != JsonValueKind.String)
+            throw new ContentValueException($"\"{p.Name}\" of a reference must be a string, found {Describe(p.Value)}");
+        var text = p.Value.GetString()!;
+        return p.Name switch
         {
-            if (++count > 1) throw new ContentValueException("a reference has exactly one of \"ref\", \"path\" or \"template\"");
-            if (p.Value.ValueKind != JsonValueKind.String)
-                throw new ContentValueException($"\"{p.Name}\" of a reference must be a string, found {Describe(p.Value)}");
-            var text = p.Value.GetString()!;
-            found = p.Name switch
-            {
-                "ref" => ctx.ResolveId(text),
-                "path" => ctx.ResolvePath(text),
-                "template" => ctx.ResolveTemplate(text),
-                _ => throw new ContentValueException($"unknown reference kind \"{p.Name}\"; use \"ref\", \"path\" or \"template\""),
-            };
-        }
-        return found ?? throw new ContentValueException("a reference has exactly one of \"ref\", \"path\" or \"template\"");
+            "ref" => ctx.ResolveId(text),
+            "path" => ctx.ResolvePath(text),
+            "template" => ctx.ResolveTemplate(text),
+            _ => throw new ContentValueException($"unknown reference kind \"{p.Name}\"; use \"ref\", \"path\" or \"template\""),
+        };
     }
+
+    private static ContentValueException OneKind() =>
+        new("a reference has exactly one of \"ref\", \"path\" or \"template\"");
 }
 
 /// <summary>A reference to a behaviour: written as a reference to its node, read as that node's behaviour of the field's type.</summary>
