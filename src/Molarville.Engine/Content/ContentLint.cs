@@ -49,7 +49,8 @@ public static class ContentLint
         foreach (var path in Files(folder.ScenesDirectory, "*.scene.json", SearchOption.TopDirectoryOnly))
         {
             var file = folder.Label(path);
-            var scene = loader.ReadScene(loader.ReadFile(path, file), file);
+            using var bytes = loader.ReadFile(path, file);
+            var scene = loader.ReadScene(bytes, file);
             if (scene == null) continue;
             var expected = Path.GetFileName(path)[..^".scene.json".Length];
             if (scene.Name != expected)
@@ -63,7 +64,8 @@ public static class ContentLint
         foreach (var path in Files(folder.CataloguesDirectory, "*.json", SearchOption.TopDirectoryOnly))
         {
             var file = folder.Label(path);
-            var data = loader.ReadCatalogue(null, loader.ReadFile(path, file), file);
+            using var bytes = loader.ReadFile(path, file);
+            var data = loader.ReadCatalogue(null, bytes, file);
             if (data != null) content.Catalogues.Add((file, data));
         }
         StrayFiles(folder, folder.CataloguesDirectory, ".json", nested: false, problems);

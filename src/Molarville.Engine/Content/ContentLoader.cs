@@ -27,37 +27,47 @@ public sealed class ContentLoader
     public TemplateLibrary? Templates { get; }
 
     /// <param name="file">How messages name the file; the path by default.</param>
-    public SceneFile LoadScene(string path, string? file = null) => ReadScene(ReadFile(path, file ?? path), file ?? path)!;
+    public SceneFile LoadScene(string path, string? file = null)
+    {
+        using var bytes = ReadFile(path, file ?? path);
+        return ReadScene(bytes, file ?? path)!;
+    }
 
-    public SceneFile ReadScene(string json, string file) => ReadScene(Encoding.UTF8.GetBytes(json), file)!;
+    public SceneFile ReadScene(string json, string file) => ReadScene(FileBytes.Of(json), file)!;
 
-    public TemplateFile LoadTemplate(string path, string? file = null) =>
-        ReadTemplate(ReadFile(path, file ?? path), file ?? path, null)!;
+    public TemplateFile LoadTemplate(string path, string? file = null)
+    {
+        using var bytes = ReadFile(path, file ?? path);
+        return ReadTemplate(bytes, file ?? path, null)!;
+    }
 
-    public TemplateFile ReadTemplate(string json, string file) => ReadTemplate(Encoding.UTF8.GetBytes(json), file, null)!;
+    public TemplateFile ReadTemplate(string json, string file) => ReadTemplate(FileBytes.Of(json), file, null)!;
 
-    public T LoadCatalogue<T>(string path, string? file = null) where T : notnull =>
-        (T)ReadCatalogue(typeof(T), ReadFile(path, file ?? path), file ?? path)!;
+    public T LoadCatalogue<T>(string path, string? file = null) where T : notnull
+    {
+        using var bytes = ReadFile(path, file ?? path);
+        return (T)ReadCatalogue(typeof(T), bytes, file ?? path)!;
+    }
 
     public T ReadCatalogue<T>(string json, string file) where T : notnull =>
-        (T)ReadCatalogue(typeof(T), Encoding.UTF8.GetBytes(json), file)!;
+        (T)ReadCatalogue(typeof(T), FileBytes.Of(json), file)!;
 
     // ---- shared by the loader and the lint (which collects problems and gets null for unreadable files) ----
 
-    internal byte[]? ReadFile(string path, string file)
+    internal FileBytes ReadFile(string path, string file)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return FileBytes.Read(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _diagnostics.Report(new ContentProblem(file, null, null, $"cannot be read: {ex.Message}"));
-            return null;
+            return default;
         }
     }
 
-    internal SceneFile? ReadScene(byte[]? utf8, string file)
+    internal SceneFile? ReadScene(FileBytes utf8, string file)
     {
         using var doc = Parse(utf8, file);
         if (doc == null) return null;
@@ -68,7 +78,7 @@ public sealed class ContentLoader
         int i = 0;
         foreach (var item in nodes.EnumerateArray())
         {
-            var root = reader.ReadStructure(item, null, $"nodes[{i++}]");
+            var root = reader.ReadStructure(item, null, "nodes", i++);
             if (root != null) ctx.Roots.Add(root);
         }
         reader.ReadFields();
@@ -76,7 +86,7 @@ public sealed class ContentLoader
     }
 
     /// <param name="onRootBuilt">Called once the tree exists but before its fields are read, so that a template may refer to itself.</param>
-    internal TemplateFile? ReadTemplate(byte[]? utf8, string file, Action<string, SceneNode>? onRootBuilt)
+    internal TemplateFile? ReadTemplate(FileBytes utf8, string file, Action<string, SceneNode>? onRootBuilt)
     {
         using var doc = Parse(utf8, file);
         if (doc == null) return null;
@@ -84,7 +94,7 @@ public sealed class ContentLoader
         if (!ReadHeader(doc.RootElement, ctx, "template", "node", JsonValueKind.Object, out var name, out var body))
             return null;
         var reader = new NodeReader(ctx);
-        var root = reader.ReadStructure(body, null, "node");
+        var root = reader.ReadStructure(body, null, "node", 0);
         if (root == null) return null;
         ctx.Roots.Add(root);
         onRootBuilt?.Invoke(name, root);
@@ -93,7 +103,7 @@ public sealed class ContentLoader
     }
 
     /// <param name="expected">The data class; null to find it by the name the file gives (the lint does).</param>
-    internal object? ReadCatalogue(Type? expected, byte[]? utf8, string file)
+    internal object? ReadCatalogue(Type? expected, FileBytes utf8, string file)
     {
         using var doc = Parse(utf8, file);
         if (doc == null) return null;
@@ -128,10 +138,10 @@ public sealed class ContentLoader
         return instance;
     }
 
-    private JsonDocument? Parse(byte[]? utf8, string file)
+    private JsonDocument? Parse(FileBytes utf8, string file)
     {
-        if (utf8 == null) return null;
-        var memory = utf8.AsMemory();
+        if (utf8.IsMissing) return null;
+        var memory = utf8.Memory;
         if (memory.Span.StartsWith(Encoding.UTF8.Preamble)) memory = memory[3..];
         try
         {

@@ -17,20 +17,19 @@ internal static class FieldReader
     {
         var count = shape.Slots.Length;
         Span<bool> seen = count <= 256 ? stackalloc bool[count] : new bool[count];
+        int next = 0;
         foreach (var p in json.EnumerateObject())
         {
-            var key = p.Name;
-            if (reservedKeys && key is "type" or "enabled") continue;
-            var label = owner.Length == 0 ? key : owner + "." + key;
-            if (!shape.TryGetSlot(key, out var slot))
+            if (reservedKeys && (p.NameEquals("type"u8) || p.NameEquals("enabled"u8))) continue;
+            if (!shape.TryGetSlot(p, ref next, out var slot))
             {
                 var what = owner.Length == 0 ? shape.Type.Name : owner;
-                ctx.Report(node, label, $"{what} has no data field '{key}'");
+                ctx.Report(node, Label(owner, p.Name), $"{what} has no data field '{p.Name}'");
                 continue;
             }
             if (seen[slot.Index])
             {
-                ctx.Report(node, label, "the field is given twice");
+                ctx.Report(node, Label(owner, slot.Key), "the field is given twice");
                 continue;
             }
             seen[slot.Index] = true;
@@ -40,7 +39,7 @@ internal static class FieldReader
             }
             catch (ContentValueException ex)
             {
-                ctx.Report(node, ctx.Location.Label(label, 0), ex.Message);
+                ctx.Report(node, ctx.Location.Label(Label(owner, slot.Key), 0), ex.Message);
             }
             finally
             {
@@ -48,4 +47,6 @@ internal static class FieldReader
             }
         }
     }
+
+    private static string Label(string owner, string key) => owner.Length == 0 ? key : owner + "." + key;
 }

@@ -11,19 +11,23 @@ internal static class NodePaths
 {
     public static SceneNode? Resolve(SceneNode? from, string path, IReadOnlyList<SceneNode> roots)
     {
-        var current = path.StartsWith('/') ? null : from;
-        bool atFile = path.StartsWith('/') || from == null;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        bool atFile = rest.StartsWith('/') || from == null;
+        var current = atFile ? null : from;
+        while (rest.Length > 0)
         {
-            if (part == ".") continue;
-            if (part == "..")
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty || part is ".") continue;
+            if (part is "..")
             {
                 if (atFile) return null;
                 current = current!.Parent;
                 atFile = current == null;
                 continue;
             }
-            current = atFile ? FirstNamed(roots, part) : current!.FindChild(part);
+            current = atFile ? FirstNamed(roots, part) : FirstNamed(current!.Children, part);
             if (current == null) return null;
             atFile = false;
         }
@@ -53,9 +57,9 @@ internal static class NodePaths
         return chain;
     }
 
-    private static SceneNode? FirstNamed(IReadOnlyList<SceneNode> roots, string name)
+    private static SceneNode? FirstNamed(IReadOnlyList<SceneNode> nodes, ReadOnlySpan<char> name)
     {
-        foreach (var r in roots) if (r.Name == name) return r;
+        foreach (var n in nodes) if (name.SequenceEqual(n.Name)) return n;
         return null;
     }
 

@@ -14,25 +14,27 @@ internal sealed class NodeReader(ReadContext ctx)
     private readonly List<(Behaviour Behaviour, JsonElement Json, RecordShape Shape)> _pending = new();
 
     /// <summary>First pass: one node and its subtree. Null when the JSON is not a node at all.</summary>
-    public SceneNode? ReadStructure(JsonElement json, SceneNode? parent, string where)
+    /// <param name="list">Where the node is listed ("nodes", "children") and its index there, for messages.</param>
+    public SceneNode? ReadStructure(JsonElement json, SceneNode? parent, string list, int index)
     {
         if (json.ValueKind != JsonValueKind.Object)
         {
-            ctx.Report(parent, where, $"expected a node object, found {ValueConverter.Describe(json)}");
+            ctx.Report(parent, $"{list}[{index}]", $"expected a node object, found {ValueConverter.Describe(json)}");
             return null;
         }
-        var node = new SceneNode(ReadName(json, parent, where));
+        var node = new SceneNode(ReadName(json, parent, list, index));
         node.SetParent(parent);
         int seen = 0;
         foreach (var p in json.EnumerateObject())
         {
-            var bit = KeyBit(p.Name);
-            if (bit == 0)
+            var key = KeyOf(p);
+            if (key == NodeKey.Unknown)
             {
                 ctx.Report(node, p.Name,
                     "unknown node key; a node has id, name, tag, layer, active, position, rotation, scale, behaviours, children");
                 continue;
             }
+            var bit = 1 << (int)key;
             if ((seen & bit) != 0)
             {
                 ctx.Report(node, p.Name, "the key is given twice");
@@ -41,7 +43,7 @@ internal sealed class NodeReader(ReadContext ctx)
             seen |= bit;
             try
             {
-                ReadKey(node, p.Name, p.Value);
+                ReadKey(node, key, p.Value);
             }
             catch (ContentValueException ex)
             {
@@ -63,57 +65,67 @@ internal sealed class NodeReader(ReadContext ctx)
         _pending.Clear();
     }
 
-    private string ReadName(JsonElement json, SceneNode? parent, string where)
+    private string ReadName(JsonElement json, SceneNode? parent, string list, int index)
     {
         if (!json.TryGetProperty("name", out var name)) return "Node";
         if (name.ValueKind == JsonValueKind.String) return name.GetString()!;
-        ctx.Report(parent, where + ".name", $"expected a string, found {ValueConverter.Describe(name)}");
+        ctx.Report(parent, $"{list}[{index}].name", $"expected a string, found {ValueConverter.Describe(name)}");
         return "Node";
     }
 
-    private static int KeyBit(string key) => key switch
-    {
-        "id" => 1, "name" => 2, "tag" => 4, "layer" => 8, "active" => 16, "position" => 32,
-        "rotation" => 64, "scale" => 128, "behaviours" => 256, "children" => 512, _ => 0,
-    };
+    private enum NodeKey { Unknown, Id, Name, Tag, Layer, Active, Position, Rotation, Scale, Behaviours, Children }
 
-    private void ReadKey(SceneNode node, string key, JsonElement value)
+    // Compared on the raw UTF-8 name: a scene has tens of thousands of keys, and none needs a string.
+    private static NodeKey KeyOf(JsonProperty p) =>
+        p.NameEquals("id"u8) ? NodeKey.Id :
+        p.NameEquals("name"u8) ? NodeKey.Name :
+        p.NameEquals("position"u8) ? NodeKey.Position :
+        p.NameEquals("rotation"u8) ? NodeKey.Rotation :
+        p.NameEquals("scale"u8) ? NodeKey.Scale :
+        p.NameEquals("behaviours"u8) ? NodeKey.Behaviours :
+        p.NameEquals("children"u8) ? NodeKey.Children :
+        p.NameEquals("tag"u8) ? NodeKey.Tag :
+        p.NameEquals("layer"u8) ? NodeKey.Layer :
+        p.NameEquals("active"u8) ? NodeKey.Active :
+        NodeKey.Unknown;
+
+    private void ReadKey(SceneNode node, NodeKey key, JsonElement value)
     {
         switch (key)
         {
-            case "id":
+            case NodeKey.Id:
                 ReadId(node, value);
                 break;
-            case "name":
+            case NodeKey.Name:
                 break;
-            case "tag":
+            case NodeKey.Tag:
                 node.Tag = value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Expected("a string", value);
                 break;
-            case "layer":
+            case NodeKey.Layer:
                 node.Layer = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var layer) ? layer : throw Expected("a whole number", value);
                 break;
-            case "active":
+            case NodeKey.Active:
                 if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Expected("true or false", value);
                 node.SetActive(value.GetBoolean());
                 break;
-            case "position":
+            case NodeKey.Position:
                 node.LocalPosition = VectorConverter.ReadVector3(value);
                 break;
-            case "rotation":
+            case NodeKey.Rotation:
                 node.LocalRotation = RotationConverter.FromJson(value);
                 break;
-            case "scale":
+            case NodeKey.Scale:
                 node.LocalScale = VectorConverter.ReadVector3(value);
                 break;
-            case "behaviours":
+            case NodeKey.Behaviours:
                 if (value.ValueKind != JsonValueKind.Array) throw Expected("an array of behaviours", value);
                 int b = 0;
                 foreach (var item in value.EnumerateArray()) ReadBehaviour(node, item, b++);
                 break;
-            case "children":
+            case NodeKey.Children:
                 if (value.ValueKind != JsonValueKind.Array) throw Expected("an array of nodes", value);
                 int c = 0;
-                foreach (var item in value.EnumerateArray()) ReadStructure(item, node, $"children[{c++}]");
+                foreach (var item in value.EnumerateArray()) ReadStructure(item, node, "children", c++);
                 break;
         }
     }
@@ -131,15 +143,14 @@ internal sealed class NodeReader(ReadContext ctx)
 
     private void ReadBehaviour(SceneNode node, JsonElement json, int index)
     {
-        var where = $"behaviours[{index}]";
         if (json.ValueKind != JsonValueKind.Object)
         {
-            ctx.Report(node, where, $"expected a behaviour object, found {ValueConverter.Describe(json)}");
+            ctx.Report(node, $"behaviours[{index}]", $"expected a behaviour object, found {ValueConverter.Describe(json)}");
             return;
         }
         if (!json.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
         {
-            ctx.Report(node, where + ".type", "a behaviour needs \"type\": the name of its class");
+            ctx.Report(node, $"behaviours[{index}].type", "a behaviour needs \"type\": the name of its class");
             return;
         }
         Type type;
@@ -149,12 +160,12 @@ internal sealed class NodeReader(ReadContext ctx)
         }
         catch (ContentValueException ex)
         {
-            ctx.Report(node, where + ".type", ex.Message);
+            ctx.Report(node, $"behaviours[{index}].type", ex.Message);
             return;
         }
         if (!BehaviourFactory.TryCreate(type, out var behaviour, out var why))
         {
-            ctx.Report(node, where + ".type", why);
+            ctx.Report(node, $"behaviours[{index}].type", why);
             return;
         }
         if (json.TryGetProperty("enabled", out var enabled))

@@ -59,7 +59,8 @@ public sealed class TemplateLibrary
         var path = paths[0];
         var file = _label(path);
         var loader = new ContentLoader(this, _diagnostics);
-        var read = loader.ReadTemplate(loader.ReadFile(path, file), file, (inner, tree) =>
+        using var bytes = loader.ReadFile(path, file);
+        var read = loader.ReadTemplate(bytes, file, (inner, tree) =>
         {
             if (inner != name)
                 _diagnostics.Report(new ContentProblem(file, null, "template",

@@ -18,13 +18,14 @@ internal sealed class RecordConverter(Type type) : ValueConverter
         if (json.ValueKind != JsonValueKind.Object) throw Expected($"an object ({type.Name})", json);
         var record = Shape.CreateInstance();
         Span<bool> seen = Shape.Slots.Length <= 256 ? stackalloc bool[Shape.Slots.Length] : new bool[Shape.Slots.Length];
+        int next = 0;
         foreach (var p in json.EnumerateObject())
         {
-            if (!Shape.TryGetSlot(p.Name, out var slot))
+            if (!Shape.TryGetSlot(p, ref next, out var slot))
                 throw new ContentValueException($"{type.Name} has no data field '{p.Name}'");
-            if (seen[slot.Index]) throw new ContentValueException($"'{p.Name}' is given twice");
+            if (seen[slot.Index]) throw new ContentValueException($"'{slot.Key}' is given twice");
             seen[slot.Index] = true;
-            ctx.Location.Push(p.Name);
+            ctx.Location.Push(slot.Key);
             slot.Set(record, slot.Converter.Read(p.Value, ctx));
             ctx.Location.Pop();
         }

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text.Json;
 using Molarville.Engine.Core;
 
 namespace Molarville.Engine.Content.Values;
@@ -8,15 +10,18 @@ namespace Molarville.Engine.Content.Values;
 internal sealed class DataSlot(FieldInfo field, string key, int index)
 {
     private ValueConverter? _converter;
+    private Func<object, object?>? _get;
+    private Action<object, object?>? _set;
 
     public FieldInfo Field { get; } = field;
     public string Key { get; } = key;
+    public byte[] Utf8Key { get; } = System.Text.Encoding.UTF8.GetBytes(key);
     public int Index { get; } = index;
     public ValueConverter Converter => _converter ??= Converters.For(Field.FieldType);
 
-    public object? Get(object owner) => Field.GetValue(owner);
+    public object? Get(object owner) => (_get ??= FieldAccess.Getter(Field))(owner);
 
-    public void Set(object owner, object? value) => Field.SetValue(owner, value);
+    public void Set(object owner, object? value) => (_set ??= FieldAccess.Setter(Field))(owner, value);
 }
 
 /// <summary>
@@ -58,6 +63,28 @@ internal sealed class RecordShape
     public static RecordShape ForBehaviour(Type type) => OfBehaviours.GetOrAdd(type, static t => new RecordShape(t, behaviour: true));
 
     public bool TryGetSlot(string key, out DataSlot slot) => _byKey.TryGetValue(key, out slot!);
+
+    /// <summary>
+    /// The slot of a property, matched on its UTF-8 name without making a string. Files list fields in
+    /// declaration order, so the slot after the previous one is tried first.
+    /// </summary>
+    public bool TryGetSlot(JsonProperty property, ref int next, out DataSlot slot)
+    {
+        var name = JsonMarshal.GetRawUtf8PropertyName(property);
+        for (int i = 0; i < Slots.Length; i++)
+        {
+            var candidate = Slots[(next + i) % Slots.Length];
+            if (name.SequenceEqual(candidate.Utf8Key))
+            {
+                next = candidate.Index + 1;
+                slot = candidate;
+                return true;
+            }
+        }
+        // A name written with escapes has other raw bytes: compare it decoded.
+        slot = null!;
+        return name.Contains((byte)'\\') && TryGetSlot(property.Name, out slot);
+    }
 
     public object CreateInstance() => Activator.CreateInstance(Type, nonPublic: true)!;
 }
