@@ -6,8 +6,13 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Benchmarks;
 
-/// <summary>Reading a 2,000-node scene file, and reading it into a running game (target: at most 20 ms).</summary>
+/// <summary>
+/// Reading a 2,000-node scene file (nodes with transforms and one or two behaviours of several fields
+/// each), and loading it into a running game by name (target: at most 20 ms). Rewriting it is for the
+/// authoring commands and has no target.
+/// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class ContentBenchmarks
 {
     private const int Rooms = 20, ItemsPerRoom = 9, PartsPerItem = 10; // 20 + 180 + 1,800 = 2,000 nodes
@@ -94,7 +99,7 @@ public class ContentBenchmarks
     }
 
     [Benchmark]
-    public int WriteScene()
+    public int ReadAndWriteScene()
     {
         var file = _folder.Scenes.Read("Bench");
         return ContentSaver.WriteScene(file).Length;

@@ -34,14 +34,6 @@ public static class BehaviourTypes
     /// <summary>The plain data class (a catalogue's type) with this short or full name.</summary>
     internal static Type FindDataType(string name) => Find(name, DataTypes(), "data type");
 
-    public static bool TryFindBehaviour(string name, out Type type)
-    {
-        type = null!;
-        if (!Behaviours().TryGetValue(name, out var list) || list.Count != 1) return false;
-        type = list[0];
-        return true;
-    }
-
     /// <summary>The name a file uses for a behaviour class: the short name unless another class shares it.</summary>
     internal static string NameOf(Type type)
     {
@@ -77,7 +69,7 @@ public static class BehaviourTypes
         if (index != null) return index;
         lock (Gate)
             return _dataTypes ??= Index(static t =>
-                !typeof(Behaviour).IsAssignableFrom(t) && !t.IsEnum && !t.IsInterface &&
+                !typeof(Behaviour).IsAssignableFrom(t) && !t.IsAbstract && !t.IsEnum && !t.IsInterface &&
                 !typeof(Delegate).IsAssignableFrom(t) && !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)));
     }
 
@@ -89,7 +81,8 @@ public static class BehaviourTypes
         {
             foreach (var t in LoadableTypes(assembly))
             {
-                if (t.IsAbstract || t.IsGenericTypeDefinition || !accept(t)) continue;
+                // Abstract behaviours are listed so that naming one is reported as such, not as unknown.
+                if (t.IsGenericTypeDefinition || !accept(t)) continue;
                 Add(index, t.Name, t);
                 Add(index, FullName(t), t);
             }

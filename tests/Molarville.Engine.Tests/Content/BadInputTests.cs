@@ -13,6 +13,7 @@ public class BadInputTests
         // nodes JSON, node named in the message, field named, what is wrong
         { """{"name": "Lobby", "behaviours": [{"type": "Dor"}]}""", "Lobby", "behaviours[0].type", "unknown behaviour type 'Dor'" },
         { """{"name": "Lobby", "behaviours": [{"openSpeed": 1}]}""", "Lobby", "behaviours[0].type", "needs \"type\"" },
+        { """{"name": "Lobby", "behaviours": [{"type": "Behaviour"}]}""", "Lobby", "behaviours[0].type", "Behaviour is abstract" },
         { """{"id": "d", "name": "Gate", "behaviours": [{"type": "Door", "spead": 3}]}""", "Gate (id d)", "Door.spead", "Door has no data field 'spead'" },
         { """{"name": "Gate", "behaviours": [{"type": "Door", "openSpeed": "fast"}]}""", "Gate", "Door.openSpeed", "expected a number, found \"fast\"" },
         { """{"name": "Gate", "behaviours": [{"type": "Door", "openSpeed": 1, "openSpeed": 2}]}""", "Gate", "Door.openSpeed", "given twice" },

@@ -67,4 +67,12 @@ public class FileSceneSourceTests
         var missing = Assert.Throws<ContentException>(() => Catalogues.Load<Tuning>(content.Folder, "absent"));
         Assert.StartsWith("catalogues/absent.json: cannot be read", missing.Message);
     }
+
+    [Fact]
+    public void RepositoryContentFolderIsFoundFromTheTestsFolder()
+    {
+        var root = ContentFolder.Locate();
+        Assert.True(File.Exists(Path.Combine(root, "README.md")), root);
+        Assert.True(File.Exists(Path.Combine(root, "..", "Molarville.slnx")), root);
+    }
 }

@@ -63,6 +63,16 @@ public class RoundTripTests
     }
 
     [Fact]
+    public void KeysWrittenWithEscapesMatchTheirFields()
+    {
+        var file = SceneFile.Parse("""
+            {"scene": "S", "nodes": [{"n\u0061me": "Gate", "behaviours": [{"type": "Door", "\u006fpenSpeed": 4}]}]}
+            """, "S.scene.json");
+        Assert.Equal("Gate", file.Nodes[0].Name);
+        Assert.Equal(4f, file.Nodes[0].GetBehaviour<Door>()!.openSpeed);
+    }
+
+    [Fact]
     public void FieldsEqualToAFreshInstanceAreLeftOut()
     {
         var node = new SceneNode("Gate");

@@ -38,7 +38,7 @@ internal sealed class RecordShape
     private RecordShape(Type type, bool behaviour)
     {
         Type = type;
-        var fields = new List<(System.Reflection.FieldInfo Field, string Key)>();
+        var fields = new List<(FieldInfo Field, string Key)>();
         foreach (var f in DataFields.Of(type))
         {
             if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
