@@ -5,7 +5,7 @@ namespace Molarville.Engine.Tweening;
 /// <see cref="Spring"/> overshoots and settles on the end value; <see cref="Punch"/> swings towards the end
 /// value and comes back to the start.
 /// </summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InQuad, OutQuad, InOutQuad,

@@ -1,7 +1,7 @@
 namespace Molarville.Engine.Tweening;
 
 /// <summary>What a looping tween does at the end of each pass.</summary>
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Jump back to the start value and play the pass again.</summary>
     Restart,

@@ -19,30 +19,30 @@ public static class NodeTweens
     }
 
     public static Tween<Vector3> TweenPosition(this SceneNode node, Vector3 to, float duration) =>
-        ServiceOf(node).To(() => node.Position, to, duration, v => node.Position = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.Position, to, duration);
 
     public static Tween<Vector3> TweenLocalPosition(this SceneNode node, Vector3 to, float duration) =>
-        ServiceOf(node).To(() => node.LocalPosition, to, duration, v => node.LocalPosition = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.LocalPosition, to, duration);
 
     public static Tween<Vector3> TweenScale(this SceneNode node, Vector3 to, float duration) =>
-        ServiceOf(node).To(() => node.LocalScale, to, duration, v => node.LocalScale = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.LocalScale, to, duration);
 
     public static Tween<Vector3> TweenScale(this SceneNode node, float to, float duration) =>
         node.TweenScale(new Vector3(to), duration);
 
     /// <summary>World rotation to Euler angles in degrees.</summary>
     public static Tween<Vector3> TweenRotation(this SceneNode node, Vector3 eulerDegrees, float duration) =>
-        ServiceOf(node).To(() => node.EulerAngles, eulerDegrees, duration, v => node.EulerAngles = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.EulerAngles, eulerDegrees, duration);
 
     public static Tween<Quaternion> TweenRotation(this SceneNode node, Quaternion to, float duration) =>
-        ServiceOf(node).To(() => node.Rotation, to, duration, v => node.Rotation = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.Rotation, to, duration);
 
     /// <summary>Local rotation to Euler angles in degrees.</summary>
     public static Tween<Vector3> TweenLocalRotation(this SceneNode node, Vector3 eulerDegrees, float duration) =>
-        ServiceOf(node).To(() => node.LocalEulerAngles, eulerDegrees, duration, v => node.LocalEulerAngles = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.LocalEulerAngles, eulerDegrees, duration);
 
     public static Tween<Quaternion> TweenLocalRotation(this SceneNode node, Quaternion to, float duration) =>
-        ServiceOf(node).To(() => node.LocalRotation, to, duration, v => node.LocalRotation = v, node);
+        ServiceOf(node).ToNode(node, NodeChannel.LocalRotation, to, duration);
 
     private static TweenService ServiceOf(SceneNode node) => (node.Runtime ?? Runtime.Current).Tweens();
 }

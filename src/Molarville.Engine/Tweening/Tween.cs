@@ -17,7 +17,6 @@ public abstract class Tween
     private int _pass;
     private Action? _onComplete;
     private Action? _onUpdate;
-    private readonly SceneNode? _targetNode;
     private readonly Behaviour? _targetBehaviour;
 
     private protected Tween(TweenService service, float duration, object? target)
@@ -25,12 +24,15 @@ public abstract class Tween
         Service = service;
         Duration = duration > 0f ? duration : 0f;
         Target = target;
-        _targetNode = target as SceneNode;
+        TargetNode = target as SceneNode;
         _targetBehaviour = target as Behaviour;
         Ease = service.DefaultEase;
     }
 
     internal TweenService Service { get; }
+
+    /// <summary>The target when it is a node; transform tweens write to it directly.</summary>
+    private protected SceneNode? TargetNode { get; }
 
     /// <summary>The object the tween animates (a node, a behaviour, an interface element), used for cancelling by target.</summary>
     public object? Target { get; }
@@ -89,11 +91,11 @@ public abstract class Tween
     /// <summary>Writes the value at eased fraction <paramref name="f"/> of the way from start to end.</summary>
     private protected abstract void Apply(float f);
 
-    internal bool IsTargetGone => _targetNode is { IsDestroyed: true } || _targetBehaviour is { IsDestroyed: true };
+    internal bool IsTargetGone => TargetNode is { IsDestroyed: true } || _targetBehaviour is { IsDestroyed: true };
 
     internal bool TargetsNodeIn(SceneNode root)
     {
-        for (var n = _targetNode ?? _targetBehaviour?.Node; n != null; n = n.Parent)
+        for (var n = TargetNode ?? _targetBehaviour?.Node; n != null; n = n.Parent)
             if (n == root) return true;
         return false;
     }

@@ -65,6 +65,9 @@ public sealed class TweenService : IRuntimeSystem
         return Register(new DelayedCallTween(this, seconds, target)).OnComplete(action);
     }
 
+    internal Tween<T> ToNode<T>(SceneNode node, NodeChannel channel, T to, float duration) =>
+        Register(new Tween<T>(this, node, channel, to, duration));
+
     private TTween Register<TTween>(TTween tween) where TTween : Tween
     {
         (_updating ? _madeDuringUpdate : _running).Add(tween);

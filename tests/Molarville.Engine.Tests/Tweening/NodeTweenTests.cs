@@ -31,6 +31,24 @@ public class NodeTweenTests
         Assert.Equal(10f, door.EulerAngles.Y, 1e-2);   // halfway through +40°, not back through 180°
     }
 
+    [Theory]
+    [InlineData(false, 0.75f)]
+    [InlineData(true, 0.75f)]    // the same end rotation written as its negative quaternion
+    [InlineData(false, 0.25f)]
+    public void QuaternionTweensBlendAlongTheArcEvenWhenOvershooting(bool negateEnd, float progress)
+    {
+        var world = new TweenWorld();
+        var from = MathUtil.FromEulerDegrees(new Vector3(20f, 350f, 0f));
+        var to = MathUtil.FromEulerDegrees(new Vector3(-10f, 80f, 45f));
+        var value = Quaternion.Identity;
+        world.Tweens.To(from, negateEnd ? Quaternion.Negate(to) : to, 1f, q => value = q).SetEase(Ease.OutBack);
+
+        world.Step((int)(progress / TweenWorld.Frame));
+        var expected = Quaternion.Slerp(from, to, Easing.Evaluate(Ease.OutBack, progress));
+        Assert.True(MathUtil.Angle(expected, value) < 0.01f, $"{MathUtil.Angle(expected, value)}° off");
+        Assert.Equal(1f, value.Length(), 1e-4);
+    }
+
     [Fact]
     public void PositionAndScaleTweensLandOnTheirTargets()
     {
