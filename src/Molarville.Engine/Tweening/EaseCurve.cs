@@ -35,9 +35,11 @@ public sealed class EaseCurve
     /// <summary>The straight line from (0, 0) to (1, 1).</summary>
     public static EaseCurve Linear01 { get; } = new(new CurveKey(0f, 0f), new CurveKey(1f, 1f));
 
+    /// <summary>The keys, sorted by time.</summary>
     public IReadOnlyList<CurveKey> Keys => _keys;
     public CurveBlend Blend { get; }
 
+    /// <summary>The curve's value at progress <paramref name="t"/>.</summary>
     public float Evaluate(float t)
     {
         var keys = _keys;

@@ -18,15 +18,19 @@ public static class NodeTweens
         return service;
     }
 
+    /// <summary>World position.</summary>
     public static Tween<Vector3> TweenPosition(this SceneNode node, Vector3 to, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.Position, to, duration);
 
+    /// <summary>Position relative to the parent.</summary>
     public static Tween<Vector3> TweenLocalPosition(this SceneNode node, Vector3 to, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.LocalPosition, to, duration);
 
+    /// <summary>Local scale.</summary>
     public static Tween<Vector3> TweenScale(this SceneNode node, Vector3 to, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.LocalScale, to, duration);
 
+    /// <summary>Local scale, the same on every axis.</summary>
     public static Tween<Vector3> TweenScale(this SceneNode node, float to, float duration) =>
         node.TweenScale(new Vector3(to), duration);
 
@@ -34,6 +38,7 @@ public static class NodeTweens
     public static Tween<Vector3> TweenRotation(this SceneNode node, Vector3 eulerDegrees, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.EulerAngles, eulerDegrees, duration);
 
+    /// <summary>World rotation, the shortest way.</summary>
     public static Tween<Quaternion> TweenRotation(this SceneNode node, Quaternion to, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.Rotation, to, duration);
 
@@ -41,6 +46,7 @@ public static class NodeTweens
     public static Tween<Vector3> TweenLocalRotation(this SceneNode node, Vector3 eulerDegrees, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.LocalEulerAngles, eulerDegrees, duration);
 
+    /// <summary>Local rotation, the shortest way.</summary>
     public static Tween<Quaternion> TweenLocalRotation(this SceneNode node, Quaternion to, float duration) =>
         ServiceOf(node).ToNode(node, NodeChannel.LocalRotation, to, duration);
 

@@ -37,18 +37,26 @@ public abstract class Tween
     /// <summary>The object the tween animates (a node, a behaviour, an interface element), used for cancelling by target.</summary>
     public object? Target { get; }
 
+    /// <summary>Tag given by <see cref="TweenSettings.SetId"/>; null when none.</summary>
     public object? Id { get; private set; }
 
     /// <summary>Seconds of one pass.</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds waited before the first pass.</summary>
     public float Delay { get; private set; }
+
+    /// <summary>The named ease; unused while a <see cref="Curve"/> is set.</summary>
     public Ease Ease { get; private set; }
+
+    /// <summary>The key curve that shapes the tween in place of <see cref="Ease"/>, if one was given.</summary>
     public EaseCurve? Curve { get; private set; }
 
     /// <summary>Number of passes; -1 plays without end.</summary>
     public int Loops { get; private set; } = 1;
     public LoopType LoopType { get; private set; }
+
+    /// <summary>True when the tween plays on unscaled time (it runs while the time scale is 0).</summary>
     public bool Unscaled { get; private set; }
 
     /// <summary>True until the tween completes or is cancelled (also while it waits out its delay).</summary>

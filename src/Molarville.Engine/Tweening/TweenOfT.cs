@@ -33,6 +33,7 @@ public sealed class Tween<T> : Tween
         _to = to;
     }
 
+    /// <summary>The value the tween heads for (a punch swings towards it and returns).</summary>
     public T EndValue => _to;
 
     /// <summary>Fixes the start value now, in place of reading it when the delay ends.</summary>

@@ -13,6 +13,7 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Shapes the tween by a named ease (the service's default ease otherwise).</summary>
     public static TTween SetEase<TTween>(this TTween tween, Ease ease) where TTween : Tween
     {
         tween.SetEaseCore(ease);
