@@ -48,6 +48,8 @@ public sealed class TabManager : Behaviour
     private void FadePage(SceneNode page, float to, float seconds)
     {
         if (page.GetBehaviour<UiGroup>() is not { } group) return;
+        // A page left while it still fades in must end hidden, not at the end of that fade.
+        Runtime.Tweens().CancelTarget(group);
         Runtime.Tweens().To(() => group.Alpha, to, seconds, a => group.Alpha = a, group);
     }
 
