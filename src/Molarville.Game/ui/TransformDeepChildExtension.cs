@@ -11,16 +11,28 @@ public static class TransformDeepChildExtension
     /// </summary>
     public static SceneNode? FindDeepChild(this SceneNode aParent, string aName)
     {
-        var queue = new Queue<SceneNode>();
+        // Panels search their trees when they are set up; one queue per thread spares the garbage.
+        var queue = _queue ??= new Queue<SceneNode>();
+        queue.Clear();
         queue.Enqueue(aParent);
-        while (queue.Count > 0)
+        try
         {
-            var node = queue.Dequeue();
-            if (node.Name == aName) return node;
-            foreach (var child in node.Children) queue.Enqueue(child);
+            while (queue.Count > 0)
+            {
+                var node = queue.Dequeue();
+                if (node.Name == aName) return node;
+                var children = node.Children;
+                for (int i = 0; i < children.Count; i++) queue.Enqueue(children[i]);
+            }
+            return null;
         }
-        return null;
+        finally
+        {
+            queue.Clear();
+        }
     }
+
+    [ThreadStatic] private static Queue<SceneNode>? _queue;
 
     /// <summary>Every descendant (not <paramref name="aParent"/> itself) named <paramref name="aName"/>, depth-first in pre-order.</summary>
     public static List<SceneNode> FindObjectsSameName(this SceneNode aParent, string aName)
@@ -40,8 +52,10 @@ public static class TransformDeepChildExtension
 
     private static void Collect(SceneNode parent, List<SceneNode> found, Func<SceneNode, bool> matches)
     {
-        foreach (var child in parent.Children)
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (matches(child)) found.Add(child);
             Collect(child, found, matches);
         }
