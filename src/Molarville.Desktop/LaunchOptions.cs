@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     /// <summary>With a window: draw this many frames as fast as possible and print their times as JSON.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>Writes the painted sprites to this PNG file and exits.</summary>
+    public string? ExportSprites { get; init; }
 
     public const string Usage = """
         Usage: Molarville.Desktop [options]
@@ -35,6 +37,7 @@ public sealed record LaunchOptions
           --scene NAME          open the named scene instead of starting the game
           --debug               enable debug messages and debug operations
           --bench-frames N      with a window: draw N frames unthrottled, print frame times as JSON
+          --export-sprites FILE write the sprites painted at start to a PNG and exit
           --help                show this text
         """;
 
@@ -64,6 +67,7 @@ public sealed record LaunchOptions
                 "--scene" => o with { Scene = Next() },
                 "--debug" => o with { Debug = true },
                 "--bench-frames" => o with { BenchFrames = ParseInt(a, Next(), 1) },
+                "--export-sprites" => o with { ExportSprites = Next() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

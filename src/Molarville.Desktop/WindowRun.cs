@@ -47,35 +47,38 @@ public static class WindowRun
         // Escape belongs to the game (closing panels), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var fonts = new FontSet();
-        using var sprites = new SpriteAtlas();
-        using var audio = new DesktopAudio();
-        using var renderer = new WorldRenderer(fonts);
-        var camera = new TemporaryIsoCamera();
-        var sceneName = options.Scene ?? ShowcaseScene.Name;
-        try
-        {
-            runtime.Scenes.Load(sceneName);
-        }
-        catch (InvalidOperationException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            Raylib.CloseWindow();
-            return 2;
-        }
-        if (sceneName == BenchScene.Name) camera.OrthographicSize = 11f;
-        audio.StartMusic();
-
-        var frame = new FrameDrawer(runtime, renderer, fonts, sprites, camera, options.Debug);
+        // Everything that holds GPU or audio resources is released before the window closes.
+        FontSet? fonts = null;
+        SpriteAtlas? sprites = null;
+        DesktopAudio? audio = null;
+        WorldRenderer? renderer = null;
         int exitCode;
         try
         {
+            fonts = new FontSet();
+            sprites = new SpriteAtlas();
+            audio = new DesktopAudio();
+            renderer = new WorldRenderer(fonts);
+            var camera = new TemporaryIsoCamera();
+            var sceneName = options.Scene ?? ShowcaseScene.Name;
+            if (!runtime.Scenes.Exists(sceneName))
+            {
+                Console.Error.WriteLine($"Scene '{sceneName}' does not exist.");
+                return 2;
+            }
+            runtime.Scenes.Load(sceneName);
+            if (sceneName == BenchScene.Name) camera.OrthographicSize = 11f;
+            audio.StartMusic();
+            var frame = new FrameDrawer(runtime, renderer, fonts, sprites, camera, options.Debug);
             exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options);
         }
         finally
         {
             lifecycle.Quit();
-            audio.Dispose();
+            renderer?.Dispose();
+            sprites?.Dispose();
+            fonts?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
@@ -164,6 +167,7 @@ public static class WindowRun
             ["height"] = Raylib.GetRenderHeight(),
             ["people"] = stats.People,
             ["drawCalls"] = stats.DrawCalls,
+            ["triangles"] = stats.Triangles,
             ["update"] = Figures(tick),
             ["drawSubmit"] = Figures(draw),
             ["frame"] = Figures(total),

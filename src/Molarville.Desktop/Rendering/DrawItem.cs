@@ -23,5 +23,6 @@ internal struct RenderStats
     public int Shadows;
     public int People;
     public int Overlays;
-    public readonly int DrawCalls => Opaque + Transparent + Shadows;
+    public int DrawCalls;
+    public long Triangles;
 }

@@ -5,7 +5,11 @@ using Molarville.Engine.Rendering;
 namespace Molarville.Desktop.Rendering;
 
 /// <summary>One solid of a drawn person, in the person's space (feet at the origin, facing +z).</summary>
-internal readonly record struct RigPart(ShapeKind Kind, Vector3 Size, Matrix4x4 Transform, Color4 Color, float Corner = 0.05f);
+internal readonly record struct RigPart(ShapeKind Kind, Vector3 Size, Matrix4x4 Transform, Color4 Color, float Corner = 0.05f)
+{
+    /// <summary>Small details (eyes, hands, shoes) are drawn with the coarsest meshes.</summary>
+    public bool Small => Size.X < 0.16f && Size.Y < 0.16f;
+}
 
 /// <summary>
 /// Poses a person made of rounded solids: legs of two segments, a rounded body in the role's colour,
@@ -16,7 +20,6 @@ internal static class PersonRig
 {
     private static readonly Color4 Shoe = new(0.22f, 0.22f, 0.27f);
     private static readonly Color4 Eye = new(0.12f, 0.12f, 0.16f);
-    private static readonly Color4 Cheek = new(0.98f, 0.6f, 0.58f);
 
     public const float ThighLength = 0.4f;
     public const float ShinLength = 0.4f;
@@ -136,11 +139,7 @@ internal static class PersonRig
         {
             parts.Add(new RigPart(ShapeKind.Sphere, new Vector3(d * 0.1f, d * 0.14f, d * 0.06f),
                 Matrix4x4.CreateTranslation(side * r * 0.36f, r * 0.08f, r * 0.9f) * head, Eye));
-            parts.Add(new RigPart(ShapeKind.Sphere, new Vector3(d * 0.12f, d * 0.07f, d * 0.04f),
-                Matrix4x4.CreateTranslation(side * r * 0.55f, -r * 0.22f, r * 0.8f) * head, Cheek with { A = 1f }));
         }
-        parts.Add(new RigPart(ShapeKind.Sphere, new Vector3(d * 0.1f, d * 0.1f, d * 0.1f),
-            Matrix4x4.CreateTranslation(0f, -r * 0.05f, r * 0.97f) * head, Color4.Lerp(person.skinColor, Cheek, 0.25f)));
     }
 
     private static void AddHair(List<RigPart> parts, PersonVisual person, Matrix4x4 head, float d)

@@ -17,8 +17,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly MeshCache _meshes;
     private readonly LitShader _lit;
-    private readonly Material _litMaterial;
-    private readonly Material _shadowMaterial;
+    private readonly InstanceBatch _batch = new();
     private readonly Texture2D _shadowTexture;
     private readonly FontSet _fonts;
     private readonly List<DrawItem> _opaque = new();
@@ -27,6 +26,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<RigPart> _rig = new();
     private readonly List<OverlayItem> _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
+    private readonly Comparison<DrawItem> _byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
     private DayNightTint? _tint;
     private ViewMatrices _view;
     private float _time;
@@ -36,14 +36,10 @@ internal sealed class WorldRenderer : IDisposable
         _fonts = fonts;
         _meshes = new MeshCache();
         _lit = new LitShader();
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
         var gradient = Raylib.GenImageGradientRadial(128, 128, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
         _shadowTexture = Raylib.LoadTextureFromImage(gradient);
         Raylib.UnloadImage(gradient);
         Raylib.SetTextureFilter(_shadowTexture, TextureFilter.Bilinear);
-        _shadowMaterial = Raylib.LoadMaterialDefault();
-        unsafe { _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = _shadowTexture; }
     }
 
     public RenderStats Stats { get; private set; }
@@ -68,6 +64,9 @@ internal sealed class WorldRenderer : IDisposable
             for (int i = 0; i < roots.Count; i++) Walk(roots[i], ref stats);
         }
         _transparent.Sort(_backToFront);
+        _opaque.Sort(_byMesh);
+        foreach (var item in _opaque) stats.Triangles += item.Mesh.TriangleCount;
+        foreach (var item in _transparent) stats.Triangles += item.Mesh.TriangleCount;
         stats.Opaque = _opaque.Count;
         stats.Transparent = _transparent.Count;
         stats.Shadows = _shadows.Count;
@@ -149,7 +148,7 @@ internal sealed class WorldRenderer : IDisposable
         var world = node.WorldMatrix;
         foreach (var part in _rig)
         {
-            var (mesh, scale) = _meshes.For(part.Kind, part.Size, part.Corner);
+            var (mesh, scale) = _meshes.For(part.Kind, part.Size, part.Corner, part.Small ? MeshCache.Detail.Tiny : MeshCache.Detail.Person);
             Add(mesh, Matrix4x4.CreateScale(scale) * part.Transform * world, part.Color, person.alphaMultiplier, person.flashAmount, Color4.White);
         }
         if (person.shadow && person.alphaMultiplier > 0.05f)
@@ -216,37 +215,65 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Orthographic));
         Rlgl.SetMatrixProjection(Rl.M(_view.Projection));
         Rlgl.SetMatrixModelView(Rl.M(_view.View));
-        _lit.SetLight(Light());
+        Rlgl.DrawRenderBatchActive();
 
-        foreach (var item in _opaque) DrawLit(item);
+        _batch.Begin(_opaque, _transparent);
+        Rlgl.EnableShader(_lit.Shader.Id);
+        _lit.SetFrame(_view.ViewProjection, Light());
+        DrawRuns(_opaque, 0);
+        Rlgl.DisableShader();
 
-        if (_shadows.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            unsafe { _shadowMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(40, 34, 52, 92); }
-            foreach (var m in _shadows) Raylib.DrawMesh(_meshes.Plane, _shadowMaterial, Rl.M(m));
-            Rlgl.EnableDepthMask();
-        }
+        if (_shadows.Count > 0) DrawShadows();
 
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in _transparent) DrawLit(item);
+            Rlgl.EnableShader(_lit.Shader.Id);
+            _lit.SetFrame(_view.ViewProjection, Light());
+            DrawRuns(_transparent, _opaque.Count);
+            Rlgl.DisableShader();
             Rlgl.EnableDepthMask();
         }
+        var stats = Stats;
+        stats.DrawCalls = _batch.DrawCalls + (_shadows.Count > 0 ? 1 : 0);
+        Stats = stats;
         Raylib.EndMode3D();
     }
 
-    private void DrawLit(in DrawItem item)
+    // One instanced draw per run of consecutive items that share a mesh.
+    private void DrawRuns(List<DrawItem> items, int firstInstance)
     {
-        _lit.SetFlash(item.Flash, item.FlashColor);
-        unsafe
+        int i = 0;
+        while (i < items.Count)
         {
-            _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(
-                (byte)(Math.Clamp(item.Color.X, 0f, 1f) * 255f), (byte)(Math.Clamp(item.Color.Y, 0f, 1f) * 255f),
-                (byte)(Math.Clamp(item.Color.Z, 0f, 1f) * 255f), (byte)(Math.Clamp(item.Color.W, 0f, 1f) * 255f));
+            var mesh = items[i].Mesh;
+            int j = i + 1;
+            while (j < items.Count && items[j].Mesh.VaoId == mesh.VaoId) j++;
+            _batch.Draw(mesh, firstInstance + i, j - i);
+            i = j;
         }
-        Raylib.DrawMesh(item.Mesh, _litMaterial, Rl.M(item.Transform));
+    }
+
+    // Soft round shadows as textured quads on the floor, in one batch, without writing depth.
+    private void DrawShadows()
+    {
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_shadowTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(40, 34, 52, 92);
+        foreach (var m in _shadows)
+        {
+            var c = m.Translation;
+            var r = m.M11 / 2f;
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z - r);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z + r);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z + r);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>Draws the labels and bars of the world in screen space, over the 3D picture.</summary>
@@ -293,6 +320,7 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         _meshes.Dispose();
         Raylib.UnloadTexture(_shadowTexture);
         _lit.Dispose();

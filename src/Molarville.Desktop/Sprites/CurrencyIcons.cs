@@ -96,7 +96,7 @@ internal static class CurrencyIcons
         {
             var x = xs[i];
             var dy = ys[i];
-            var body = RoundRect(x - 0.17f, 0.56f + dy, 0.34f, 0.34f, 0.15f).Intersect(Below(0.86f + dy));
+            var body = RoundRect(x - 0.17f, 0.56f + dy, 0.34f, 0.34f, 0.15f).Intersect(Above(0.86f + dy));
             Glossy(c, body, colors[i], 0.56f + dy, 0.86f + dy);
             Glossy(c, Circle(x, 0.4f + dy, 0.12f), H("#F8D2B0"), 0.28f + dy, 0.52f + dy);
         }

@@ -9,7 +9,7 @@ internal static class EventIcons
     public static void Lunch(IconCanvas c)
     {
         // A burger.
-        Glossy(c, Circle(0.5f, 0.5f, 0.34f).Intersect(Below(0.46f)).Grow(0.02f), H("#F2B25C"), 0.16f, 0.46f);
+        Glossy(c, Circle(0.5f, 0.5f, 0.34f).Intersect(Above(0.46f)).Grow(0.02f), H("#F2B25C"), 0.16f, 0.46f);
         foreach (var (x, y) in new[] { (0.38f, 0.3f), (0.5f, 0.24f), (0.62f, 0.32f), (0.46f, 0.38f) })
             c.Fill(Ellipse(x, y, 0.025f, 0.014f), H("#FFF4D6"));
         Glossy(c, RoundRect(0.13f, 0.47f, 0.74f, 0.09f, 0.045f), H("#7ED36F"), 0.47f, 0.56f, shine: false);
@@ -21,7 +21,7 @@ internal static class EventIcons
     {
         // A bucket with bubbles.
         var bucket = Polygon(0.2f, 0.42f, 0.8f, 0.42f, 0.72f, 0.86f, 0.28f, 0.86f);
-        c.Fill(Ring(0.5f, 0.42f, 0.26f, 0.03f).Intersect(Below(0.42f)), Outline);
+        c.Fill(Ring(0.5f, 0.42f, 0.26f, 0.03f).Intersect(Above(0.42f)), Outline);
         Glossy(c, bucket, H("#6EB6F0"), 0.42f, 0.86f);
         c.Fill(RoundRect(0.17f, 0.38f, 0.66f, 0.08f, 0.04f), H("#4A88C8"));
         foreach (var (x, y, r) in new[] { (0.36f, 0.3f, 0.08f), (0.54f, 0.24f, 0.1f), (0.7f, 0.32f, 0.07f) })
@@ -56,7 +56,7 @@ internal static class EventIcons
             c.Fill(Segment(x, 0.12f, x + 0.04f, 0.28f, 0.022f).Union(Segment(x + 0.04f, 0.28f, x, 0.36f, 0.022f)), H("#C8BCD8"));
         c.Fill(Ring(0.72f, 0.58f, 0.1f, 0.05f).Grow(Line / 2f), Outline);
         c.Fill(Ring(0.72f, 0.58f, 0.1f, 0.05f), H("#F7F3EC"));
-        Glossy(c, RoundRect(0.2f, 0.4f, 0.5f, 0.42f, 0.12f).Intersect(Below(0.82f)), H("#F7F3EC"), 0.4f, 0.82f);
+        Glossy(c, RoundRect(0.2f, 0.4f, 0.5f, 0.42f, 0.12f).Intersect(Above(0.82f)), H("#F7F3EC"), 0.4f, 0.82f);
         c.Fill(Ellipse(0.45f, 0.44f, 0.2f, 0.04f), H("#8A5A3A"));
         Glossy(c, Ellipse(0.45f, 0.86f, 0.32f, 0.05f), H("#E6DCCB"), 0.8f, 0.9f, shine: false);
     }

@@ -8,8 +8,8 @@ internal static class InterfaceIcons
 {
     public static void Lock(IconCanvas c)
     {
-        c.Fill(Ring(0.5f, 0.4f, 0.17f, 0.08f).Intersect(Below(0.46f)).Grow(Line), Outline);
-        c.Fill(Ring(0.5f, 0.4f, 0.17f, 0.08f).Intersect(Below(0.46f)), H("#C4CCDA"));
+        c.Fill(Ring(0.5f, 0.4f, 0.17f, 0.08f).Intersect(Above(0.46f)).Grow(Line), Outline);
+        c.Fill(Ring(0.5f, 0.4f, 0.17f, 0.08f).Intersect(Above(0.46f)), H("#C4CCDA"));
         Glossy(c, RoundRect(0.22f, 0.44f, 0.56f, 0.44f, 0.09f), H("#FFC94D"), 0.44f, 0.88f, H("#7A4E12"));
         c.Fill(Circle(0.5f, 0.62f, 0.055f).Union(Segment(0.5f, 0.62f, 0.5f, 0.75f, 0.025f)), H("#7A4E12"));
     }

@@ -23,7 +23,7 @@ internal static class SkillIcons
         Glossy(c, bulb, H("#FFD84D"), 0.13f, 0.7f, H("#8A5A16"));
         Glossy(c, RoundRect(0.37f, 0.7f, 0.26f, 0.16f, 0.05f), H("#A9B4C6"), 0.7f, 0.86f);
         c.Fill(Segment(0.38f, 0.76f, 0.62f, 0.76f, 0.01f), H("#5D6A80"));
-        c.Fill(Union(Segment(0.42f, 0.5f, 0.46f, 0.36f, 0.014f), Segment(0.46f, 0.36f, 0.5f, 0.46f, 0.014f), Segment(0.5f, 0.46f, 0.54f, 0.36f, 0.014f), Segment(0.54f, 0.36f, 0.58f, 0.5f, 0.014f)), H("#C2781E"));
+        c.Fill(Union(Segment(0.45f, 0.68f, 0.45f, 0.46f, 0.013f), Segment(0.55f, 0.68f, 0.55f, 0.46f, 0.013f), Ring(0.5f, 0.42f, 0.055f, 0.026f)), H("#C2781E"));
     }
 
     public static void Hygiene(IconCanvas c)

@@ -18,31 +18,53 @@ internal sealed class SpriteAtlas : IDisposable
     public SpriteAtlas()
     {
         var entries = SpriteCatalog.All;
+        var (pixels, width, height, rects) = Paint(CellSize);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            _rects[entries[i].Name] = rects[i];
+            foreach (var alias in entries[i].Aliases) _rects.TryAdd(alias, rects[i]);
+        }
+        Texture = Upload(pixels, width, height);
+        Names = entries.Select(e => e.Name).ToArray();
+    }
+
+    /// <summary>Paints every sprite of the catalogue at <paramref name="cell"/> pixels and packs them into one RGBA sheet.</summary>
+    public static (byte[] Pixels, int Width, int Height, Rectangle[] Rects) Paint(int cell)
+    {
+        var entries = SpriteCatalog.All;
         var canvases = new IconCanvas[entries.Count];
         Parallel.For(0, entries.Count, i =>
         {
-            var c = new IconCanvas(CellSize);
+            var c = new IconCanvas(cell);
             entries[i].Paint(c);
             canvases[i] = c;
         });
-
-        var stride = CellSize + Padding * 2;
+        var stride = cell + Padding * 2;
         var rows = (entries.Count + Columns - 1) / Columns;
         var width = Columns * stride;
         var height = rows * stride;
         var pixels = new byte[width * height * 4];
+        var rects = new Rectangle[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
             int ox = i % Columns * stride + Padding, oy = i / Columns * stride + Padding;
             var src = canvases[i].ToRgba();
-            for (int y = 0; y < CellSize; y++)
-                Buffer.BlockCopy(src, y * CellSize * 4, pixels, ((oy + y) * width + ox) * 4, CellSize * 4);
-            var rect = new Rectangle(ox, oy, CellSize, CellSize);
-            _rects[entries[i].Name] = rect;
-            foreach (var alias in entries[i].Aliases) _rects.TryAdd(alias, rect);
+            for (int y = 0; y < cell; y++)
+                Buffer.BlockCopy(src, y * cell * 4, pixels, ((oy + y) * width + ox) * 4, cell * 4);
+            rects[i] = new Rectangle(ox, oy, cell, cell);
         }
-        Texture = Upload(pixels, width, height);
-        Names = entries.Select(e => e.Name).ToArray();
+        return (pixels, width, height, rects);
+    }
+
+    /// <summary>Writes the sprite sheet to a PNG file (needs no window).</summary>
+    public static unsafe bool ExportPng(string path, int cell = CellSize)
+    {
+        var (pixels, width, height, _) = Paint(cell);
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
     }
 
     public Texture2D Texture { get; }

@@ -62,11 +62,14 @@ internal static class ToothIcons
 
     public static void Gum(IconCanvas c)
     {
-        Base(c);
-        var gum = RoundRect(0.08f, 0.52f, 0.84f, 0.34f, 0.15f).Subtract(ToothShape().Intersect(Below(0.55f)).Grow(-0.01f));
-        Glossy(c, gum.Intersect(Below(0.5f)), H("#F0798A"), 0.52f, 0.86f);
-        c.Fill(Circle(0.3f, 0.66f, 0.035f), H("#FFD0D6"));
-        c.Fill(Circle(0.7f, 0.7f, 0.03f), H("#FFD0D6"));
+        // Swollen gum over the roots, the crown standing out of it.
+        var gum = RoundRect(0.08f, 0.5f, 0.84f, 0.4f, 0.18f);
+        Glossy(c, gum, H("#F0798A"), 0.5f, 0.9f, H("#7A2035"));
+        var crown = ToothShape().Intersect(Above(0.6f));
+        Glossy(c, crown, Enamel, 0.12f, 0.6f, H("#4A4560"));
+        c.Fill(Ring(0.5f, 0.6f, 0.3f, 0.02f).Intersect(Below(0.62f)).Intersect(gum.Grow(-0.03f)), H("#C8405A") with { A = 0.6f });
+        c.Fill(Circle(0.22f, 0.7f, 0.04f), H("#FFD0D6"));
+        c.Fill(Circle(0.78f, 0.74f, 0.035f), H("#FFD0D6"));
     }
 
     public static void Nerve(IconCanvas c)
