@@ -13,16 +13,14 @@ internal sealed class FrameDrawer
     private readonly WorldRenderer _world;
     private readonly FontSet _fonts;
     private readonly SpriteAtlas _sprites;
-    private readonly TemporaryIsoCamera _camera;
     private readonly bool _debug;
 
-    public FrameDrawer(Runtime runtime, WorldRenderer world, FontSet fonts, SpriteAtlas sprites, TemporaryIsoCamera camera, bool debug)
+    public FrameDrawer(Runtime runtime, WorldRenderer world, FontSet fonts, SpriteAtlas sprites, bool debug)
     {
         _runtime = runtime;
         _world = world;
         _fonts = fonts;
         _sprites = sprites;
-        _camera = camera;
         _debug = debug;
     }
 
@@ -39,7 +37,7 @@ internal sealed class FrameDrawer
     {
         var w = _runtime.Screen.Width;
         var h = _runtime.Screen.Height;
-        var view = _camera.Matrices(w, h);
+        var view = SceneView.For(_runtime, w, h);
         _world.Collect(_runtime, view);
         Raylib.ClearBackground(Rl.C(_world.SkyColor));
         _world.Draw3d();

@@ -59,7 +59,6 @@ public static class WindowRun
             sprites = new SpriteAtlas();
             audio = new DesktopAudio();
             renderer = new WorldRenderer(fonts);
-            var camera = new TemporaryIsoCamera();
             var sceneName = options.Scene ?? ShowcaseScene.Name;
             if (!runtime.Scenes.Exists(sceneName))
             {
@@ -67,9 +66,8 @@ public static class WindowRun
                 return 2;
             }
             runtime.Scenes.Load(sceneName);
-            if (sceneName == BenchScene.Name) camera.OrthographicSize = 11f;
             audio.StartMusic();
-            var frame = new FrameDrawer(runtime, renderer, fonts, sprites, camera, options.Debug);
+            var frame = new FrameDrawer(runtime, renderer, fonts, sprites, options.Debug);
             exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options);
         }
         finally

@@ -20,7 +20,14 @@ internal readonly struct ViewMatrices
         Forward = Vector3.Normalize(Vector3.TransformNormal(-Vector3.UnitZ, inv));
         CameraRight = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, inv));
         CameraUp = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, inv));
+        Mirrored = view.GetDeterminant() < 0f;
     }
+
+    /// <summary>
+    /// True when the view turns the world's handedness over (the engine's cameras do: its forward is +z),
+    /// so that faces wound counter-clockwise seen from outside show clockwise on the screen.
+    /// </summary>
+    public bool Mirrored { get; }
 
     public Matrix4x4 View { get; }
     public Matrix4x4 Projection { get; }
@@ -36,8 +43,17 @@ internal readonly struct ViewMatrices
     public Vector3 CameraRight { get; }
     public Vector3 CameraUp { get; }
 
-    /// <summary>Pixels per metre on the screen.</summary>
-    public float PixelsPerMetre => OrthographicSize <= 0f ? 1f : Height / (2f * OrthographicSize);
+    /// <summary>Pixels per metre on the screen for an orthographic view (0 for a perspective one; see <see cref="PixelsPerMetreAt"/>).</summary>
+    public float PixelsPerMetre => OrthographicSize <= 0f ? 0f : Height / (2f * OrthographicSize);
+
+    /// <summary>Pixels one metre across the screen covers at a world point (perspective views shrink with distance).</summary>
+    public float PixelsPerMetreAt(Vector3 world)
+    {
+        if (OrthographicSize > 0f) return PixelsPerMetre;
+        var (a, va) = WorldToScreen(world);
+        var (b, vb) = WorldToScreen(world + CameraRight);
+        return va && vb ? Vector2.Distance(a, b) : 0f;
+    }
 
     /// <summary>The pixel a world point lands on (y down), and whether it is in front of the camera.</summary>
     public (Vector2 Pixel, bool Visible) WorldToScreen(Vector3 world)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine;
+using Molarville.Engine.Animation;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Desktop.Text;
@@ -159,8 +160,8 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>The clip the node's animation player plays; none until the engine has one.</summary>
-    private static string? PlayingClip(SceneNode node) => null;
+    /// <summary>The clip the person's animation player plays, if it has one.</summary>
+    private static string? PlayingClip(SceneNode node) => node.GetBehaviour<AnimationPlayer>()?.CurrentClip?.name;
 
     private void AddWheel(SceneNode node, WheelVisual wheel)
     {
@@ -216,6 +217,9 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Rl.M(_view.Projection));
         Rlgl.SetMatrixModelView(Rl.M(_view.View));
         Rlgl.DrawRenderBatchActive();
+        // Meshes are wound counter-clockwise seen from outside; a mirroring view shows them the other way round.
+        const int cullFront = 0, cullBack = 1;
+        if (_view.Mirrored) Rlgl.SetCullFace(cullFront);
 
         _batch.Begin(_opaque, _transparent);
         Rlgl.EnableShader(_lit.Shader.Id);
@@ -237,6 +241,8 @@ internal sealed class WorldRenderer : IDisposable
         var stats = Stats;
         stats.DrawCalls = _batch.DrawCalls + (_shadows.Count > 0 ? 1 : 0);
         Stats = stats;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(cullBack);
         Raylib.EndMode3D();
     }
 
@@ -279,11 +285,12 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the labels and bars of the world in screen space, over the 3D picture.</summary>
     public void DrawOverlay()
     {
-        var ppm = _view.PixelsPerMetre;
         foreach (var o in _overlays)
         {
             var (px, visible) = _view.WorldToScreen(o.WorldPosition);
             if (!visible) continue;
+            var ppm = _view.PixelsPerMetreAt(o.WorldPosition);
+            if (ppm <= 0f) continue;
             if (o.LabelSource is { } label) DrawLabel(label, px, ppm);
             else if (o.BarSource is { } bar) DrawBar(bar, px, ppm);
         }

@@ -20,6 +20,7 @@ internal static class BenchScene
     {
         var world = new SceneNode("World");
         world.AddBehaviour<DayNightTint>();
+        IsoCamera(world, Vector3.Zero, 11f);
         Floor(world, "Grass", new Vector3(0f, -0.03f, 0f), new Vector2(60f, 60f), P.Grass);
         const int cols = 4, rows = 3;
         const float rw = 6f, rd = 5f;

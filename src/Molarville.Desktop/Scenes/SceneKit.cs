@@ -155,6 +155,21 @@ internal static class SceneKit
         return n;
     }
 
+    /// <summary>An orthographic camera looking at <paramref name="target"/> from the south-east at the isometric angle.</summary>
+    public static Camera IsoCamera(SceneNode parent, Vector3 target, float orthographicSize)
+    {
+        var rotation = Molarville.Desktop.Rendering.SceneView.IsoRotation();
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var n = new SceneNode("Main Camera") { LocalPosition = target - forward * 60f, LocalRotation = rotation, Tag = "MainCamera" };
+        parent.AddChild(n);
+        var c = n.AddBehaviour<Camera>();
+        c.orthographic = true;
+        c.orthographicSize = orthographicSize;
+        c.nearPlane = 0.1f;
+        c.farPlane = 200f;
+        return c;
+    }
+
     public static TextLabel3d Label(SceneNode parent, string text, Vector3 offset, Color4 color, float size = 0.3f)
     {
         var l = parent.AddBehaviour<TextLabel3d>();

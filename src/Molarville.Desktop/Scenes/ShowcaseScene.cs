@@ -20,6 +20,7 @@ internal static class ShowcaseScene
         var world = new SceneNode("World");
         var light = world.AddBehaviour<DayNightTint>();
         light.skyColor = Color4.FromBytes(214, 232, 226);
+        IsoCamera(world, new Vector3(0.6f, 0f, 1.2f), 6.4f).Node.AddBehaviour<ShowcaseCameraControl>();
 
         // Ground, path and road.
         Floor(world, "Grass", new Vector3(0f, -0.03f, 2f), new Vector2(90f, 90f), P.Grass);
