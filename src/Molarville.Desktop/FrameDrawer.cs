@@ -1,3 +1,4 @@
+using Molarville.Desktop.Interface;
 using Molarville.Desktop.Rendering;
 using Molarville.Desktop.Sprites;
 using Molarville.Desktop.Text;
@@ -14,6 +15,7 @@ internal sealed class FrameDrawer
     private readonly FontSet _fonts;
     private readonly SpriteAtlas _sprites;
     private readonly bool _debug;
+    private readonly UiRenderer _ui;
 
     public FrameDrawer(Runtime runtime, WorldRenderer world, FontSet fonts, SpriteAtlas sprites, bool debug)
     {
@@ -22,6 +24,7 @@ internal sealed class FrameDrawer
         _fonts = fonts;
         _sprites = sprites;
         _debug = debug;
+        _ui = new UiRenderer(fonts, sprites);
     }
 
     public RenderStats Stats => _world.Stats;
@@ -42,7 +45,8 @@ internal sealed class FrameDrawer
         Raylib.ClearBackground(Rl.C(_world.SkyColor));
         _world.Draw3d();
         _world.DrawOverlay();
-        SpriteSheetPreview.Draw(_sprites, _fonts, w, h);
+        _ui.Draw(_runtime);
+        Raylib.SetMouseCursor(_ui.OverControl ? MouseCursor.PointingHand : MouseCursor.Default);
         if (_debug) _fonts.Draw($"{Raylib.GetFPS()} fps  {_world.Stats.DrawCalls} draws", new System.Numerics.Vector2(8, 8), 18, new Color(40, 40, 60, 255));
     }
 }

@@ -8,7 +8,9 @@ using Molarville.Desktop.Sprites;
 using Molarville.Desktop.Text;
 using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Audio;
 using Molarville.Engine.Hosting;
+using Molarville.Engine.Input;
 using Raylib_cs;
 
 namespace Molarville.Desktop;
@@ -58,6 +60,7 @@ public static class WindowRun
             fonts = new FontSet();
             sprites = new SpriteAtlas();
             audio = new DesktopAudio();
+            runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
             renderer = new WorldRenderer(fonts);
             var sceneName = options.Scene ?? ShowcaseScene.Name;
             if (!runtime.Scenes.Exists(sceneName))
@@ -66,7 +69,7 @@ public static class WindowRun
                 return 2;
             }
             runtime.Scenes.Load(sceneName);
-            audio.StartMusic();
+            runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites, options.Debug);
             exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options);
         }
@@ -112,6 +115,9 @@ public static class WindowRun
             // The first frame after a pause must not count the time spent minimised.
             if (skipDelta) { dt = 1f / Math.Max(30, targetFps); skipDelta = false; }
             frame.UpdateScreen();
+            var input = runtime.GetSystem<InputState>();
+            input.BeginFrame();
+            DesktopInput.Feed(input);
             runtime.Tick(dt);
             audio.Update();
             played += dt;

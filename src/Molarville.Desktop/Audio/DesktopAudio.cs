@@ -31,18 +31,57 @@ internal sealed unsafe class DesktopAudio : IDisposable
         if (_hasMusic)
         {
             _music.Looping = true;
-            Raylib.SetMusicVolume(_music, 0.35f);
+            Raylib.SetMusicVolume(_music, _musicVolume);
         }
     }
 
     public bool IsReady { get; }
     public bool MusicPlaying => _hasMusic && Raylib.IsMusicStreamPlaying(_music);
 
-    public void Play(SoundKind kind)
+    private SoundKind? _current;
+    private float _musicVolume = 0.35f;
+
+    /// <summary>Plays a sound on the effects player, cutting off the one it was playing.</summary>
+    public void Play(SoundKind kind, float volume = 1f)
     {
         if (!IsReady || !_sounds.TryGetValue(kind, out var s)) return;
-        Raylib.StopSound(s);
+        if (_current is { } previous && _sounds.TryGetValue(previous, out var p)) Raylib.StopSound(p);
+        _current = kind;
+        Raylib.SetSoundVolume(s, volume);
         Raylib.PlaySound(s);
+    }
+
+    /// <summary>Plays a sound over whatever plays (a second player of the same sound restarts it).</summary>
+    public void PlayOver(SoundKind kind, float volume)
+    {
+        if (!IsReady || !_sounds.TryGetValue(kind, out var s)) return;
+        Raylib.SetSoundVolume(s, volume);
+        Raylib.PlaySound(s);
+    }
+
+    public void PauseEffects()
+    {
+        if (IsReady && _current is { } k && _sounds.TryGetValue(k, out var s)) Raylib.PauseSound(s);
+    }
+
+    public void ResumeEffects()
+    {
+        if (IsReady && _current is { } k && _sounds.TryGetValue(k, out var s)) Raylib.ResumeSound(s);
+    }
+
+    public void StopMusic()
+    {
+        if (_hasMusic) Raylib.StopMusicStream(_music);
+    }
+
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = value;
+            if (_hasMusic) Raylib.SetMusicVolume(_music, value);
+        }
     }
 
     public void StartMusic()

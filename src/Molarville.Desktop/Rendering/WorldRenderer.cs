@@ -264,9 +264,9 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawShadows()
     {
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_shadowTexture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(40, 34, 52, 92);
+        Rlgl.SetTexture(_shadowTexture.Id);
+        Rlgl.Color4ub(40, 34, 52, 118);
         foreach (var m in _shadows)
         {
             var c = m.Translation;

@@ -20,7 +20,9 @@ internal static class ShowcaseScene
         var world = new SceneNode("World");
         var light = world.AddBehaviour<DayNightTint>();
         light.skyColor = Color4.FromBytes(214, 232, 226);
-        IsoCamera(world, new Vector3(0.6f, 0f, 1.2f), 6.4f).Node.AddBehaviour<ShowcaseCameraControl>();
+        // The room sits left of the middle, clear of the sample panel on the right.
+        var right = Vector3.Transform(Vector3.UnitX, Molarville.Desktop.Rendering.SceneView.IsoRotation());
+        IsoCamera(world, new Vector3(0.6f, 0f, 1.2f) + right * 2.4f, 6.4f).Node.AddBehaviour<ShowcaseCameraControl>();
 
         // Ground, path and road.
         Floor(world, "Grass", new Vector3(0f, -0.03f, 2f), new Vector2(90f, 90f), P.Grass);
@@ -41,6 +43,7 @@ internal static class ShowcaseScene
         car2.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
         scene.Add(world);
+        scene.Add(ShowcaseInterface.Build());
     }
 
     private static void BuildRoom(SceneNode room)

@@ -37,11 +37,17 @@ public class WindowSmokeTests
             Assert.True(shades > 300, $"The scene area has only {shades} colours: the shapes are not lit.");
             Assert.Contains(scene, c => Saturation(c) > 0.35f);
 
-            // The interface: a light panel at the right edge holding coloured sprites.
-            var panel = png.Region(990, 60, 1250, 440).ToList();
+            // The interface: the sample panel along the right edge, light, with coloured buttons and sprites,
+            // and its header in the header's blue.
+            var panel = png.Region(880, 90, 1250, 700).ToList();
             var light = panel.Count(c => c.R > 235 && c.G > 230 && c.B > 220);
             Assert.True(light > panel.Count / 3, $"No panel at the right edge ({light} of {panel.Count} light pixels).");
-            Assert.True(panel.Count(c => Saturation(c) > 0.4f) > panel.Count / 20, "The panel shows no sprites.");
+            Assert.True(panel.Count(c => Saturation(c) > 0.4f) > panel.Count / 20, "The panel shows no buttons or sprites.");
+            var header = png.Region(880, 35, 1200, 70).ToList();
+            Assert.True(header.Count(c => Near(c, new Color(125, 185, 240, 255), 12)) > header.Count / 2, "The panel has no header.");
+            // The counters at the top left are white pills over the world.
+            var counter = png.Region(24, 22, 44, 48, 1).ToList();
+            Assert.True(counter.Count(c => c.R > 240 && c.G > 240 && c.B > 240) > counter.Count * 3 / 4, "No counters at the top.");
         }
         finally
         {
