@@ -2,6 +2,7 @@ using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Scenes;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
@@ -22,12 +23,14 @@ public static class GameScenes
                 scene.Add(profiles);
                 var loading = new SceneNode(nameof(LoadingSceneStart));
                 loading.AddBehaviour<LoadingSceneStart>().tips = tips;
+                loading.AddBehaviour<LoadingScreenView>();
                 scene.Add(loading);
             })
             .Add(TransitionScene, scene =>
             {
                 var transition = new SceneNode(nameof(TransitionManager));
                 transition.AddBehaviour<TransitionManager>().worlds = worlds;
+                transition.AddBehaviour<TransitionScreenView>();
                 scene.Add(transition);
             }));
     }
@@ -44,6 +47,6 @@ public static class GameScenes
         return true;
     }
 
-    /// <summary>Cancels every running tween, when the tween system is there.</summary>
-    public static void CancelAllTweens(Runtime runtime) => runtime.GetService<ITweenCanceller>()?.CancelAll();
+    /// <summary>Cancels every running tween (without running their completion actions).</summary>
+    public static void CancelAllTweens(Runtime runtime) => runtime.Tweens().CancelAll();
 }
