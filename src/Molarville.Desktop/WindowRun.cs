@@ -62,13 +62,15 @@ public static class WindowRun
             audio = new DesktopAudio();
             runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
             renderer = new WorldRenderer(fonts);
-            var sceneName = options.Scene ?? ShowcaseScene.Name;
-            if (!runtime.Scenes.Exists(sceneName))
+            try
             {
-                Console.Error.WriteLine($"Scene '{sceneName}' does not exist.");
+                GameBoot.Start(runtime, options);
+            }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
                 return 2;
             }
-            runtime.Scenes.Load(sceneName);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites, options.Debug);
             exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Engine.Rendering.Preview;
 using Molarville.Engine.Scenes;
 using static Molarville.Desktop.Scenes.SceneKit;
 using P = Molarville.Desktop.Scenes.Palette;
@@ -57,7 +58,7 @@ internal static class BenchScene
         {
             var p = Person(world, $"Person{i}", Vector3.Zero, 0f, P.ClientTops[i % P.ClientTops.Length], i, i % 5);
             if (i % 7 == 0) p.ShowProp("Clipboard");
-            var w = p.Node.AddBehaviour<ShowcaseWalker>();
+            var w = p.Node.AddBehaviour<PreviewWalker>();
             w.speed = 1.1f + (float)rnd.NextDouble() * 0.6f;
             for (int k = 0; k < 4; k++)
             {

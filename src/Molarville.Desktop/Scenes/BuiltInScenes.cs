@@ -2,10 +2,9 @@ using Molarville.Engine.Scenes;
 
 namespace Molarville.Desktop.Scenes;
 
-/// <summary>The scenes built by code that the desktop offers (until they exist as data files).</summary>
+/// <summary>Scenes built by code that the desktop offers besides the content files: the drawing bench.</summary>
 internal static class BuiltInScenes
 {
     public static CodeSceneSource Source() => new CodeSceneSource()
-        .Add(ShowcaseScene.Name, ShowcaseScene.Build)
         .Add(BenchScene.Name, BenchScene.Build);
 }

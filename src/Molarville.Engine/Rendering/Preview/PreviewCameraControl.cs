@@ -4,14 +4,14 @@ using Molarville.Engine.Input;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
 
-namespace Molarville.Desktop.Scenes;
+namespace Molarville.Engine.Rendering.Preview;
 
 /// <summary>
-/// Pans and zooms a showcase camera from the player's input: a left-button drag that did not start on the
+/// Pans and zooms a preview camera from the player's input: a left-button drag that did not start on the
 /// interface, or a right or middle drag, pans; the wheel zooms unless the interface used it.
 /// A stand-in for the game's own touch camera.
 /// </summary>
-public sealed class ShowcaseCameraControl : Behaviour
+public sealed class PreviewCameraControl : Behaviour
 {
     public float minSize = 3f;
     public float maxSize = 14f;

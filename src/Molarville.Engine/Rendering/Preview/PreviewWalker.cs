@@ -2,13 +2,13 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Desktop.Scenes;
+namespace Molarville.Engine.Rendering.Preview;
 
 /// <summary>
-/// Walks a person of a showcase scene around a loop of points, pausing at each (sitting where the
+/// Walks a person of a preview scene around a loop of points, pausing at each (sitting where the
 /// point says so). A stand-in for the game's characters, to show the drawing of people in motion.
 /// </summary>
-public sealed class ShowcaseWalker : Behaviour
+public sealed class PreviewWalker : Behaviour
 {
     public List<Vector3> points = new();
     /// <summary>Seconds to stay at each point; parallel to <see cref="points"/>, the last value repeats.</summary>

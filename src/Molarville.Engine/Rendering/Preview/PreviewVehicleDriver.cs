@@ -2,10 +2,10 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Desktop.Scenes;
+namespace Molarville.Engine.Rendering.Preview;
 
-/// <summary>Drives a showcase car back and forth along a road, rolling its wheels with the distance driven.</summary>
-public sealed class ShowcaseCarDriver : Behaviour
+/// <summary>Drives a preview vehicle back and forth along a road, rolling its wheels with the distance driven.</summary>
+public sealed class PreviewVehicleDriver : Behaviour
 {
     public Vector3 from = new(-10f, 0f, 7f);
     public Vector3 to = new(10f, 0f, 7f);
@@ -40,41 +40,5 @@ public sealed class ShowcaseCarDriver : Behaviour
             var turns = moved / (MathF.Tau * MathF.Max(0.05f, wheel.radius));
             wheel.spinAngle = (wheel.spinAngle + (_direction > 0 ? 1 : -1) * turns * 360f) % 360f;
         }
-    }
-}
-
-/// <summary>Fills a progress bar again and again, and bursts the particles beside it when it is full.</summary>
-public sealed class ShowcaseTimer : Behaviour
-{
-    public float seconds = 4f;
-    public float startFill;
-
-    [Transient] private float _elapsed;
-
-    public override void OnStart() => _elapsed = startFill * seconds;
-
-    public override void OnUpdate()
-    {
-        _elapsed += Runtime.Time.DeltaTime;
-        var bar = Node.GetBehaviour<ProgressBar3dVisual>();
-        if (_elapsed >= seconds)
-        {
-            _elapsed = 0f;
-            Node.GetBehaviourInChildren<ParticleBurst>()?.Emit();
-        }
-        if (bar != null) bar.fill = _elapsed / seconds;
-    }
-}
-
-/// <summary>Makes a shape pulse white from time to time, the way the game flashes what is selected.</summary>
-public sealed class ShowcaseFlasher : Behaviour
-{
-    public float period = 1.8f;
-
-    public override void OnUpdate()
-    {
-        var t = (float)Runtime.Time.Time;
-        var amount = 0.5f - 0.5f * MathF.Cos(t * MathF.Tau / period);
-        foreach (var s in Node.GetBehavioursInChildren<ShapeRenderer>()) s.flashAmount = amount * 0.75f;
     }
 }
