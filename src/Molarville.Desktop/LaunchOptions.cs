@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     /// <summary>With a window: draw this many frames as fast as possible and print their times as JSON.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>Draws without multisampling (a software renderer spends half its time on it).</summary>
+    public bool NoMsaa { get; init; }
     /// <summary>Writes the painted sprites to this PNG file and exits.</summary>
     public string? ExportSprites { get; init; }
 
@@ -38,6 +40,7 @@ public sealed record LaunchOptions
           --debug               enable debug messages and debug operations
           --bench-frames N      with a window: draw N frames unthrottled, print frame times as JSON
           --export-sprites FILE write the sprites painted at start to a PNG and exit
+          --no-msaa             draw without multisampling
           --help                show this text
         """;
 
@@ -68,6 +71,7 @@ public sealed record LaunchOptions
                 "--debug" => o with { Debug = true },
                 "--bench-frames" => o with { BenchFrames = ParseInt(a, Next(), 1) },
                 "--export-sprites" => o with { ExportSprites = Next() },
+                "--no-msaa" => o with { NoMsaa = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

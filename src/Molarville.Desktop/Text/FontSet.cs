@@ -61,11 +61,12 @@ internal sealed class FontSet : IDisposable
     /// <summary>Draws text with a soft outline so it reads over any background.</summary>
     public void DrawOutlined(string text, Vector2 position, float size, Color color, Color outline, bool bold = true)
     {
+        // Four diagonal copies read as an outline at a half of the cost of eight.
         var w = MathF.Max(1f, size / 14f);
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 4; i++)
         {
-            var a = i * MathF.PI / 4f;
-            Draw(text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, size, outline, bold);
+            var a = MathF.PI / 4f + i * MathF.PI / 2f;
+            Draw(text, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w * 1.2f, size, outline, bold);
         }
         Draw(text, position, size, color, bold);
     }

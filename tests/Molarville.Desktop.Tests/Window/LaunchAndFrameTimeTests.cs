@@ -5,8 +5,9 @@ public class LaunchAndFrameTimeTests
     [Fact]
     public void Bench_and_export_options_are_read()
     {
-        var o = LaunchOptions.Parse(new[] { "--scene", "Bench", "--bench-frames", "300", "--export-sprites", "s.png" });
+        var o = LaunchOptions.Parse(new[] { "--scene", "Bench", "--bench-frames", "300", "--export-sprites", "s.png", "--no-msaa" });
         Assert.Equal(300, o.BenchFrames);
+        Assert.True(o.NoMsaa);
         Assert.Equal("Bench", o.Scene);
         Assert.Equal("s.png", o.ExportSprites);
     }
