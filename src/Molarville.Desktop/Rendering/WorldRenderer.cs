@@ -291,7 +291,11 @@ internal sealed class WorldRenderer : IDisposable
             if (!visible) continue;
             var ppm = _view.PixelsPerMetreAt(o.WorldPosition);
             if (ppm <= 0f) continue;
-            if (o.LabelSource is { } label) DrawLabel(label, px, ppm);
+            if (o.LabelSource is { } label)
+            {
+                if (label.billboard) DrawLabel(label, px, ppm);
+                else DrawFlatLabel(label, o.WorldPosition, o.Orientation);
+            }
             else if (o.BarSource is { } bar) DrawBar(bar, px, ppm);
         }
     }
@@ -304,6 +308,34 @@ internal sealed class WorldRenderer : IDisposable
         var pos = px - measure / 2f;
         var a = Math.Clamp(label.alphaMultiplier, 0f, 1f);
         _fonts.DrawOutlined(label.text, pos, size, Rl.C(label.color, a), Rl.C(label.outlineColor, a));
+    }
+
+    /// <summary>
+    /// A label lying in its node's XY plane: the text's pixels are mapped onto that plane as the camera
+    /// sees it (exact for an orthographic view), so it turns and slants with the floor or wall it is on.
+    /// </summary>
+    private unsafe void DrawFlatLabel(TextLabel3d label, Vector3 origin, Quaternion orientation)
+    {
+        if (string.IsNullOrEmpty(label.text)) return;
+        const float fontPixels = 48f;
+        var metresPerPixel = MathF.Max(0.001f, label.size) / (fontPixels * 0.72f);
+        var (o, _) = _view.WorldToScreen(origin);
+        var (x, _) = _view.WorldToScreen(origin + Vector3.Transform(Vector3.UnitX, orientation) * metresPerPixel);
+        var (y, _) = _view.WorldToScreen(origin - Vector3.Transform(Vector3.UnitY, orientation) * metresPerPixel);
+        var a = x - o;
+        var b = y - o;
+        var measure = _fonts.Measure(label.text, fontPixels, true);
+        var alpha = Math.Clamp(label.alphaMultiplier, 0f, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        // Column by column: text x → a, text y → b, then the label's place on the screen.
+        var m = stackalloc float[16] { a.X, a.Y, 0f, 0f, b.X, b.Y, 0f, 0f, 0f, 0f, 1f, 0f, o.X, o.Y, 0f, 1f };
+        Rlgl.MultMatrixf(m);
+        _fonts.DrawOutlined(label.text, -measure / 2f, fontPixels, Rl.C(label.color, alpha), Rl.C(label.outlineColor, alpha));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static void DrawBar(ProgressBar3dVisual bar, Vector2 px, float ppm)
@@ -333,9 +365,9 @@ internal sealed class WorldRenderer : IDisposable
         _lit.Dispose();
     }
 
-    private readonly record struct OverlayItem(Vector3 WorldPosition, TextLabel3d? LabelSource, ProgressBar3dVisual? BarSource)
+    private readonly record struct OverlayItem(Vector3 WorldPosition, TextLabel3d? LabelSource, ProgressBar3dVisual? BarSource, Quaternion Orientation)
     {
-        public static OverlayItem Label(SceneNode node, TextLabel3d l) => new(node.TransformPoint(l.offset), l, null);
-        public static OverlayItem Bar(SceneNode node, ProgressBar3dVisual b) => new(node.Position + b.offset, null, b);
+        public static OverlayItem Label(SceneNode node, TextLabel3d l) => new(node.TransformPoint(l.offset), l, null, node.Rotation);
+        public static OverlayItem Bar(SceneNode node, ProgressBar3dVisual b) => new(node.Position + b.offset, null, b, node.Rotation);
     }
 }
