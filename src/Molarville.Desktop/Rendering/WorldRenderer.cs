@@ -303,7 +303,8 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawLabel(TextLabel3d label, Vector2 px, float ppm)
     {
         if (string.IsNullOrEmpty(label.text)) return;
-        var size = MathF.Max(9f, label.size * ppm * 1.35f);
+        // Billboards follow the zoom, within sizes that stay readable and do not swamp the view.
+        var size = Math.Clamp(label.size * ppm * 1.35f, 9f, 34f);
         var measure = _fonts.Measure(label.text, size, true);
         var pos = px - measure / 2f;
         var a = Math.Clamp(label.alphaMultiplier, 0f, 1f);
@@ -340,8 +341,8 @@ internal sealed class WorldRenderer : IDisposable
 
     private static void DrawBar(ProgressBar3dVisual bar, Vector2 px, float ppm)
     {
-        var w = MathF.Max(24f, bar.size.X * ppm);
-        var h = MathF.Max(6f, bar.size.Y * ppm);
+        var w = Math.Clamp(bar.size.X * ppm, 24f, 130f);
+        var h = Math.Clamp(bar.size.Y * ppm, 6f, 20f);
         var rect = new Rectangle(px.X - w / 2f, px.Y - h / 2f, w, h);
         var frame = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
         Raylib.DrawRectangleRounded(frame, 1f, 8, Rl.C(bar.frameColor));
