@@ -23,7 +23,7 @@ internal sealed class MeshCache : IDisposable
         Cylinder = GpuMesh.Upload(MeshBuilder.Cylinder(16));
         Sphere = GpuMesh.Upload(MeshBuilder.Sphere(10, 14));
         Plane = GpuMesh.Upload(MeshBuilder.Plane());
-        LowSphere = GpuMesh.Upload(MeshBuilder.Sphere(4, 5));
+        LowSphere = GpuMesh.Upload(MeshBuilder.Sphere(2, 5));
         MediumSphere = GpuMesh.Upload(MeshBuilder.Sphere(6, 9));
         LowCylinder = GpuMesh.Upload(MeshBuilder.Cylinder(8));
     }
