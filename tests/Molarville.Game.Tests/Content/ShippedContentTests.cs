@@ -1,4 +1,5 @@
 using Molarville.Engine.Content;
+using Molarville.Game.ContentChecks;
 
 namespace Molarville.Game.Tests.Content;
 
@@ -9,7 +10,7 @@ public sealed class ShippedContentTests
     public void EveryContentFileLoadsWithoutProblems()
     {
         var folder = new ContentFolder(ContentFolder.Locate());
-        var problems = ContentLint.Check(folder);
+        var problems = ContentLint.Check(folder, ShippedContentChecks.All());
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -1,0 +1,14 @@
+using Molarville.Engine.Content;
+
+namespace Molarville.Game.ContentChecks;
+
+/// <summary>The lint passes the shipped content must satisfy, besides the loader's own checks.</summary>
+public static class ShippedContentChecks
+{
+    public static IContentLintPass[] All() =>
+    [
+        new AssetNamesPass(),
+        new PricesAndDurationsPass(),
+        new UniqueIdsPass(),
+    ];
+}
