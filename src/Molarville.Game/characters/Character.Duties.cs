@@ -1,0 +1,87 @@
+using Molarville.Game.Clinic;
+using Molarville.Game.DayCycle;
+
+namespace Molarville.Game.Characters;
+
+public sealed partial class Character
+{
+    /// <summary>A janitor or technician asks for a job of its role, or goes back to its stroll.</summary>
+    public void StartActivity()
+    {
+        if (shouldFinishActivity) ReturnToDefaultChain();
+        var neighbours = ClinicNeighbours.Of(Runtime);
+        if (neighbours.CanAssignActivity(type))
+        {
+            var activity = neighbours.AssignActivityWithType(type);
+            if (activity != null)
+            {
+                linkedActivityObject = activity;
+                UpdateNextPoint(activity.waypoint);
+                TransitionToState(ActivityWalkingState);
+                return;
+            }
+        }
+        if (!IsInDefaultRoute()) ReturnToDefaultChain();
+    }
+
+    public void RemoveLinkedObject()
+    {
+        if (linkedActivityObject == null) return;
+        linkedActivityObject.HideObject();
+        linkedActivityObject.AddTime();
+    }
+
+    public void StartNotification(TimeEventType timeEventType)
+    {
+        switch (timeEventType)
+        {
+            case TimeEventType.Cleaning when type == CharacterType.Janitor && !IsInActivity():
+            case TimeEventType.FixTechnical when type == CharacterType.Technician && !IsInActivity():
+                shouldFinishActivity = false;
+                StartActivity();
+                break;
+            case TimeEventType.Toilet when type == CharacterType.Consultant:
+                var toilet = CharacterSpawner.Instance?.toilet;
+                if (toilet == null) break;
+                if (IsInDefaultRoute())
+                {
+                    HideProgress();
+                    HideCurrentObjects();
+                    var entry = toilet.GetEntryPoint();
+                    if (entry != null) UpdateNextPoint(entry);
+                    SetNextScenario(toilet);
+                }
+                else
+                {
+                    stackedArea = toilet;
+                }
+                break;
+            case TimeEventType.GoingHome when type == CharacterType.Consultant:
+                HideProgress();
+                HideCurrentObjects();
+                break;
+        }
+    }
+
+    public void EndNotification(TimeEventType timeEventType)
+    {
+        bool endsOwnDuty = timeEventType == TimeEventType.FixTechnical && type == CharacterType.Technician
+                           || timeEventType == TimeEventType.Cleaning && type == CharacterType.Janitor;
+        if (!endsOwnDuty) return;
+        if (currentState != ActivityOccupiedsState)
+        {
+            HideProgress();
+            ReturnToDefaultChain();
+        }
+        else
+        {
+            shouldFinishActivity = true;
+        }
+    }
+
+    /// <summary>Something on the trigger layer touched the character: everyone but a janitor frowns at it.</summary>
+    public void OnTriggerContact(int otherLayer)
+    {
+        if (otherLayer == 8 && type != CharacterType.Janitor) ShowTrashEmodji();
+    }
+}

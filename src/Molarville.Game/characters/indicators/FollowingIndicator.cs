@@ -1,0 +1,42 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+using Molarville.Game.Pending;
+
+namespace Molarville.Game.Characters;
+
+/// <summary>
+/// An indicator of the interface layer that follows a character: each frame while visible it sits at the
+/// main camera's projection of a point 2.3 m above the character, scaled against the camera's zoom.
+/// </summary>
+public abstract class FollowingIndicator : Behaviour
+{
+    public static readonly Vector3 HeadOffset = new(0f, 2.3f, 0f);
+
+    [Transient] public bool _visible;
+    [Transient] public PendingCamera? mainCam;
+    [Transient] public Vector3 parentPosition;
+
+    public bool GetIsVisible() => _visible;
+
+    public override void OnStart() => mainCam ??= PendingCamera.main;
+
+    public override void OnUpdate()
+    {
+        if (_visible) Follow();
+    }
+
+    public void Follow()
+    {
+        mainCam ??= PendingCamera.main;
+        if (mainCam == null) return;
+        var screen = mainCam.WorldToScreen(parentPosition + HeadOffset);
+        Node.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
+        float s = mainCam.orthographicSize;
+        Node.LocalScale = new Vector3(4f / s, 4f / s, 1f);
+    }
+
+    protected static void SetShown(SceneNode? node, bool shown)
+    {
+        if (node != null && node.ActiveSelf != shown) node.SetActive(shown);
+    }
+}

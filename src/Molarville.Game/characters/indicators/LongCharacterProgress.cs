@@ -1,0 +1,61 @@
+using Molarville.Engine.Core;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Pending;
+
+namespace Molarville.Game.Characters;
+
+/// <summary>The long bar above a client in treatment, with the time left as text.</summary>
+public sealed class LongCharacterProgress : FollowingIndicator
+{
+    public SceneNode? label;
+    public SceneNode? bonusLabel;
+    public SceneNode? group;
+    public SceneNode? slider;
+    public SceneNode? backImg;
+
+    [Transient] public float sliderValue;
+    [Transient] public string labelText = "";
+    [Transient] public string bonusText = "";
+    [Transient] public float groupAlpha;
+
+    public void Show()
+    {
+        _visible = true;
+        SetShown(slider, true);
+        SetShown(label, true);
+        SetShown(bonusLabel, true);
+        SetShown(backImg, true);
+    }
+
+    public void Hide()
+    {
+        _visible = false;
+        SetShown(slider, false);
+        SetShown(label, false);
+        SetShown(bonusLabel, false);
+        SetShown(backImg, false);
+    }
+
+    public void SetLongProgress(float progress, string timeLeft)
+    {
+        sliderValue = progress;
+        labelText = timeLeft;
+    }
+
+    public void ShowLongBonus(List<ItemBonus> bonuses)
+    {
+        _visible = true;
+        SetShown(bonusLabel, true);
+        bonusText = ClinicNeighbours.Of(Runtime).GetBonusesListCharacterWallText(bonuses);
+        var tweens = PendingTweens.Of(Runtime);
+        tweens.Cancel(this);
+        float from = groupAlpha;
+        tweens.Run(this, 0.3f, f => groupAlpha = from + (1f - from) * f, () =>
+            tweens.Run(this, 0.9f, f => groupAlpha = 1f - f, () =>
+            {
+                SetShown(bonusLabel, false);
+                _visible = false;
+            }, delay: 1.4f));
+    }
+}

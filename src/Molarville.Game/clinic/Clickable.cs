@@ -1,0 +1,11 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Game.Clinic;
+
+/// <summary>Something in the clinic the player can tap. <see cref="tapEnabled"/> stands for its tap collider.</summary>
+public abstract class Clickable : Behaviour
+{
+    [Transient] public bool tapEnabled = true;
+
+    public abstract void OnClick();
+}
