@@ -10,6 +10,9 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     void DeleteKey(string key);
 
+    /// <summary>Removes every preference (the debug reset).</summary>
+    void DeleteAll();
+
     /// <summary>Writes pending changes to disk.</summary>
     void Save();
 }
