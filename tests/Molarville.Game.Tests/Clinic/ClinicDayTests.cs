@@ -1,0 +1,71 @@
+using Molarville.Engine.Diagnostics;
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+
+namespace Molarville.Game.Tests.Clinic;
+
+/// <summary>Real clients walking through the test clinic with one doctor hired, for minutes of game time.</summary>
+public class ClinicDayTests
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(23)]
+    [InlineData(42)]
+    public void ClientsFlowThroughTheClinicAndEachVisitIsPaidOnce(int seed)
+    {
+        var world = new ClinicRuntime(seed);
+        var clinic = TestClinic.Build();
+        var doctor = TestClinic.HireDoctor("office1");
+        float officeIncome = TestClinic.OfficeMoney + doctor.GetProfitProduced().value - doctor.wage.value;
+        var log = new VisitLog().Watch(clinic.MetalDetector, clinic.CashDeskA, clinic.CashDeskB, clinic.Couch,
+            clinic.WaitingRoom, clinic.Chair1, clinic.Chair2);
+        var spawned = new List<Character>();
+        var destroyed = new HashSet<Character>();
+        int maxLive = 0;
+
+        clinic.Start(world);
+        for (int second = 0; second < 300; second++)
+        {
+            world.RunFor(1);
+            foreach (var c in world.Runtime.Scenes.FindBehaviours<Character>())
+                if (c.type == CharacterType.Client && !spawned.Contains(c)) spawned.Add(c);
+            foreach (var c in spawned) if (c.Node.IsDestroyed) destroyed.Add(c);
+            maxLive = Math.Max(maxLive, spawned.Count - destroyed.Count);
+        }
+
+        // Arrivals: 3 to 6 plus one at the start, then one every 12 to 22 seconds.
+        Assert.InRange(spawned.Count, 4 + 300 / 22 - 1, 7 + 300 / 12 + 1);
+        var xrays = log.Finished("MetalDetector");
+        var cash = log.Finished("CashDeskA") + log.Finished("CashDeskB");
+        var treated = log.Finished("Office1/ChairDoctor");
+        Assert.True(xrays >= spawned.Count - 3, $"{xrays} x-ray visits for {spawned.Count} clients");
+        Assert.Equal(0, log.Started("Office2/ChairDoctor"));
+
+        // Every x-ray visit pays the x-ray's hourly income and every treatment the office's, exactly once.
+        var expected = 7000f + xrays * TestClinic.XRayIncome + treated * officeIncome;
+        Assert.Equal(expected, clinic.Wallet.TotalMoney[ItemBonusType.Money], 2);
+
+        // Cash clients go to the desks in turn; the others reach the waiting room and the doctor.
+        Assert.InRange(log.Finished("CashDeskA") - log.Finished("CashDeskB"), 0, 1);
+        Assert.InRange(cash, xrays / 4, xrays * 3 / 4 + 1);
+        Assert.True(treated >= 5, $"{treated} treatments");
+        Assert.InRange(log.Finished("Couch") - treated, 0, 1);
+        Assert.Equal(0, log.Finished("WaitingRoom"));
+        foreach (var (_, client, _) in log.Entries.Where(e => e.finished && e.area.EndsWith("ChairDoctor")))
+        {
+            Assert.Equal(new[] { "MetalDetector", "Couch", "Office1/ChairDoctor" },
+                log.FinishedBy(client).Where(a => a != "WaitingRoom"));
+        }
+        foreach (var client in log.Entries.Where(e => e.area.StartsWith("CashDesk")).Select(e => e.client).Distinct())
+            Assert.Equal(2, log.FinishedBy(client).Count());
+
+        // Those who walked out were destroyed and their records removed; the others are still on the books.
+        Assert.True(destroyed.Count >= treated + cash - 2);
+        var live = spawned.Where(c => !c.Node.IsDestroyed).Select(c => c.linkedClientId!).ToHashSet();
+        Assert.Equal(live, clinic.Spawner.spawnedClients!.Select(c => c.uniqueId).ToHashSet());
+        Assert.DoesNotContain(GameData.current.clientsInProgress!, id => !live.Contains(id));
+        Assert.Empty(world.Messages(LogLevel.Error));
+        Assert.True(maxLive < 25);
+    }
+}
