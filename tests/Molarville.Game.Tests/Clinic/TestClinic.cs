@@ -61,7 +61,7 @@ public sealed class TestClinic
             p.assistans_females.Add(new CharacterPrefabEntry { prefab = assistant });
         });
         Camera = Node("MainCamera", Root, new Vector3(10, 20, 0)).With<PendingCamera>(cam => cam.orthographicSize = 8f);
-        BuildIndicatorPools();
+        BuildIndicatorPools(Root);
         Node("CharMapper", Root).With<CharMapper>();
         Wallet = Node("Wallet", Root).With<MoneyManager>();
         Node("Timers", Root).With<TimersManager>();
@@ -198,9 +198,9 @@ public sealed class TestClinic
         return sector;
     }
 
-    private void BuildIndicatorPools()
+    public static void BuildIndicatorPools(SceneNode root, int poolSize = 20)
     {
-        var ui = Node("Indicators", Root);
+        var ui = Node("Indicators", root);
         var progressPool = Node("ProgressPool", ui);
         var ring = Node("Ring", progressPool).With<CharacterProgress>();
         ring.progressImg = Node("Fill", ring.Node);
@@ -214,11 +214,16 @@ public sealed class TestClinic
         {
             p.template = ring.Node;
             p.longTemplate = bar.Node;
+            p.poolSize = poolSize;
         });
         var moodPool = Node("MoodPool", ui);
         var bubble = Node("Bubble", moodPool).With<EmodjiView>();
         bubble.emodjiImg = Node("Image", bubble.Node);
-        moodPool.With<EmodjiViewPool>(p => p.template = bubble.Node);
+        moodPool.With<EmodjiViewPool>(p =>
+        {
+            p.template = bubble.Node;
+            p.poolSize = poolSize;
+        });
     }
 
     /// <summary>Hires a doctor for an office in the saved state (as the staff panel does).</summary>
