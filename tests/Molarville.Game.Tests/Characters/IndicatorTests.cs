@@ -1,0 +1,117 @@
+using System.Numerics;
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.Pending;
+using Molarville.Game.Tests.Clinic;
+using static Molarville.Game.Tests.Clinic.NodeKit;
+
+namespace Molarville.Game.Tests.Characters;
+
+public class IndicatorTests
+{
+    private sealed class Ui
+    {
+        public readonly ClinicRuntime World = new();
+        public readonly PendingCamera Camera;
+        public readonly CharacterProgressPool Rings;
+        public readonly EmodjiViewPool Bubbles;
+
+        public Ui(float orthographicSize)
+        {
+            var root = Node("Root");
+            Camera = Node("Camera", root).With<PendingCamera>(c => c.orthographicSize = orthographicSize);
+            TestClinic.BuildIndicatorPools(root);
+            World.Add(root);
+            World.Step();
+            Rings = CharacterProgressPool.Instance!;
+            Bubbles = EmodjiViewPool.Instance!;
+        }
+    }
+
+    [Theory]
+    [InlineData(8f, 0.5f)]
+    [InlineData(4f, 1f)]
+    [InlineData(2f, 2f)]
+    public void IndicatorsFollowTheHeadAndKeepTheirSizeAgainstTheZoom(float orthographicSize, float scale)
+    {
+        var ui = new Ui(orthographicSize);
+        var ring = ui.Rings.GetCharacterProgress(Vector3.Zero)!;
+        ring.Show();
+        ring.parentPosition = new Vector3(3, 0, 1);
+        ui.World.Step();
+        Assert.Equal(new Vector3(scale, scale, 1f), ring.Node.LocalScale);
+        var screen = ui.Camera.WorldToScreen(new Vector3(3, 2.3f, 1));
+        Assert.Equal(new Vector3(screen.X, screen.Y, 0), ring.Node.LocalPosition);
+    }
+
+    [Fact]
+    public void PoolMakesTwentyAheadAndTheTwentyFirstOnDemand()
+    {
+        var ui = new Ui(4f);
+        Assert.Equal(20, ui.Rings._progressesPool.Count);
+        Assert.Equal(20, ui.Rings._longProgressesPool.Count);
+        Assert.All(ui.Rings._progressesPool, r => Assert.False(r.Node.ActiveSelf));
+        var taken = Enumerable.Range(0, 21).Select(_ => ui.Rings.GetCharacterProgress(Vector3.One)!).ToList();
+        Assert.Equal(21, taken.Distinct().Count());
+        Assert.All(taken, r => Assert.True(r.Node.ActiveSelf));
+        Assert.All(taken, r => Assert.False(r.GetIsVisible()));
+        Assert.DoesNotContain(taken[20], ui.Rings._progressesPool);
+        Assert.Equal(20, ui.Rings._progressesPool.Count);
+    }
+
+    [Fact]
+    public void MoodBubbleHidesItselfAfterOnePointThreeSeconds()
+    {
+        var ui = new Ui(4f);
+        var bubble = ui.Bubbles.GetEmodjiView(Vector3.Zero)!;
+        bubble.Show();
+        Assert.True(bubble.IsImageShown);
+        ui.World.RunFor(1.2);
+        Assert.True(bubble.IsImageShown);
+        ui.World.RunFor(0.2);
+        Assert.False(bubble.IsImageShown);
+    }
+
+    [Fact]
+    public void EarnedMoneyFadesInHoldsAndFadesOut()
+    {
+        var ui = new Ui(4f);
+        var ring = ui.Rings.GetCharacterProgress(Vector3.Zero)!;
+        ring.ShowEarnedBonus(new List<ItemBonus> { Money(12) });
+        Assert.True(ring.GetIsVisible());
+        Assert.Equal("+12\n", ring.bonusText);
+        ui.World.RunFor(0.35);
+        Assert.Equal(1f, ring.groupAlpha);
+        ui.World.RunFor(1.0);
+        Assert.Equal(1f, ring.groupAlpha);
+        ui.World.RunFor(0.45);
+        Assert.InRange(ring.groupAlpha, 0.01f, 0.99f);
+        ui.World.RunFor(0.35);
+        Assert.Equal(0f, ring.groupAlpha);
+        Assert.False(ring.GetIsVisible());
+        Assert.False(ring.bonusLabel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClientsTakeARingALongBarAndABubble()
+    {
+        var f = new AreaFixture();
+        f.Start();
+        var client = f.Walker("c");
+        client.type = CharacterType.Client;
+        client.Setup();
+        Assert.NotNull(client._longprogress);
+        Assert.Equal("00:", client._longprogress!.labelText);
+        client.ShowLongProgress();
+        Assert.True(client._longprogress.GetIsVisible());
+        Assert.False(client._progress!.GetIsVisible());
+        client.HideProgress();
+        Assert.Equal("00:00", client._longprogress.labelText);
+        Assert.Equal(0f, client._progress.fillAmount);
+
+        var staff = NodeKit.Walker(f.World, "s", Vector3.Zero, CharacterType.Janitor);
+        f.World.Step();
+        Assert.Null(staff._longprogress);
+        Assert.NotNull(staff._emodjiView);
+    }
+}
