@@ -35,9 +35,11 @@ public sealed class TestClinic
     public ClientsLinkManager Matchmaker = null!;
     public PendingCamera Camera = null!;
 
-    public static TestClinic Build()
+    public float ChairDuration = ChairSeconds;
+
+    public static TestClinic Build(float chairSeconds = ChairSeconds)
     {
-        var c = new TestClinic();
+        var c = new TestClinic { ChairDuration = chairSeconds };
         c.Lay();
         return c;
     }
@@ -182,7 +184,7 @@ public sealed class TestClinic
             a.enterPoint = door;
             a.defaultRoutesParentObj = route;
         });
-        chair = Station("ChairDoctor", node, new Vector3(0, 0, -2), 1, ChairSeconds);
+        chair = Station("ChairDoctor", node, new Vector3(0, 0, -2), 1, ChairDuration);
         var linkNode = Node("Link", node);
         Node("Pin", linkNode);
         var doctorSpot = Node("DoctorSpot", linkNode).With<SequenceLink>();
