@@ -1,3 +1,4 @@
+using Molarville.Engine.Storage;
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;

@@ -40,7 +40,7 @@ public class GemsTests : GameTest
         profiles.EarnedGems(20, false);
         profiles.EarnedGems(5, true);
         Assert.Equal((125, 1), (UserProfile.current.gems, gemEvents));
-        Assert.Contains("\"gems\":125", records.Text("UserProfile_DataPath"));
+        Assert.Contains("\"gems\":125", records.GetJson("UserProfile_DataPath"));
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class GemsTests : GameTest
         UserProfile.current.boostSecondsLeft = before;
         profiles.AddFifteenMinutesBoost();
         Assert.Equal(after, UserProfile.current.boostSecondsLeft);
-        Assert.Contains($"\"boostSecondsLeft\":{after}", records.Text("UserProfile_DataPath"));
+        Assert.Contains($"\"boostSecondsLeft\":{after}", records.GetJson("UserProfile_DataPath"));
     }
 
     [Theory]

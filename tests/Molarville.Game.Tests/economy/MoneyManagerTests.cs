@@ -58,7 +58,7 @@ public class MoneyManagerTests : GameTest
         Assert.Equal(380, wallet.GetCurrentMoneyValue().value);
         Assert.Equal(1, changes);
         Assert.Equal((380f, 10f), (GameData.current.totalmoney.value, GameData.current.totalEnergy.value));
-        Assert.Contains("\"totalEnergy\":{\"bonusType\":3,\"value\":10}", records.Text("GameData_PathWorld0"));
+        Assert.Contains("\"totalEnergy\":{\"bonusType\":3,\"value\":10}", records.GetJson("GameData_PathWorld0"));
         Assert.False(wallet.CanBuy(Price(ItemBonusType.Energy, 1)));
     }
 

@@ -135,7 +135,7 @@ public class UpgradableItemTests : GameTest
         holder.IncreaseLevel();
         Assert.Equal((1, 1), (item.level, area.unlocks));
         Assert.Equal(30, holder.unlockedBonusesDict[ItemBonusType.Money].value);
-        Assert.Contains("\"chair\":1", records.Text("GameData_PathWorld0"));
+        Assert.Contains("\"chair\":1", records.GetJson("GameData_PathWorld0"));
     }
 
     [Fact]

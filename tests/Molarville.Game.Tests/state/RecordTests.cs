@@ -65,7 +65,7 @@ public class RecordTests : GameTest
     {
         var world = MatureWorld();
         SaveManager.Save("GameData_PathWorld0", world);
-        var text = records.Text("GameData_PathWorld0");
+        var text = records.GetJson("GameData_PathWorld0");
 
         Assert.Contains("\"cards\":{\"gold\":2}", text);
         Assert.Contains("\"totalmoney\":{\"bonusType\":0,\"value\":1234.5}", text);
@@ -80,7 +80,7 @@ public class RecordTests : GameTest
 
         var profile = new UserProfile { gems = 7, currentWorld = 1, constractionTeamsCount = 3 };
         SaveManager.Save("UserProfile_DataPath", profile);
-        Assert.Contains("\"constractionTeamsCount\":3", records.Text("UserProfile_DataPath"));
+        Assert.Contains("\"constractionTeamsCount\":3", records.GetJson("UserProfile_DataPath"));
         var profileBack = (UserProfile)SaveManager.Load("UserProfile_DataPath", SaveManager.SaveData.UserProfile);
         Assert.Equal((7, 1, 3), (profileBack.gems, profileBack.currentWorld, profileBack.constractionTeamsCount));
     }
@@ -98,7 +98,7 @@ public class RecordTests : GameTest
     [Fact]
     public void ARecordThatCannotBeReadIsReplacedByAFreshOneWithoutACrash()
     {
-        records.Put("UserProfile_DataPath", "{\"gems\": \"many\"");
+        records.SetJson("UserProfile_DataPath", "{\"gems\": \"many\"");
 
         var profile = (UserProfile)SaveManager.Load("UserProfile_DataPath", SaveManager.SaveData.UserProfile);
 
@@ -122,7 +122,7 @@ public class RecordTests : GameTest
     [Fact]
     public void FieldsMissingFromAnOlderRecordKeepTheirDefaults()
     {
-        records.Put("GameData_PathWorld0", "{\"upgradableItems\":{\"chair\":3}}");
+        records.SetJson("GameData_PathWorld0", "{\"upgradableItems\":{\"chair\":3}}");
 
         var world = (GameData)SaveManager.Load("GameData_PathWorld0", SaveManager.SaveData.Game);
 

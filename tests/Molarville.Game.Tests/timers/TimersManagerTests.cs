@@ -80,7 +80,7 @@ public class TimersManagerTests : GameTest
         Assert.Equal((1f, 2f), (ada.skills[0].value, bo.skills[1].value));
         Assert.Empty(GameData.current.skillsTimers);
         Assert.Equal(2, events.Count(e => e == "count"));
-        Assert.Contains("\"skillsTimers\":[]", records.Text("GameData_PathWorld0"));
+        Assert.Contains("\"skillsTimers\":[]", records.GetJson("GameData_PathWorld0"));
     }
 
     [Fact]
