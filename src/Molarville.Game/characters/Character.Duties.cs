@@ -1,7 +1,5 @@
-using Molarville.Game.Clinic;
-using Molarville.Game.DayCycle;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 public sealed partial class Character
 {

@@ -1,8 +1,6 @@
-using Molarville.Game.Clinic;
-using Molarville.Game.Economy;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 public sealed partial class Character
 {

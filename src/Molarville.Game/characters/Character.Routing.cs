@@ -1,9 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 public sealed partial class Character
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Core;
-using Molarville.Game.Clinic;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>
 /// One walking person of the clinic. Each frame the current state updates it; where it goes is decided

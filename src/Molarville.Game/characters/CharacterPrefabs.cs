@@ -1,7 +1,7 @@
 using Molarville.Engine;
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 [Serializable]
 public sealed class CharacterPrefabEntry
@@ -13,8 +13,6 @@ public sealed class CharacterPrefabEntry
 /// <summary>The catalogue of character templates and portraits by role and gender.</summary>
 public sealed class CharacterPrefabs : Behaviour
 {
-    private static CharacterPrefabs? _loaded;
-
     public List<CharacterPrefabEntry> doctors_males = new();
     public List<CharacterPrefabEntry> doctors_females = new();
     public List<CharacterPrefabEntry> assistants_males = new();
@@ -25,9 +23,11 @@ public sealed class CharacterPrefabs : Behaviour
     public string[] femaleNames = RandomNamesGenerator.ShortFemaleNames;
 
     /// <summary>The catalogue of the loaded scene, if any.</summary>
-    public static CharacterPrefabs? Loaded => _loaded != null && !_loaded.IsDestroyed ? _loaded : null;
+    public static CharacterPrefabs? Loaded => SingleInstance<CharacterPrefabs>.Current;
 
-    public override void OnCreated() => _loaded = this;
+    public override void OnCreated() => SingleInstance<CharacterPrefabs>.Register(this);
+
+    public override void OnDestroyed() => SingleInstance<CharacterPrefabs>.Forget(this);
 
     private List<CharacterPrefabEntry> EmployeeList(bool isMale, bool isAssistant) =>
         isAssistant ? (isMale ? assistants_males : assistans_females) : (isMale ? doctors_males : doctors_females);

@@ -1,12 +1,7 @@
 using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
-using Molarville.Game.DayCycle;
-using Molarville.Game.Economy;
-using Molarville.Game.Links;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 public sealed partial class CharacterSpawner
 {

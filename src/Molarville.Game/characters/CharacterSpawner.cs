@@ -1,10 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>
 /// Brings people into the clinic: clients on a timer, hired doctors and station staff into their
@@ -12,8 +10,6 @@ namespace Molarville.Game.Characters;
 /// </summary>
 public sealed partial class CharacterSpawner : Behaviour
 {
-    private static CharacterSpawner? _instance;
-
     public SceneNode? enterPointObj;
     public SceneNode? exitPointObj;
     [Transient] public Waypoint? enterWayPoint;
@@ -41,20 +37,15 @@ public sealed partial class CharacterSpawner : Behaviour
     [Transient] public List<Character> allStaffCharacters = new();
     [Transient] public List<Character> lawyersCharacters = new();
 
-    public static CharacterSpawner? Instance
-    {
-        get
-        {
-            if (!SceneSingleton.IsLive(_instance)) Log.Error("CharacterSpawner is null");
-            return SceneSingleton.IsLive(_instance) ? _instance : null;
-        }
-    }
+    public static CharacterSpawner? Instance => SingleInstance<CharacterSpawner>.Get();
 
     public override void OnCreated()
     {
-        _instance = this;
+        SingleInstance<CharacterSpawner>.Register(this);
         TakeWaypoints();
     }
+
+    public override void OnDestroyed() => SingleInstance<CharacterSpawner>.Forget(this);
 
     public override void OnStart() => TakeWaypoints();
 

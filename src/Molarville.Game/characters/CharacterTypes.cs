@@ -1,7 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Economy;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 [Serializable]
 public sealed class CharacterTypeEntry
@@ -18,18 +17,18 @@ public sealed class CharacterTypeEntry
 /// <summary>The catalogue of roles: portrait, title, description, wage per hour and hiring price.</summary>
 public sealed class CharacterTypes : Behaviour
 {
-    private static CharacterTypes? _loaded;
-
     public List<CharacterTypeEntry> characterTypesEntries = new();
     [Transient] public Dictionary<CharacterType, CharacterTypeEntry>? dictionary;
 
-    public static CharacterTypes? Loaded => _loaded != null && !_loaded.IsDestroyed ? _loaded : null;
+    public static CharacterTypes? Loaded => SingleInstance<CharacterTypes>.Current;
 
     public override void OnCreated()
     {
-        _loaded = this;
+        SingleInstance<CharacterTypes>.Register(this);
         Build();
     }
+
+    public override void OnDestroyed() => SingleInstance<CharacterTypes>.Forget(this);
 
     private Dictionary<CharacterType, CharacterTypeEntry> Entries => dictionary ?? Build();
 

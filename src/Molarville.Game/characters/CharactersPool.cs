@@ -1,36 +1,27 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A few idle characters made ahead of time from random templates.</summary>
 public sealed class CharactersPool : Behaviour
 {
-    private static CharactersPool? _instance;
-
     public SceneNode[] characterObjects = Array.Empty<SceneNode>();
     public int poolSize = 10;
     [Transient] public List<SceneNode> _charactersPool = new();
 
-    public static CharactersPool? Instance
-    {
-        get
-        {
-            if (!SceneSingleton.IsLive(_instance)) Log.Error("CharactersPool is null");
-            return SceneSingleton.IsLive(_instance) ? _instance : null;
-        }
-    }
+    public static CharactersPool? Instance => SingleInstance<CharactersPool>.Get();
+
+    public override void OnDestroyed() => SingleInstance<CharactersPool>.Forget(this);
 
     public override void OnCreated()
     {
-        if (SceneSingleton.IsLive(_instance) && _instance != this)
+        if (!SingleInstance<CharactersPool>.RegisterFirst(this))
         {
             Node.Destroy();
             return;
         }
-        _instance = this;
         for (int i = 0; i < poolSize; i++)
         {
             var made = Make();

@@ -1,7 +1,6 @@
 using Molarville.Engine;
-using Molarville.Game.Economy;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A client now in the clinic; clients are not saved.</summary>
 [Serializable]

@@ -2,7 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A walking figure: its animation player and its props (child objects shown by name).</summary>
 public abstract class MovableAgent : Behaviour

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>The name tables people are named from: 1000 male and 1000 female first names, 1000 last names.</summary>
 public static class RandomNamesGenerator

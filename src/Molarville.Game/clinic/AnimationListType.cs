@@ -1,4 +1,4 @@
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>How a character standing on a waypoint plays the waypoint's list of animations.</summary>
 public enum AnimationListType

@@ -1,7 +1,5 @@
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 public sealed partial class Area
 {

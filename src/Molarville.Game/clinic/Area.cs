@@ -1,17 +1,13 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
-using Molarville.Game.Links;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>
 /// A place of the clinic where people wait, sit, are served or stroll: a shell that only forwards, a
 /// station with numbered spots, or a line of waiting spots in front of stations.
 /// </summary>
-public sealed partial class Area : Behaviour, Playable
+public sealed partial class Area : Behaviour, Playable, IUnlockableArea
 {
     public enum AreaType
     {
@@ -254,6 +250,9 @@ public sealed partial class Area : Behaviour, Playable
                 break;
         }
     }
+
+    /// <summary>Its upgradable item has just been bought: the place may take people in.</summary>
+    public void NotifyItemUnlocked() => NotifyBackLink(null, false);
 
     public void HiredNew()
     {

@@ -1,6 +1,6 @@
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>Something in the clinic the player can tap. <see cref="tapEnabled"/> stands for its tap collider.</summary>
 public abstract class Clickable : Behaviour

@@ -1,11 +1,6 @@
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
-using Molarville.Game.Links;
-using Molarville.Game.State;
-using Molarville.Game.Timers;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 public sealed partial class ClickableSector
 {
@@ -178,7 +173,7 @@ public sealed partial class ClickableSector
         {
             var item = holder.upgradableGameObject;
             if (item.characterPathIndex < 0) continue;
-            var link = holder.area?.sequenceLink;
+            var link = (holder.area as Area)?.sequenceLink;
             if (link == null)
             {
                 CharMapper.Instance.LinkCharacter(Id, 0);
@@ -191,7 +186,7 @@ public sealed partial class ClickableSector
             var spot = link.TakeWaypoint()?.Node.Position ?? link.Node.Position;
             var staff = spawner?.SpawnChacter(Id, Role, spot, item.characterPathIndex);
             if (staff != null) link.Initialize(staff, true);
-            holder.area!.HiredNew();
+            ((Area)holder.area!).HiredNew();
             link.pathIndex = item.characterPathIndex;
             Neighbours.RecalculateHourlyIncome();
             return;
@@ -206,12 +201,12 @@ public sealed partial class ClickableSector
         {
             var holder = bonusesHolders[i];
             if (holder.upgradableGameObject.characterPathIndex < 0) continue;
-            var link = holder.area?.sequenceLink;
+            var link = (holder.area as Area)?.sequenceLink;
             if (link == null) break;
             if (!link.HasCharacter()) continue;
             spawner?.FireCharacter(Id, Role, link.pathIndex);
             link.HideCharacter();
-            holder.area!.FireClear(removedAll);
+            ((Area)holder.area!).FireClear(removedAll);
             Neighbours.RecalculateHourlyIncome();
             return;
         }

@@ -1,11 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
-using Molarville.Game.Links;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>
 /// A room or zone the player taps: it owns the areas inside it and their upgradable items, sums their
@@ -116,7 +112,7 @@ public sealed partial class ClickableSector : Clickable
             if (Role == CharacterType.None || item.characterType == CharacterType.None) continue;
             item.characterPathIndex = place;
             item.sectorId = Id;
-            if (place < linked) SpawnStaffAtPlace(holder.area);
+            if (place < linked) SpawnStaffAtPlace(holder.area as Area);
             place++;
         }
     }

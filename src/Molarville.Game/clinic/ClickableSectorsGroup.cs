@@ -1,6 +1,6 @@
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>A row of sectors unlocked one after another: the opened ones and the next to buy are shown.</summary>
 public sealed class ClickableSectorsGroup : Behaviour

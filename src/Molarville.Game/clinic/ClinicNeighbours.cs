@@ -1,9 +1,6 @@
 using Molarville.Engine;
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>
 /// The parts of the level that areas, sectors, characters and links call but do not own: the tutorial,

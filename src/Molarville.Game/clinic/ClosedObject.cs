@@ -1,7 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>The placard over a sector that is not built yet: title, pulsing plus signs, then a progress bar.</summary>
 public sealed class ClosedObject : Behaviour

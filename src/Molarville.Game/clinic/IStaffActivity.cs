@@ -1,4 +1,4 @@
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>A cleaning or repair job as a staff character sees it: where to stand, and what to do when done.</summary>
 public interface IStaffActivity

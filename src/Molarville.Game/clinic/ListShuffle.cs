@@ -1,6 +1,6 @@
 using Molarville.Engine;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 public static class ListShuffle
 {

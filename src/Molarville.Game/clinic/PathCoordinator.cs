@@ -1,7 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>A passive description of a path: its points in order, with their positions along it.</summary>
 public class PathCoordinator : Behaviour

@@ -1,6 +1,5 @@
-using Molarville.Game.Characters;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>
 /// What a character asks of the place it is heading for: may it enter, how long does the visit last,

@@ -1,7 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Characters;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>
 /// A line of waiting spots in front of one or more stations; spot 0 is the head of the line.

@@ -1,7 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Characters;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>A path with sub-paths for the agents that leave it (the second child holds them).</summary>
 public sealed class TransportCoordinator : PathCoordinator

@@ -1,7 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Economy;
 
-namespace Molarville.Game.Clinic;
+namespace Molarville.Game;
 
 /// <summary>
 /// A marked point of the clinic: a spot in a station, a place in a line, an entry point or a stop of a

@@ -1,8 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>A cashier spot: the cashier walks to the desk while a client is served there.</summary>
 public sealed class CashDeskLink : Behaviour

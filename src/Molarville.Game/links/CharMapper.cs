@@ -1,9 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>
 /// The staff places of each sector, saved in the world: one element per place, -1 when vacant, else
@@ -11,21 +9,14 @@ namespace Molarville.Game.Links;
 /// </summary>
 public sealed class CharMapper : Behaviour
 {
-    private static CharMapper? _instance;
     private static readonly CharMapper Detached = new();
 
     /// <summary>The scene's mapper. Without one the error is logged and a detached mapper answers from the saved state.</summary>
-    public static CharMapper Instance
-    {
-        get
-        {
-            if (SceneSingleton.IsLive(_instance)) return _instance!;
-            Log.Error("CharMapper is null");
-            return Detached;
-        }
-    }
+    public static CharMapper Instance => SingleInstance<CharMapper>.Get() ?? Detached;
 
-    public override void OnCreated() => _instance = this;
+    public override void OnCreated() => SingleInstance<CharMapper>.Register(this);
+
+    public override void OnDestroyed() => SingleInstance<CharMapper>.Forget(this);
 
     private static Dictionary<string, IntListWrapper>? Dict => GameData.current.linkedCharactersDict;
 
@@ -56,7 +47,7 @@ public sealed class CharMapper : Behaviour
             list[index] = style;
             Dict[upgradableId] = IntListWrapper.Create(list);
         }
-        GameManager.Save();
+        GameManager.Instance?.Save();
     }
 
     public void LinkCharacter(string upgradableId, int style)
@@ -68,14 +59,14 @@ public sealed class CharMapper : Behaviour
             Dict[upgradableId] = places;
         }
         places.Add(style);
-        GameManager.Save();
+        GameManager.Instance?.Save();
     }
 
     public void UnLinkCharacter(string upgradableId)
     {
         if (!CheckDict()) return;
         if (Dict!.TryGetValue(upgradableId, out var places) && places.GetCount() > 0) places.RemoveLast();
-        GameManager.Save();
+        GameManager.Instance?.Save();
     }
 
     public int GetCountOfLinkedCharacter(string? upgradableId)

@@ -1,6 +1,5 @@
-using Molarville.Game.Economy;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>A record describing one linked character.</summary>
 [Serializable]

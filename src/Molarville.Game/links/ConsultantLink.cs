@@ -1,11 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
-using Molarville.Game.Economy;
-using Molarville.Game.State;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>
 /// Binds a doctor's office, its doctor, its dental chair and the doctor's spot at the chair; runs one
@@ -104,7 +100,7 @@ public sealed class ConsultantLink : Behaviour
         if (started.linkedClientId != null)
         {
             GameData.current.AddClient(started.linkedClientId);
-            GameManager.Save();
+            GameManager.Instance?.Save();
         }
     }
 

@@ -1,8 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>
 /// Pairs the first client waiting in a waiting room with a free doctor, offices in order of registration.

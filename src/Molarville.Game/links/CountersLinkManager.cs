@@ -1,21 +1,13 @@
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>A second matchmaker with the same contract, for another waiting room.</summary>
 public sealed class CountersLinkManager : ConsultationMatchmaker
 {
-    private static CountersLinkManager? _instance;
+    public static CountersLinkManager? Instance => SingleInstance<CountersLinkManager>.Get();
 
-    public static CountersLinkManager? Instance
-    {
-        get
-        {
-            if (!SceneSingleton.IsLive(_instance)) Log.Error("CountersLinkManager is null");
-            return SceneSingleton.IsLive(_instance) ? _instance : null;
-        }
-    }
+    public override void OnCreated() => SingleInstance<CountersLinkManager>.Register(this);
 
-    public override void OnCreated() => _instance = this;
+    public override void OnDestroyed() => SingleInstance<CountersLinkManager>.Forget(this);
 }

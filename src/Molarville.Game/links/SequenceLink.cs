@@ -1,8 +1,6 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Links;
+namespace Molarville.Game;
 
 /// <summary>A staff spot inside a station: its character must stand there before a visit can start.</summary>
 public sealed class SequenceLink : Behaviour

@@ -1,5 +1,5 @@
 // Temporary: the day events' kinds, standing in until the clock lands; deleted at that merge.
-namespace Molarville.Game.DayCycle;
+namespace Molarville.Game;
 
 public enum TimeEventType
 {

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
-using Molarville.Game.DayCycle;
 using Molarville.Game.Pending;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;

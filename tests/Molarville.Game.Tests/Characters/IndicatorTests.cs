@@ -1,6 +1,4 @@
 using System.Numerics;
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
 using Molarville.Game.Pending;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;

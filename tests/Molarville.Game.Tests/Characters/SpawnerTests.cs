@@ -1,6 +1,3 @@
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
-using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 
 namespace Molarville.Game.Tests.Characters;

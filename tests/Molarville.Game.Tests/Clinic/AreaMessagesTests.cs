@@ -1,6 +1,5 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

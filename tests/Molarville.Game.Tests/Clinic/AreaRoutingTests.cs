@@ -1,7 +1,4 @@
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
-using Molarville.Game.Links;
-using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

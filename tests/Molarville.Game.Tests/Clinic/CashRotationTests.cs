@@ -1,7 +1,4 @@
 using System.Numerics;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
-using Molarville.Game.Economy;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

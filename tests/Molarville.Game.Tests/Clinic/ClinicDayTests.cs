@@ -1,7 +1,4 @@
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Economy;
-using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

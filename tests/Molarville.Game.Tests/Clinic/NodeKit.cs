@@ -1,8 +1,5 @@
 using System.Numerics;
 using Molarville.Engine.Core;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
-using Molarville.Game.Economy;
 using Molarville.Game.Pending;
 
 namespace Molarville.Game.Tests.Clinic;

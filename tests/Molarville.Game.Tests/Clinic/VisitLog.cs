@@ -1,5 +1,3 @@
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
 
 namespace Molarville.Game.Tests.Clinic;
 

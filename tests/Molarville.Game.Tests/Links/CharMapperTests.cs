@@ -1,7 +1,4 @@
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Economy;
-using Molarville.Game.Links;
-using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
@@ -9,11 +6,11 @@ namespace Molarville.Game.Tests.Links;
 
 public class CharMapperTests
 {
-    private static CharMapper Mapper()
+    private static (ClinicRuntime, CharMapper) Mapper()
     {
         var world = new ClinicRuntime();
         world.Add(Node("Mapper").With<CharMapper>().Node);
-        return CharMapper.Instance;
+        return (world, CharMapper.Instance);
     }
 
     [Fact]
@@ -27,12 +24,12 @@ public class CharMapperTests
             stations[i].upgradableInfo!.characterPathIndex = i;
             stations[i].upgradableInfo!.sectorId = "id";
         }
-        int saves = GameManager.SaveCount;
+        int saves = f.World.Saves;
         CharMapper.Instance.LinkCharacterAtIndex("id", 2, 0);
-        Assert.Equal(new[] { -1, -1, 0 }, GameData.current.linkedCharactersDict!["id"].list);
+        Assert.Equal(new[] { -1, -1, 0 }, GameData.current.linkedCharactersDict["id"].list);
         Assert.Equal(3, CharMapper.Instance.GetCountOfLinkedCharacter("id"));
         Assert.Equal(new[] { true, true, true, false }, stations.Select(s => s.isOpened()));
-        Assert.Equal(saves + 1, GameManager.SaveCount);
+        Assert.Equal(saves + 1, f.World.Saves);
 
         CharMapper.Instance.LinkCharacterAtIndex("id", 4, 0);
         Assert.Equal(new[] { -1, -1, 0, -1, 0 }, GameData.current.linkedCharactersDict["id"].list);
@@ -43,7 +40,7 @@ public class CharMapperTests
     [Fact]
     public void LinkingAndUnlinkingCountPlaces()
     {
-        var mapper = Mapper();
+        var (world, mapper) = Mapper();
         for (int i = 0; i < 3; i++) mapper.LinkCharacter("reception", 0);
         mapper.UnLinkCharacter("reception");
         Assert.Equal(2, mapper.GetCountOfLinkedCharacter("reception"));
@@ -53,9 +50,9 @@ public class CharMapperTests
         mapper.LinkCharacter("x", 0);
         Assert.Equal(-1, mapper.GetValue("x", 5));
         Assert.Equal(-1, mapper.GetValue("nowhere", 0));
-        int saves = GameManager.SaveCount;
+        int saves = world.Saves;
         mapper.UnLinkCharacter("nowhere");
-        Assert.Equal(saves + 1, GameManager.SaveCount);
+        Assert.Equal(saves + 1, world.Saves);
     }
 
     [Fact]
@@ -64,7 +61,7 @@ public class CharMapperTests
         var world = new ClinicRuntime();
         var detached = CharMapper.Instance;
         Assert.Contains("CharMapper is null", world.Messages(LogLevel.Error));
-        GameData.current.linkedCharactersDict = null;
+        GameData.current.linkedCharactersDict = null!;
         detached.LinkCharacter("a", 0);
         Assert.Contains("Oops linked character Dict is null", world.Messages(LogLevel.Error));
         Assert.Equal(0, detached.GetCountOfLinkedCharacter("a"));

@@ -1,10 +1,4 @@
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Characters;
-using Molarville.Game.Clinic;
-using Molarville.Game.DayCycle;
-using Molarville.Game.Economy;
-using Molarville.Game.Links;
-using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
@@ -108,7 +102,7 @@ public class ConsultationTests
         Assert.True(k.World.RunUntil(() => k.C.Link1.GetCurrentEllapsedTime() >= 20f, 25));
         Assert.InRange(k.C.Link1.GetCurrentClientOperationProgress(), 0.33f, 0.36f);
         Assert.True(c._longprogress!.GetIsVisible());
-        Assert.Equal(Molarville.Game.Timers.ProgressUnit.GetTimeLeftLongString(k.C.Link1.GetCurrentEllapsedTime(), 61f), c._longprogress.labelText);
+        Assert.Equal(ProgressUnit.GetTimeLeftLongString(k.C.Link1.GetCurrentEllapsedTime(), 61f), c._longprogress.labelText);
         Assert.Matches("^(39|40)s$", c._longprogress.labelText);
 
         float money = k.C.Wallet.TotalMoney[ItemBonusType.Money];

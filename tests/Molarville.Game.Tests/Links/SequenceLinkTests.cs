@@ -1,6 +1,4 @@
 using System.Numerics;
-using Molarville.Game.Clinic;
-using Molarville.Game.Links;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 

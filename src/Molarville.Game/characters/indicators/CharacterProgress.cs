@@ -1,9 +1,7 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Clinic;
-using Molarville.Game.Economy;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>The short progress ring above a head, which also flashes the money a visit earned.</summary>
 public sealed class CharacterProgress : FollowingIndicator

@@ -1,38 +1,29 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>The rings and long bars that characters take when they are set up.</summary>
 public sealed class CharacterProgressPool : Behaviour
 {
-    private static CharacterProgressPool? _instance;
-
     public int poolSize = 20;
     [Transient] public List<CharacterProgress> _progressesPool = new();
     [Transient] public List<LongCharacterProgress> _longProgressesPool = new();
     public SceneNode? template;
     public SceneNode? longTemplate;
 
-    public static CharacterProgressPool? Instance
-    {
-        get
-        {
-            if (!SceneSingleton.IsLive(_instance)) Log.Error("CharacterProgressPool is null");
-            return SceneSingleton.IsLive(_instance) ? _instance : null;
-        }
-    }
+    public static CharacterProgressPool? Instance => SingleInstance<CharacterProgressPool>.Get();
+
+    public override void OnDestroyed() => SingleInstance<CharacterProgressPool>.Forget(this);
 
     public override void OnCreated()
     {
-        if (SceneSingleton.IsLive(_instance) && _instance != this)
+        if (!SingleInstance<CharacterProgressPool>.RegisterFirst(this))
         {
             Node.Destroy();
             return;
         }
-        _instance = this;
         IndicatorPool.Fill(Node, template, poolSize, _progressesPool);
         IndicatorPool.Fill(Node, longTemplate, poolSize, _longProgressesPool);
     }

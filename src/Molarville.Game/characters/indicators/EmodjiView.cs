@@ -1,6 +1,6 @@
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>The mood bubble that pops up above a head for a moment.</summary>
 public sealed class EmodjiView : FollowingIndicator

@@ -1,36 +1,27 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Clinic;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>The mood bubbles that characters take when they are set up.</summary>
 public sealed class EmodjiViewPool : Behaviour
 {
-    private static EmodjiViewPool? _instance;
-
     public int poolSize = 20;
     [Transient] public List<EmodjiView> _emodjisPool = new();
     public SceneNode? template;
 
-    public static EmodjiViewPool? Instance
-    {
-        get
-        {
-            if (!SceneSingleton.IsLive(_instance)) Log.Error("EmodjiViewPool is null");
-            return SceneSingleton.IsLive(_instance) ? _instance : null;
-        }
-    }
+    public static EmodjiViewPool? Instance => SingleInstance<EmodjiViewPool>.Get();
+
+    public override void OnDestroyed() => SingleInstance<EmodjiViewPool>.Forget(this);
 
     public override void OnCreated()
     {
-        if (SceneSingleton.IsLive(_instance) && _instance != this)
+        if (!SingleInstance<EmodjiViewPool>.RegisterFirst(this))
         {
             Node.Destroy();
             return;
         }
-        _instance = this;
         IndicatorPool.Fill(Node, template, poolSize, _emodjisPool);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>
 /// An indicator of the interface layer that follows a character: each frame while visible it sits at the

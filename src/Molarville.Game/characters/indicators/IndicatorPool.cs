@@ -1,7 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>
 /// Indicators made ahead of time from a template. One counts as in use while its object is shown; when

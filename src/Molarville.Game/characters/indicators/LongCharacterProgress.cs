@@ -1,9 +1,7 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Clinic;
-using Molarville.Game.Economy;
 using Molarville.Game.Pending;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>The long bar above a client in treatment, with the time left as text.</summary>
 public sealed class LongCharacterProgress : FollowingIndicator

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Working on a job for the waypoint's linked duration, then asking for the next one.</summary>
 public sealed class CharacterActivityOccupiedState : CharacterBaseState

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Walking to a cleaning or repair job.</summary>
 public sealed class CharacterActivityWalkingState : CharacterBaseState

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>
 /// A walking state with the arrival test: once a second the character counts as arrived when it is

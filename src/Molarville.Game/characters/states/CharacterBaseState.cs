@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>One state of a character's state machine. The state object belongs to its character.</summary>
 public abstract class CharacterBaseState

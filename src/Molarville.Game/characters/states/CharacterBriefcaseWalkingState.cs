@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>
 /// Walks a character carrying a briefcase: the first time it leaves the case at its waypoint and returns

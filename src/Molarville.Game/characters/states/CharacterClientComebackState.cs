@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A vehicle client walking back to its vehicle; tells once when it is there.</summary>
 public sealed class CharacterClientComebackState : CharacterBaseState

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Lingering at a stop of the default route for the waypoint's duration.</summary>
 public sealed class CharacterDefaultOccupiedState : CharacterBaseState

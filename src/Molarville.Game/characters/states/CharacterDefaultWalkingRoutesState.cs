@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Walking to the next stop of the default route (the stroll of staff with nothing to do).</summary>
 public sealed class CharacterDefaultWalkingRoutesState : CharacterArrivalState

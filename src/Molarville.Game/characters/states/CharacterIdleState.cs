@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Standing in line or with nothing to do, until an area or the line gives a new path.</summary>
 public sealed class CharacterIdleState : CharacterBaseState

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Station staff placed at their spot; animations in this state play a little faster.</summary>
 public sealed class CharacterNPCState : CharacterBaseState

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A cashier standing at its desk while the desk's client is served.</summary>
 public sealed class CharacterPayDesOccupiedState : CharacterBaseState

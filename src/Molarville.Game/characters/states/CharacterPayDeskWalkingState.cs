@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A cashier called to its desk.</summary>
 public sealed class CharacterPayDeskWalkingState : CharacterArrivalState

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>A doctor at its spot during a treatment: the spot's animations, no progress of its own.</summary>
 public sealed class CharacterPointOccupiedState : CharacterWaypointAnimationState

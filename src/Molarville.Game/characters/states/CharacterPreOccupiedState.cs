@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>At its spot, waiting for the station's staff; it stays until the station sends it away.</summary>
 public sealed class CharacterPreOccupiedState : CharacterBaseState

@@ -1,4 +1,4 @@
-namespace Molarville.Game.Characters;
+namespace Molarville.Game;
 
 /// <summary>Walking to the current waypoint; on arrival the current scenario decides what comes next.</summary>
 public sealed class CharacterWalkingState : CharacterArrivalState
