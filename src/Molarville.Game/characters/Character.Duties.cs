@@ -1,3 +1,4 @@
+using Molarville.Engine.Physics;
 
 namespace Molarville.Game;
 
@@ -77,9 +78,13 @@ public sealed partial class Character
         }
     }
 
-    /// <summary>Something on the trigger layer touched the character: everyone but a janitor frowns at it.</summary>
-    public void OnTriggerContact(int otherLayer)
+    /// <summary>Litter sits on layer 8: everyone but a janitor frowns at it.</summary>
+    public const int TrashLayer = 8;
+
+    public void OnTriggerEnter(BoxCollider other)
     {
-        if (otherLayer == 8 && type != CharacterType.Janitor) ShowTrashEmodji();
+        if (other.Node.Layer == TrashLayer && type != CharacterType.Janitor) ShowTrashEmodji();
     }
+
+    public void OnTriggerExit(BoxCollider other) { }
 }

@@ -1,3 +1,4 @@
+using Molarville.Engine.Animation;
 using Molarville.Game.Pending;
 
 namespace Molarville.Game;
@@ -64,17 +65,17 @@ public sealed partial class Character
         const float fade = 0.1f;
         if (currentState == NPCState)
         {
-            animComp.CrossFade(clip, fade, fadeScalesWithLength: true);
+            animComp.CrossFade(clip, fade, FadeMode.ScaledByLength);
             animComp.speed = CharacterNPCState.AnimationSpeed;
         }
         else if (!animComp.IsPlaying(clip))
         {
-            animComp.CrossFade(clip, fade, fadeScalesWithLength: true);
+            animComp.CrossFade(clip, fade, FadeMode.ScaledByLength);
         }
         else
         {
             animComp.Stop();
-            animComp.CrossFade(clip, 0f, fadeScalesWithLength: true);
+            animComp.Play(clip);
         }
         return clip;
     }

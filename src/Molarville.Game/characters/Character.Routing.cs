@@ -1,6 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Pending;
+using Molarville.Engine.Navigation;
 
 namespace Molarville.Game;
 
@@ -31,8 +31,8 @@ public sealed partial class Character
         if (isWaitingForTutorialApprove || agent == null) return;
         agent.Enabled = true;
         agent.isStopped = false;
-        navMeshPath ??= new PendingPath();
-        if (PendingNavigation.CalculatePath(Node.Position, position, agent.areaMask, navMeshPath))
+        navMeshPath ??= new NavPath();
+        if (Runtime.GetSystem<NavigationSystem>().CalculatePath(Node.Position, position, agent.areaMask, navMeshPath))
             agent.SetPath(navMeshPath);
         else
             Log.Error(Node.Name + " couldn't find path to - " + (_currentScenario as Area)?.Node.Name);

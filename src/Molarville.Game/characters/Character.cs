@@ -1,6 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Core;
-using Molarville.Game.Pending;
+using Molarville.Engine.Animation;
+using Molarville.Engine.Navigation;
+using Molarville.Engine.Physics;
 
 namespace Molarville.Game;
 
@@ -8,7 +10,7 @@ namespace Molarville.Game;
 /// One walking person of the clinic. Each frame the current state updates it; where it goes is decided
 /// by the areas it visits and by the service links.
 /// </summary>
-public sealed partial class Character : MovableAgent
+public sealed partial class Character : MovableAgent, ITriggerListener
 {
     public Character? copyFromCharacter;
     private Playable? _currentScenario;
@@ -29,7 +31,7 @@ public sealed partial class Character : MovableAgent
     [Transient] public Action<float, float>? updateProgressAction;
     [Transient] public Action? clientComeBack;
     [Transient] public Vector3 _destination;
-    [Transient] public PendingWalkAgent? _navMeshAgent;
+    [Transient] public NavAgent? _navMeshAgent;
     [Transient] public CharacterBaseState? currentState;
     [Transient] public CharacterIdleState IdleState = new();
     [Transient] public CharacterWalkingState WalkingState = new();
@@ -45,7 +47,7 @@ public sealed partial class Character : MovableAgent
     [Transient] public CharacterNPCState NPCState = new();
     [Transient] public CharacterClientComebackState ClientComeBackState = new();
     [Transient] public CharacterBriefcaseWalkingState BriefcaseWalkingState = new();
-    [Transient] public PendingPath? navMeshPath;
+    [Transient] public NavPath? navMeshPath;
     [Transient] public CharacterProgress? _progress;
     [Transient] public LongCharacterProgress? _longprogress;
     [Transient] public EmodjiView? _emodjiView;
@@ -59,7 +61,7 @@ public sealed partial class Character : MovableAgent
 
     public CharacterBaseState? CurrentState => currentState;
 
-    public override void OnCreated() => navMeshPath = new PendingPath();
+    public override void OnCreated() => navMeshPath = new NavPath();
 
     public override void OnStart()
     {
@@ -72,13 +74,13 @@ public sealed partial class Character : MovableAgent
 
     public void InitFields()
     {
-        animComp ??= Node.GetBehaviourInChildren<PendingAnimationPlayer>(includeInactive: true);
+        animComp ??= Node.GetBehaviourInChildren<AnimationPlayer>(includeInactive: true);
         if (animComp != null)
         {
             animComp.ClipEnded -= OnClipEnded;
             animComp.ClipEnded += OnClipEnded;
         }
-        _navMeshAgent ??= Node.GetBehaviour<PendingWalkAgent>();
+        _navMeshAgent ??= Node.GetBehaviour<NavAgent>();
     }
 
     /// <summary>Fetches components, builds the props and takes fresh indicators from the pools.</summary>
@@ -135,14 +137,14 @@ public sealed partial class Character : MovableAgent
 
     public Playable? GetCurentScenario() => _currentScenario;
     public Waypoint? GetCurentDefaultWaypoint() => _currentWaypoint;
-    public PendingWalkAgent? GetNavMeshAgent() => _navMeshAgent ??= Node.GetBehaviour<PendingWalkAgent>();
+    public NavAgent? GetNavMeshAgent() => _navMeshAgent ??= Node.GetBehaviour<NavAgent>();
 
     public void DisableNavMeshAgent()
     {
         var agent = GetNavMeshAgent();
         if (agent == null) return;
-        agent.ResetPath();
         agent.Enabled = false;
+        agent.ResetPath();
     }
 
     /// <summary>True when the agent has neither a pending nor a current path: the character has arrived.</summary>

@@ -1,6 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Pending;
+using Molarville.Engine.Animation;
 
 namespace Molarville.Game;
 
@@ -9,7 +9,7 @@ public abstract class MovableAgent : Behaviour
 {
     private const string ShadowName = "Shadow";
 
-    [Transient] public PendingAnimationPlayer? animComp;
+    [Transient] public AnimationPlayer? animComp;
     public SceneNode[] objectsArray = Array.Empty<SceneNode>();
     [Transient] public Dictionary<string, SceneNode>? objectsDict;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
-using Molarville.Game.Pending;
+using Molarville.Engine.Physics;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
@@ -225,8 +225,8 @@ public class CharacterStateTests
         for (int i = 0; i < expected.Length; i++)
         {
             // A sequence that has played its last clip queues nothing more: the last pose stays.
-            seen.Add(player.current ?? "-");
-            f.World.RunFor(player.defaultClipLength);
+            seen.Add(player.IsPlaying() ? player.CurrentClip!.name : "-");
+            f.World.RunFor(1.0);
         }
         Assert.Equal(expected, seen);
     }
@@ -252,13 +252,18 @@ public class CharacterStateTests
     [InlineData(CharacterType.Client, 8, true)]
     [InlineData(CharacterType.Janitor, 8, false)]
     [InlineData(CharacterType.Client, 3, false)]
-    public void TouchingTrashShowsTheMoodBubble(CharacterType type, int layer, bool shown)
+    public void WalkingIntoTrashShowsTheMoodBubble(CharacterType type, int layer, bool shown)
     {
         var f = new AreaFixture();
+        var trash = Node("Trash", f.Root, new Vector3(4, 0, 0));
+        trash.Layer = layer;
+        trash.With<BoxCollider>(b => b.size = new Vector3(0.6f, 0.4f, 0.6f));
         f.Start();
-        var c = f.Walker("c");
-        c.type = type;
-        c.OnTriggerContact(layer);
+        var c = NodeKit.Walker(f.World, "c", Vector3.Zero, type);
+        f.World.Step();
+        c.UpdateDestination(new Vector3(8, 0, 0));
+        c.TransitionToState(c.IdleState);
+        f.World.RunFor(1.2);
         Assert.Equal(shown, c._emodjiView!.GetIsVisible());
     }
 
@@ -271,6 +276,6 @@ public class CharacterStateTests
         c.TransitionToState(c.NPCState);
         c.ChangeAnimation("type");
         Assert.Equal(CharacterNPCState.AnimationSpeed, c.animComp!.speed);
-        Assert.Equal("type", c.animComp.current);
+        Assert.Equal("type", c.animComp.CurrentClip!.name);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Molarville.Game.Pending;
+using Molarville.Engine.Rendering;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
@@ -10,14 +10,16 @@ public class IndicatorTests
     private sealed class Ui
     {
         public readonly ClinicRuntime World = new();
-        public readonly PendingCamera Camera;
+        public readonly Camera Camera;
         public readonly CharacterProgressPool Rings;
         public readonly EmodjiViewPool Bubbles;
 
         public Ui(float orthographicSize)
         {
             var root = Node("Root");
-            Camera = Node("Camera", root).With<PendingCamera>(c => c.orthographicSize = orthographicSize);
+            var cameraNode = Node("Camera", root, new Vector3(0, 20, 0));
+            cameraNode.LocalEulerAngles = new Vector3(90, 0, 0);
+            Camera = cameraNode.With<Camera>(c => c.orthographicSize = orthographicSize);
             TestClinic.BuildIndicatorPools(root);
             World.Add(root);
             World.Step();
@@ -38,7 +40,8 @@ public class IndicatorTests
         ring.parentPosition = new Vector3(3, 0, 1);
         ui.World.Step();
         Assert.Equal(new Vector3(scale, scale, 1f), ring.Node.LocalScale);
-        var screen = ui.Camera.WorldToScreen(new Vector3(3, 2.3f, 1));
+        var screen = ui.Camera.WorldToScreen(new Vector3(3, 2.3f, 1), ui.World.Runtime.Screen);
+        Assert.NotEqual(Vector2.Zero, new Vector2(screen.X, screen.Y));
         Assert.Equal(new Vector3(screen.X, screen.Y, 0), ring.Node.LocalPosition);
     }
 

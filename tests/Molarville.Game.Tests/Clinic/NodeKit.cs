@@ -1,6 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Core;
-using Molarville.Game.Pending;
+using Molarville.Engine.Animation;
+using Molarville.Engine.Navigation;
+using Molarville.Engine.Physics;
 
 namespace Molarville.Game.Tests.Clinic;
 
@@ -85,8 +87,14 @@ public static class NodeKit
     public static SceneNode CharacterTemplate(string name, SceneNode? parent, float speed = 4f)
     {
         var node = Node(name, parent);
-        node.With<PendingWalkAgent>(a => a.speed = speed);
-        node.With<PendingAnimationPlayer>(p => p.loopingClips = new List<string> { "idle", "walk" });
+        node.With<NavAgent>(a => a.speed = speed);
+        node.With<AnimationPlayer>(p => p.clips = Clips());
+        node.With<BoxCollider>(b =>
+        {
+            b.isTrigger = true;
+            b.center = new Vector3(0, 0.9f, 0);
+            b.size = new Vector3(0.5f, 1.8f, 0.5f);
+        });
         var shadow = Node("Shadow", node);
         var phone = Node("Phone", node);
         node.With<Character>(c =>
@@ -97,6 +105,22 @@ public static class NodeKit
         });
         return node;
     }
+
+    /// <summary>Idle and walk loop; the other clips of the tests play once, for a second.</summary>
+    public static List<AnimationClipInfo> Clips() => new()
+    {
+        new("idle", 2f, loop: true),
+        new("walk", 1f, loop: true),
+        new("scan", 1f),
+        new("type", 1f),
+        new("a", 1f),
+        new("b", 1f),
+        new("c", 1f),
+    };
+
+    /// <summary>A walkable floor of <paramref name="size"/> metres centred on <paramref name="at"/>.</summary>
+    public static NavFloor Floor(SceneNode parent, Vector3 at, Vector2 size) =>
+        Node("Floor", parent, at).With<NavFloor>(f => f.size = size);
 
     /// <summary>A bare walking character placed in the scene (not spawned).</summary>
     public static Character Walker(ClinicRuntime world, string name, Vector3 at, CharacterType type = CharacterType.Client)

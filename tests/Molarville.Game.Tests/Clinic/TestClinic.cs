@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
-using Molarville.Game.Pending;
+using Molarville.Engine.Navigation;
+using Molarville.Engine.Rendering;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;
@@ -27,7 +28,7 @@ public sealed class TestClinic
     public ConsultantLink Link1 = null!, Link2 = null!;
     public MoneyManager Wallet = null!;
     public ClientsLinkManager Matchmaker = null!;
-    public PendingCamera Camera = null!;
+    public Camera Camera = null!;
 
     public float ChairDuration = ChairSeconds;
 
@@ -56,7 +57,10 @@ public sealed class TestClinic
             p.assistants_males.Add(new CharacterPrefabEntry { prefab = assistant });
             p.assistans_females.Add(new CharacterPrefabEntry { prefab = assistant });
         });
-        Camera = Node("MainCamera", Root, new Vector3(10, 20, 0)).With<PendingCamera>(cam => cam.orthographicSize = 8f);
+        var cameraNode = Node("MainCamera", Root, new Vector3(15, 20, 0));
+        cameraNode.LocalEulerAngles = new Vector3(90, 0, 0);
+        Camera = cameraNode.With<Camera>(cam => cam.orthographicSize = 8f);
+        Floor(Root, new Vector3(15, 0, 0), new Vector2(44, 24));
         BuildIndicatorPools(Root);
         Node("CharMapper", Root).With<CharMapper>();
         Wallet = Node("Wallet", Root).With<MoneyManager>();

@@ -29,7 +29,7 @@ public class SequenceLinkTests
         Assert.Same(staff.NPCState, staff.CurrentState);
         Assert.Equal(link.waypoint!.Node.Position, staff.Node.Position);
         Assert.Same(link.waypoint, staff.GetCurentDefaultWaypoint());
-        Assert.Equal("scan", staff.animComp!.current);
+        Assert.Equal("scan", staff.animComp!.CurrentClip!.name);
         Assert.True(staff.objectsDict!["Phone"].ActiveSelf);
         Assert.True(link.IsCharacterReady());
         Assert.True(station.CanStartArea());

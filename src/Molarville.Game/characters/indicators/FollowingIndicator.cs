@@ -1,6 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
-using Molarville.Game.Pending;
+using Molarville.Engine.Rendering;
 
 namespace Molarville.Game;
 
@@ -13,12 +13,14 @@ public abstract class FollowingIndicator : Behaviour
     public static readonly Vector3 HeadOffset = new(0f, 2.3f, 0f);
 
     [Transient] public bool _visible;
-    [Transient] public PendingCamera? mainCam;
+    [Transient] public Camera? mainCam;
     [Transient] public Vector3 parentPosition;
 
     public bool GetIsVisible() => _visible;
 
-    public override void OnStart() => mainCam ??= PendingCamera.main;
+    private Camera? MainCamera => Runtime.GetSystem<CameraSystem>().Active;
+
+    public override void OnStart() => mainCam ??= MainCamera;
 
     public override void OnUpdate()
     {
@@ -27,9 +29,9 @@ public abstract class FollowingIndicator : Behaviour
 
     public void Follow()
     {
-        mainCam ??= PendingCamera.main;
+        mainCam ??= MainCamera;
         if (mainCam == null) return;
-        var screen = mainCam.WorldToScreen(parentPosition + HeadOffset);
+        var screen = mainCam.WorldToScreen(parentPosition + HeadOffset, Runtime.Screen);
         Node.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
         float s = mainCam.orthographicSize;
         Node.LocalScale = new Vector3(4f / s, 4f / s, 1f);
