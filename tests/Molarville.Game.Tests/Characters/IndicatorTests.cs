@@ -20,7 +20,7 @@ public class IndicatorTests
             var cameraNode = Node("Camera", root, new Vector3(0, 20, 0));
             cameraNode.LocalEulerAngles = new Vector3(90, 0, 0);
             Camera = cameraNode.With<Camera>(c => c.orthographicSize = orthographicSize);
-            TestClinic.BuildIndicatorPools(root);
+            NodeKit.IndicatorPools(root);
             World.Add(root);
             World.Step();
             Rings = CharacterProgressPool.Instance!;

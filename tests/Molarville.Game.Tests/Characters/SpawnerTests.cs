@@ -7,7 +7,7 @@ public class SpawnerTests
     private static (ClinicRuntime world, TestClinic clinic) Clinic(int doctors, int seed = 5)
     {
         var world = new ClinicRuntime(seed);
-        var clinic = TestClinic.Build();
+        var clinic = TestClinic.Load(world);
         for (int i = 0; i < doctors; i++) TestClinic.HireDoctor("office" + (i % 2 + 1));
         clinic.Start(world, initialSpawn: false);
         clinic.Spawner.spawnedClients = new List<Client>();
@@ -66,7 +66,7 @@ public class SpawnerTests
     public void LevelStartSpawnsDoctorsAndABurstOfClients(int seed)
     {
         var world = new ClinicRuntime(seed);
-        var clinic = TestClinic.Build();
+        var clinic = TestClinic.Load(world);
         TestClinic.HireDoctor("office1");
         TestClinic.HireDoctor("office2");
         clinic.Start(world, initialSpawn: false);
@@ -191,7 +191,7 @@ public class SpawnerTests
     public void OfflineTimeAdvancesOnlyTreatmentsThatHadStarted()
     {
         var world = new ClinicRuntime(seed: 4);
-        var clinic = TestClinic.Build();
+        var clinic = TestClinic.Load(world);
         TestClinic.HireDoctor("office1");
         clinic.Start(world);
         clinic.Spawner.timer = 1000f;

@@ -16,7 +16,7 @@ public sealed class AreaFixture
     {
         World = new ClinicRuntime(seed);
         Node("CharMapper", Root).With<CharMapper>();
-        TestClinic.BuildIndicatorPools(Root, 4);
+        NodeKit.IndicatorPools(Root, 4);
         Floor(Root, Vector3.Zero, new Vector2(60, 60));
         Wallet = Node("Wallet", Root).With<MoneyManager>();
         var exit = Point("Exit", Root, new Vector3(-10, 0, 0));

@@ -12,7 +12,7 @@ public class ClinicDayTests
     public void ClientsFlowThroughTheClinicAndEachVisitIsPaidOnce(int seed)
     {
         var world = new ClinicRuntime(seed);
-        var clinic = TestClinic.Build();
+        var clinic = TestClinic.Load(world);
         var doctor = TestClinic.HireDoctor("office1");
         float officeIncome = TestClinic.OfficeMoney + doctor.GetProfitProduced().value - doctor.wage.value;
         var log = new VisitLog().Watch(clinic.MetalDetector, clinic.CashDeskA, clinic.CashDeskB, clinic.Couch,
@@ -36,7 +36,14 @@ public class ClinicDayTests
         var xrays = log.Finished("MetalDetector");
         var cash = log.Finished("CashDeskA") + log.Finished("CashDeskB");
         var treated = log.Finished("Office1/ChairDoctor");
-        Assert.True(xrays >= spawned.Count - 3, $"{xrays} x-ray visits for {spawned.Count} clients");
+        // A client without an x-ray is still on its way to it, or was turned away by the full line in the
+        // opening rush (line of four and one station).
+        var noXRay = spawned.Where(c => !log.FinishedBy(c.linkedClientId!).Contains("MetalDetector")).ToList();
+        Assert.Equal(spawned.Count, xrays + noXRay.Count);
+        var turnedAway = noXRay.Count(c => c.Node.IsDestroyed);
+        Assert.InRange(turnedAway, 0, 3);
+        Assert.All(noXRay.Where(c => !c.Node.IsDestroyed), c =>
+            Assert.Contains(c.GetCurentScenario(), new Playable[] { clinic.XRayQueue, clinic.MetalDetector }));
         Assert.Equal(0, log.Started("Office2/ChairDoctor"));
 
         // Every x-ray visit pays the x-ray's hourly income and every treatment the office's, exactly once.

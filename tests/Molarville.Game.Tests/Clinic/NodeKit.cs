@@ -84,11 +84,11 @@ public static class NodeKit
     }
 
     /// <summary>A character template: walking agent, animation player and two props.</summary>
-    public static SceneNode CharacterTemplate(string name, SceneNode? parent, float speed = 4f)
+    public static SceneNode CharacterTemplate(string name, SceneNode? parent, float speed = 4f, List<AnimationClipInfo>? clips = null)
     {
         var node = Node(name, parent);
         node.With<NavAgent>(a => a.speed = speed);
-        node.With<AnimationPlayer>(p => p.clips = Clips());
+        node.With<AnimationPlayer>(p => p.clips = clips ?? Clips());
         node.With<BoxCollider>(b =>
         {
             b.isTrigger = true;
@@ -131,5 +131,34 @@ public static class NodeKit
         c.type = type;
         world.Add(template);
         return c;
+    }
+
+    /// <summary>The ring, long bar and mood bubble pools with small interface templates.</summary>
+    public static void IndicatorPools(SceneNode root, int poolSize = 20)
+    {
+        var ui = Node("Indicators", root);
+        var progressPool = Node("ProgressPool", ui);
+        var ring = Node("Ring", progressPool).With<CharacterProgress>();
+        ring.progressImg = Node("Fill", ring.Node);
+        ring.backImg = Node("Back", ring.Node);
+        ring.bonusLabel = Node("Bonus", ring.Node);
+        var bar = Node("Bar", progressPool).With<LongCharacterProgress>();
+        bar.slider = Node("Slider", bar.Node);
+        bar.label = Node("TimeLeft", bar.Node);
+        bar.bonusLabel = Node("Bonus", bar.Node);
+        progressPool.With<CharacterProgressPool>(p =>
+        {
+            p.template = ring.Node;
+            p.longTemplate = bar.Node;
+            p.poolSize = poolSize;
+        });
+        var moodPool = Node("MoodPool", ui);
+        var bubble = Node("Bubble", moodPool).With<EmodjiView>();
+        bubble.emodjiImg = Node("Image", bubble.Node);
+        moodPool.With<EmodjiViewPool>(p =>
+        {
+            p.template = bubble.Node;
+            p.poolSize = poolSize;
+        });
     }
 }

@@ -22,7 +22,7 @@ public class ConsultationTests
         {
             World = new ClinicRuntime(seed);
             World.Runtime.SetService<ClinicNeighbours>(Reviews);
-            C = TestClinic.Build(chairSeconds);
+            C = TestClinic.Load(World, chairSeconds);
             for (int i = 0; i < doctors; i++) TestClinic.HireDoctor("office" + (i + 1));
             C.Start(World, initialSpawn: false);
             C.Spawner.spawnedClients = new List<Client>();
