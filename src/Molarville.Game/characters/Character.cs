@@ -88,6 +88,7 @@ public sealed partial class Character : MovableAgent, ITriggerListener
     {
         InitFields();
         if (objectsDict == null) InitObjectsDict();
+        ReleaseIndicators();
         var random = Runtime.Random;
         var position = Node.Position;
         var progressPool = CharacterProgressPool.Instance;
@@ -99,6 +100,24 @@ public sealed partial class Character : MovableAgent, ITriggerListener
             _longprogress?.SetLongProgress(random.Range(0f, 1f), "00:");
         }
         _emodjiView = EmodjiViewPool.Instance?.GetEmodjiView(position);
+    }
+
+    public override void OnDestroyed() => ReleaseIndicators();
+
+    /// <summary>
+    /// Gives the indicators back to their pools (their objects hidden). A clinic sees thousands of clients a
+    /// day; indicators kept by characters that have left, or replaced by a second set-up, would pile up.
+    /// </summary>
+    private void ReleaseIndicators()
+    {
+        foreach (var indicator in new FollowingIndicator?[] { _progress, _longprogress, _emodjiView })
+        {
+            if (indicator == null || indicator.IsDestroyed) continue;
+            indicator.Release();
+        }
+        _progress = null;
+        _longprogress = null;
+        _emodjiView = null;
     }
 
     public override void OnUpdate()

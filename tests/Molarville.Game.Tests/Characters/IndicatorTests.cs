@@ -56,8 +56,30 @@ public class IndicatorTests
         Assert.Equal(21, taken.Distinct().Count());
         Assert.All(taken, r => Assert.True(r.Node.ActiveSelf));
         Assert.All(taken, r => Assert.False(r.GetIsVisible()));
-        Assert.DoesNotContain(taken[20], ui.Rings._progressesPool);
-        Assert.Equal(20, ui.Rings._progressesPool.Count);
+        // Made on demand, it joins the pool, since indicators come back when their character leaves.
+        Assert.Contains(taken[20], ui.Rings._progressesPool);
+        Assert.Equal(21, ui.Rings._progressesPool.Count);
+        taken[3].Release();
+        Assert.Same(taken[3], ui.Rings.GetCharacterProgress(Vector3.Zero));
+    }
+
+    [Fact]
+    public void CharactersGiveTheirIndicatorsBackWhenSetUpAgainOrGone()
+    {
+        var f = new AreaFixture();
+        f.Start();
+        var pool = CharacterProgressPool.Instance!;
+        int InUse() => pool._progressesPool.Count(r => r.Node.ActiveSelf) + pool._longProgressesPool.Count(r => r.Node.ActiveSelf);
+        var client = f.Walker("c");
+        Assert.Equal(2, InUse());
+        client.Setup();
+        client.Setup();
+        Assert.Equal(2, InUse());
+        Assert.True(client._progress!.Node.ActiveSelf);
+        client.Node.Destroy();
+        f.World.Step();
+        Assert.Equal(0, InUse());
+        Assert.All(EmodjiViewPool.Instance!._emodjisPool, b => Assert.False(b.Node.ActiveSelf));
     }
 
     [Fact]

@@ -37,6 +37,15 @@ public abstract class FollowingIndicator : Behaviour
         Node.LocalScale = new Vector3(4f / s, 4f / s, 1f);
     }
 
+    /// <summary>Back to the pool: the indicator's object is hidden and its running fades stop.</summary>
+    public void Release()
+    {
+        _visible = false;
+        Pending.PendingTweens.Of(Runtime).Cancel(this);
+        Runtime.Scheduler.CancelAll(this);
+        Node.SetActive(false);
+    }
+
     protected static void SetShown(SceneNode? node, bool shown)
     {
         if (node != null && node.ActiveSelf != shown) node.SetActive(shown);

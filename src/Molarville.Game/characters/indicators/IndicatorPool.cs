@@ -5,7 +5,7 @@ namespace Molarville.Game;
 
 /// <summary>
 /// Indicators made ahead of time from a template. One counts as in use while its object is shown; when
-/// all are in use a new one is made on demand and does not join the pool.
+/// all are in use a new one is made on demand and joins the pool.
 /// </summary>
 internal static class IndicatorPool
 {
@@ -33,7 +33,10 @@ internal static class IndicatorPool
         var node = owner.Runtime!.Instantiate(template, owner);
         node.SetActive(true);
         var made = node.GetBehaviour<T>();
-        return made == null ? null : Place(made, position, hide);
+        if (made == null) return null;
+        // Indicators go back to the pool when their character leaves, so one made on demand joins it.
+        pool.Add(made);
+        return Place(made, position, hide);
     }
 
     private static T Place<T>(T indicator, Vector3 position, Action<T> hide) where T : Behaviour
