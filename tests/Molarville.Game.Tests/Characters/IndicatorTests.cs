@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Rendering;
+using Molarville.Engine.UI;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
@@ -80,6 +81,50 @@ public class IndicatorTests
         f.World.Step();
         Assert.Equal(0, InUse());
         Assert.All(EmodjiViewPool.Instance!._emodjisPool, b => Assert.False(b.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void IndicatorsDriveTheirInterfaceElements()
+    {
+        var world = new ClinicRuntime();
+        var root = Node("Root");
+        var cameraNode = Node("Camera", root, new Vector3(0, 20, 0));
+        cameraNode.LocalEulerAngles = new Vector3(90, 0, 0);
+        cameraNode.With<Camera>(c => c.orthographicSize = 4f);
+        var canvas = Node("Canvas", root).With<UiCanvas>();
+        var layer = Node("Layer", canvas.Node).With<UiRect>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.One; r.SizeDelta = Vector2.Zero; });
+        var ring = Node("Ring", layer.Node).With<CharacterProgress>();
+        ring.Node.With<UiRect>();
+        ring.progressImg = Node("Fill", ring.Node);
+        var fill = ring.progressImg.With<UiImage>();
+        ring.group = Node("Group", ring.Node);
+        var group = ring.group.With<UiGroup>();
+        ring.bonusLabel = Node("Bonus", ring.group);
+        var bonus = ring.bonusLabel.With<UiLabel>();
+        var bar = Node("Bar", layer.Node).With<LongCharacterProgress>();
+        bar.label = Node("TimeLeft", bar.Node);
+        var timeLeft = bar.label.With<UiLabel>();
+        bar.slider = Node("Slider", bar.Node);
+        var slider = bar.slider.With<UiSlider>();
+        world.Add(root);
+        world.Step();
+
+        ring.SetProgress(0.4f);
+        bar.SetLongProgress(0.25f, "12s");
+        ring.ShowEarnedBonus(new List<ItemBonus> { Money(30) });
+        world.RunFor(0.5);
+        Assert.Equal(0.4f, fill.FillAmount);
+        Assert.Equal("12s", timeLeft.Text);
+        Assert.Equal(0.25f, slider.Value);
+        Assert.Equal("+30\n", bonus.Text);
+        Assert.Equal(1f, group.Alpha);
+
+        ring.parentPosition = new Vector3(2, 0, -1);
+        world.Step();
+        var screen = world.Runtime.GetSystem<CameraSystem>().WorldToScreen(new Vector3(2, 2.3f, -1));
+        var rect = ring.Node.GetBehaviour<UiRect>()!;
+        Assert.Equal(new Vector2(screen.X, screen.Y) / canvas.ScaleFactor, rect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, rect.AnchorMin);
     }
 
     [Fact]

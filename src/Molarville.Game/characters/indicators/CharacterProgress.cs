@@ -21,7 +21,7 @@ public sealed class CharacterProgress : FollowingIndicator
     public override void OnStart()
     {
         base.OnStart();
-        groupAlpha = 0f;
+        SetGroupAlpha(0f);
     }
 
     public void Show()
@@ -39,7 +39,17 @@ public sealed class CharacterProgress : FollowingIndicator
         SetShown(backImg, false);
     }
 
-    public void SetProgress(float progress) => fillAmount = progress;
+    public void SetProgress(float progress)
+    {
+        fillAmount = progress;
+        ShowFill(progressImg, progress);
+    }
+
+    private void SetGroupAlpha(float alpha)
+    {
+        groupAlpha = alpha;
+        ShowAlpha(group, alpha);
+    }
 
     public void ShowEarnedBonus(List<ItemBonus> bonuses) => FlashBonus(bonuses, 0.3f, 1.2f, 0.6f);
 
@@ -48,11 +58,12 @@ public sealed class CharacterProgress : FollowingIndicator
         _visible = true;
         SetShown(bonusLabel, true);
         bonusText = ClinicNeighbours.Of(Runtime).GetBonusesListCharacterWallText(bonuses);
+        ShowText(bonusLabel, bonusText);
         var tweens = PendingTweens.Of(Runtime);
         tweens.Cancel(this);
         float from = groupAlpha;
-        tweens.Run(this, fadeIn, f => groupAlpha = from + (1f - from) * f, () =>
-            tweens.Run(this, fadeOut, f => groupAlpha = 1f - f, () =>
+        tweens.Run(this, fadeIn, f => SetGroupAlpha(from + (1f - from) * f), () =>
+            tweens.Run(this, fadeOut, f => SetGroupAlpha(1f - f), () =>
             {
                 SetShown(bonusLabel, false);
                 _visible = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Engine.UI;
 
 namespace Molarville.Game;
 
@@ -32,7 +33,18 @@ public abstract class FollowingIndicator : Behaviour
         mainCam ??= MainCamera;
         if (mainCam == null) return;
         var screen = mainCam.WorldToScreen(parentPosition + HeadOffset, Runtime.Screen);
-        Node.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
+        var rect = Node.GetBehaviour<UiRect>();
+        if (rect != null)
+        {
+            // Placed from the top-left of the pool's full-screen rectangle, in canvas units.
+            float canvasScale = rect.Canvas?.ScaleFactor ?? 1f;
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / canvasScale;
+        }
+        else
+        {
+            Node.LocalPosition = new Vector3(screen.X, screen.Y, 0f);
+        }
         float s = mainCam.orthographicSize;
         Node.LocalScale = new Vector3(4f / s, 4f / s, 1f);
     }
@@ -45,6 +57,27 @@ public abstract class FollowingIndicator : Behaviour
         Runtime.Scheduler.CancelAll(this);
         Node.SetActive(false);
     }
+
+    /// <summary>The fill of an interface image, when the node has one.</summary>
+    protected static void ShowFill(SceneNode? node, float fill)
+    {
+        var image = node?.GetBehaviour<UiImage>();
+        if (image != null) image.FillAmount = fill;
+    }
+
+    protected static void ShowText(SceneNode? node, string text)
+    {
+        var label = node?.GetBehaviour<UiLabel>();
+        if (label != null) label.Text = text;
+    }
+
+    protected static void ShowAlpha(SceneNode? node, float alpha)
+    {
+        var group = node?.GetBehaviour<UiGroup>();
+        if (group != null) group.Alpha = alpha;
+    }
+
+    protected static void ShowValue(SceneNode? node, float value) => node?.GetBehaviour<UiSlider>()?.SetValueWithoutNotify(value);
 
     protected static void SetShown(SceneNode? node, bool shown)
     {

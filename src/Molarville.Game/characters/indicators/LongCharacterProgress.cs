@@ -39,6 +39,14 @@ public sealed class LongCharacterProgress : FollowingIndicator
     {
         sliderValue = progress;
         labelText = timeLeft;
+        ShowValue(slider, progress);
+        ShowText(label, timeLeft);
+    }
+
+    private void SetGroupAlpha(float alpha)
+    {
+        groupAlpha = alpha;
+        ShowAlpha(group, alpha);
     }
 
     public void ShowLongBonus(List<ItemBonus> bonuses)
@@ -46,11 +54,12 @@ public sealed class LongCharacterProgress : FollowingIndicator
         _visible = true;
         SetShown(bonusLabel, true);
         bonusText = ClinicNeighbours.Of(Runtime).GetBonusesListCharacterWallText(bonuses);
+        ShowText(bonusLabel, bonusText);
         var tweens = PendingTweens.Of(Runtime);
         tweens.Cancel(this);
         float from = groupAlpha;
-        tweens.Run(this, 0.3f, f => groupAlpha = from + (1f - from) * f, () =>
-            tweens.Run(this, 0.9f, f => groupAlpha = 1f - f, () =>
+        tweens.Run(this, 0.3f, f => SetGroupAlpha(from + (1f - from) * f), () =>
+            tweens.Run(this, 0.9f, f => SetGroupAlpha(1f - f), () =>
             {
                 SetShown(bonusLabel, false);
                 _visible = false;
