@@ -80,7 +80,13 @@ internal sealed class LiveClinic
         _staff = _runtime.Scenes.FindBehaviours<Character>().Count(c => c.type != CharacterType.Client);
         _people = people;
         for (int i = 0; i < 60 * 30; i++) Frame();
+        var walking = _runtime.Scenes.FindBehaviours<Character>().Count;
+        if (walking < people - 5) throw new InvalidOperationException($"only {walking} of {people} people in the clinic");
+        Console.WriteLine($"// clinic with {walking} people, {CountVisits()} of them in a queue or at a station");
     }
+
+    private int CountVisits() =>
+        _runtime.Scenes.FindBehaviours<Area>().Sum(a => a.inProgressList.Count + (a.queueCoordinator?.GetCount() ?? 0));
 
     public void Frame()
     {
