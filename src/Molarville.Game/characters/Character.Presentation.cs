@@ -1,5 +1,5 @@
 using Molarville.Engine.Animation;
-using Molarville.Game.Pending;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
@@ -89,10 +89,7 @@ public sealed partial class Character
     {
         var point = _currentWaypoint;
         if (point == null || !point.rotateForward) return;
-        var from = Node.Rotation;
-        var to = point.Node.Rotation;
-        var tweens = PendingTweens.Of(Runtime);
-        tweens.Cancel(this);
-        tweens.Run(this, 0.5f / point.rotationSpeed, f => Node.Rotation = System.Numerics.Quaternion.Slerp(from, to, f));
+        Runtime.Tweens().CancelTarget(Node);
+        Node.TweenRotation(point.Node.Rotation, 0.5f / point.rotationSpeed);
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class ClickableSector
         switch (sectorType)
         {
             case ClickableSectorType.Opened:
-                if (isShell) tapEnabled = false;
+                if (isShell) SetTapCollider(false);
                 ShowOpened();
                 if (Role == CharacterType.Assistant) SpawnAssistant();
                 break;
@@ -27,7 +27,7 @@ public sealed partial class ClickableSector
         if (upgradableInfo!.level >= 0)
         {
             sectorType = ClickableSectorType.Opened;
-            if (isShell) tapEnabled = false;
+            if (isShell) SetTapCollider(false);
             ShowOpened();
             return;
         }
@@ -54,7 +54,7 @@ public sealed partial class ClickableSector
             if (closedObject != null) closedObject.IsInProgress = true;
             sectorType = ClickableSectorType.InProgress;
             inProgressContainer?.SetActive(true);
-            tapEnabled = false;
+            SetTapCollider(false);
             ShowBuildingProgress(building);
             ListenToBuilding();
         }
@@ -141,7 +141,7 @@ public sealed partial class ClickableSector
             group.ReloadLayout();
         }
         clickableGroup?.ReloadLayout();
-        tapEnabled = true;
+        SetTapCollider(true);
         upgradableInfo!.Save(0);
         UpdateClosedOpenedFlow();
     }
@@ -159,7 +159,7 @@ public sealed partial class ClickableSector
                 Log.Message("Is not clickable");
                 break;
             case ClickableSectorType.Opened:
-                if (isShell) tapEnabled = false;
+                if (isShell) SetTapCollider(false);
                 else onClickableSector(this);
                 break;
         }

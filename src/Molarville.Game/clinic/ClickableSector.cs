@@ -1,5 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Physics;
 
 namespace Molarville.Game;
 
@@ -37,7 +38,17 @@ public sealed partial class ClickableSector : Clickable
     [Transient] public float totalWages;
     public ClickableSector? copyFromOffice;
 
+    /// <summary>Whether taps reach the sector: its tap collider is switched on.</summary>
+    [Transient] public bool tapEnabled = true;
+
     private string Id => upgradableInfo?.uniqueId ?? "";
+
+    private void SetTapCollider(bool on)
+    {
+        tapEnabled = on;
+        var collider = Node.GetBehaviour<BoxCollider>();
+        if (collider != null) collider.Enabled = on;
+    }
     private CharacterType Role => upgradableInfo?.characterType ?? CharacterType.None;
     private ClinicNeighbours Neighbours => ClinicNeighbours.Of(Runtime);
 

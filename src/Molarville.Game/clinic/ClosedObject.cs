@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
@@ -20,8 +21,6 @@ public sealed class ClosedObject : Behaviour
     [Transient] public string progressText = "";
     [Transient] public float progressFraction;
 
-    private readonly Dictionary<SceneNode, Vector3> _pulseBase = new();
-    private float _pulseTime;
 
     public bool IsInProgress
     {
@@ -40,18 +39,11 @@ public sealed class ClosedObject : Behaviour
     {
         titleText = title;
         foreach (var plus in new[] { plusLine1, plusLine2 })
-            if (plus != null) _pulseBase.TryAdd(plus, plus.LocalScale);
+        {
+            if (plus == null) continue;
+            plus.TweenScale(plus.LocalScale * PulseScale, PulseSeconds).SetLoops(-1, LoopType.PingPong);
+        }
     }
 
     public void SetProgress(float fraction) => progressFraction = fraction;
-
-    public override void OnUpdate()
-    {
-        if (_pulseBase.Count == 0) return;
-        // Ping-pong between the base scale and 1.06 times it, 1.2 s each way, for ever.
-        _pulseTime += Runtime.Time.DeltaTime;
-        float phase = _pulseTime / PulseSeconds % 2f;
-        float f = phase <= 1f ? phase : 2f - phase;
-        foreach (var (plus, scale) in _pulseBase) plus.LocalScale = scale * (1f + (PulseScale - 1f) * f);
-    }
 }

@@ -190,6 +190,10 @@ public class SectorTests
         Assert.True(placard.Node.ActiveSelf);
         Assert.False(shop.openedContainer.ActiveSelf);
         Assert.Equal("shop", placard.titleText);
+        p.F.World.RunFor(0.6);
+        Assert.InRange(placard.plusLine1.LocalScale.X, 1.005f, 1.055f);
+        p.F.World.RunFor(0.6);
+        Assert.Equal(1.06f, placard.plusLine1.LocalScale.X, 3);
 
         shop.TryToOpen();
         Assert.True(placard.IsInProgress);
@@ -214,10 +218,12 @@ public class SectorTests
         var p = new Place();
         var shop = p.Sector("shop", CharacterType.None, 0, ClickableSector.ClickableSectorType.BuyToOpen);
         shop.closedObject = Node("Placard", shop.Node).With<ClosedObject>();
+        var tap = shop.Node.With<Engine.Physics.BoxCollider>();
         GameData.current.buildingsTimers.Add(new ProgressUnit { linkedId = "shop", totalSeconds = 100, secondsPassed = 40 });
         p.Start();
         Assert.Equal(ClickableSector.ClickableSectorType.InProgress, shop.sectorType);
         Assert.False(shop.tapEnabled);
+        Assert.False(tap.Enabled);
         Assert.Equal(0.4f, shop.closedObject.progressFraction);
         Assert.Equal("1m 00s", shop.closedObject.progressText);
     }

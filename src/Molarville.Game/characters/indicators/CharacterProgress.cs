@@ -1,5 +1,4 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Pending;
 
 namespace Molarville.Game;
 
@@ -59,14 +58,10 @@ public sealed class CharacterProgress : FollowingIndicator
         SetShown(bonusLabel, true);
         bonusText = ClinicNeighbours.Of(Runtime).GetBonusesListCharacterWallText(bonuses);
         ShowText(bonusLabel, bonusText);
-        var tweens = PendingTweens.Of(Runtime);
-        tweens.Cancel(this);
-        float from = groupAlpha;
-        tweens.Run(this, fadeIn, f => SetGroupAlpha(from + (1f - from) * f), () =>
-            tweens.Run(this, fadeOut, f => SetGroupAlpha(1f - f), () =>
-            {
-                SetShown(bonusLabel, false);
-                _visible = false;
-            }, delay: hold));
+        Flash(groupAlpha, SetGroupAlpha, fadeIn, hold, fadeOut, () =>
+        {
+            SetShown(bonusLabel, false);
+            _visible = false;
+        });
     }
 }

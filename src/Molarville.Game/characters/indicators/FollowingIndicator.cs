@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 
 namespace Molarville.Game;
@@ -53,7 +54,7 @@ public abstract class FollowingIndicator : Behaviour
     public void Release()
     {
         _visible = false;
-        Pending.PendingTweens.Of(Runtime).Cancel(this);
+        Runtime.Tweens().CancelTarget(this);
         Runtime.Scheduler.CancelAll(this);
         Node.SetActive(false);
     }
@@ -78,6 +79,15 @@ public abstract class FollowingIndicator : Behaviour
     }
 
     protected static void ShowValue(SceneNode? node, float value) => node?.GetBehaviour<UiSlider>()?.SetValueWithoutNotify(value);
+
+    /// <summary>Fades a value in over <paramref name="fadeIn"/>, holds it, fades it out, then runs <paramref name="done"/>.</summary>
+    protected void Flash(float from, Action<float> set, float fadeIn, float hold, float fadeOut, Action done)
+    {
+        var tweens = Runtime.Tweens();
+        tweens.CancelTarget(this);
+        tweens.Value(from, 1f, fadeIn, set, this).SetEase(Ease.Linear).OnComplete(() =>
+            tweens.Value(1f, 0f, fadeOut, set, this).SetEase(Ease.Linear).SetDelay(hold).OnComplete(done));
+    }
 
     protected static void SetShown(SceneNode? node, bool shown)
     {

@@ -1,5 +1,4 @@
 using Molarville.Engine.Core;
-using Molarville.Game.Pending;
 
 namespace Molarville.Game;
 
@@ -55,14 +54,10 @@ public sealed class LongCharacterProgress : FollowingIndicator
         SetShown(bonusLabel, true);
         bonusText = ClinicNeighbours.Of(Runtime).GetBonusesListCharacterWallText(bonuses);
         ShowText(bonusLabel, bonusText);
-        var tweens = PendingTweens.Of(Runtime);
-        tweens.Cancel(this);
-        float from = groupAlpha;
-        tweens.Run(this, 0.3f, f => SetGroupAlpha(from + (1f - from) * f), () =>
-            tweens.Run(this, 0.9f, f => SetGroupAlpha(1f - f), () =>
-            {
-                SetShown(bonusLabel, false);
-                _visible = false;
-            }, delay: 1.4f));
+        Flash(groupAlpha, SetGroupAlpha, 0.3f, 1.4f, 0.9f, () =>
+        {
+            SetShown(bonusLabel, false);
+            _visible = false;
+        });
     }
 }
