@@ -8,7 +8,7 @@ namespace Molarville.Game;
 /// A room or zone the player taps: it owns the areas inside it and their upgradable items, sums their
 /// bonuses into its benefits, earns an hourly income net of wages, is bought and built, and hires staff.
 /// </summary>
-public sealed partial class ClickableSector : Clickable
+public sealed partial class ClickableSector : Clickable, ISectorBenefits
 {
     public enum ClickableSectorType
     {

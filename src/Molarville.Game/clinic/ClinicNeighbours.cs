@@ -6,7 +6,8 @@ namespace Molarville.Game;
 /// The parts of the level that areas, sectors, characters and links call but do not own: the tutorial,
 /// the level coordinator, reviews, the bonus texts, staff activities, panels and garage links. Each runtime
 /// has one (a service); the owners of those parts put in a subclass that forwards to them. The defaults
-/// keep a clinic running on its own: no tutorial, sectors found in the loaded scenes, nothing shown.
+/// keep a clinic running on its own: the registered tutorial (if any) is asked whether it waits, sectors
+/// are found in the loaded scenes, and nothing is shown.
 /// </summary>
 public class ClinicNeighbours
 {
@@ -21,7 +22,7 @@ public class ClinicNeighbours
 
     public static ClinicNeighbours Current => Of(Runtime.Current);
 
-    public virtual bool IsTutorialWaiting() => false;
+    public virtual bool IsTutorialWaiting() => SingleInstance<ITutorialWaiting>.Current?.IsTutorialWaiting() ?? false;
     public virtual void SendTutorialEvent(GameData.TutorialStage stage) { }
 
     public virtual IReadOnlyList<ClickableSector> GetAllClickableSectors() =>

@@ -104,6 +104,18 @@ public class SectorTests
     }
 
     [Fact]
+    public void TechnicalRoomsEnergyBenefitIsTheWalletsCapacity()
+    {
+        var p = new Place();
+        var tech = p.Sector("tech", CharacterType.None, 0);
+        tech.Node.GetBehaviour<UpgradableGameObject>()!.defaultBenefits.Add(new ItemBonus(ItemBonusType.Energy, 12));
+        p.F.Wallet.techRoom = tech.Node;
+        p.Start();
+        Assert.Equal(12f, tech.GetEnergyCapacity().value);
+        Assert.Equal(12f, p.F.Wallet.GetEnergyCapacity());
+    }
+
+    [Fact]
     public void CapacityAddsWholeSpotsWhileTheCountIsRounded()
     {
         var p = new Place();
