@@ -248,6 +248,26 @@ public class CharacterStateTests
         Assert.True(c.objectsDict["Shadow"].ActiveSelf);
     }
 
+    [Fact]
+    public void AuthoringCopiesMissingPropsAndDropsDuplicates()
+    {
+        var source = Node("Model").With<Character>();
+        var hand = Node("Hand", source.Node);
+        source.objectsArray = new[] { Node("Shadow", source.Node), Node("Mop", hand), Node("Phone", source.Node) };
+        var target = Node("Copy").With<Character>();
+        Node("Hand", target.Node);
+        var ownPhone = Node("Phone", target.Node);
+        target.objectsArray = new[] { ownPhone, Node("Phone", target.Node) };
+        target.copyFromCharacter = source;
+
+        target.DeleteDublicates();
+        Assert.Equal(new[] { ownPhone }, target.objectsArray);
+        target.CopyObjects();
+        Assert.Equal(new[] { "Phone", "Shadow", "Mop" }, target.objectsArray.Select(p => p.Name));
+        Assert.Equal("Hand", target.objectsArray[2].Parent!.Name);
+        Assert.Same(target.Node, target.objectsArray[2].Parent!.Parent);
+    }
+
     [Theory]
     [InlineData(CharacterType.Client, 8, true)]
     [InlineData(CharacterType.Janitor, 8, false)]
