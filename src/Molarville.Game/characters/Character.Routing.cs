@@ -83,6 +83,9 @@ public sealed partial class Character
 
     public void ReturnToDefaultChain()
     {
+        // Called away in the middle of a visit (a duty check, a day event): the spot is given back first,
+        // or the place would stay taken for good.
+        if (inProgressArea != null && inProgressArea.Contains(this)) inProgressArea.Remove(this, false);
         if (stackedArea != null)
         {
             var stacked = stackedArea;

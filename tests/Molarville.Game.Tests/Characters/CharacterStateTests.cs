@@ -187,6 +187,29 @@ public class CharacterStateTests
     }
 
     [Fact]
+    public void StaffCalledAwayFromTheToiletGiveTheirSpotBack()
+    {
+        var f = new AreaFixture(seed: 5);
+        var toilet = f.Station("Toilet", 1, duration: 30f, at: Vector3.Zero);
+        f.Spawner.toilet = toilet;
+        var route = Node("Route", f.Root);
+        Point("P0", route, new Vector3(4, 0, 0));
+        Point("P1", route, new Vector3(5, 0, 0));
+        var closet = Node("Closet", f.Root).With<Area>(a => a.defaultRoutesParentObj = route);
+        f.Start();
+        var janitor = NodeKit.Walker(f.World, "j", Vector3.Zero, CharacterType.Janitor);
+        f.World.Step();
+        janitor.defaultPlayArea = closet;
+        janitor.SetNextScenario(toilet);
+        Assert.True(f.World.RunUntil(() => janitor.CurrentState == janitor.OccupiedState, 5));
+        Assert.True(f.World.RunUntil(() => janitor.CurrentState != janitor.OccupiedState, 6));
+        // The five-second duty check found no job and sent the janitor back to its stroll mid-visit.
+        Assert.DoesNotContain(janitor, toilet.inProgressList);
+        Assert.Empty(toilet.inProgressIndexes);
+        Assert.Null(janitor.inProgressArea);
+    }
+
+    [Fact]
     public void JanitorOutsideAJobReturnsAtTheEndOfCleaning()
     {
         var f = new AreaFixture();
