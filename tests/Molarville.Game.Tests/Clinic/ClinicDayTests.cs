@@ -18,21 +18,42 @@ public class ClinicDayTests
         var log = new VisitLog().Watch(clinic.MetalDetector, clinic.CashDeskA, clinic.CashDeskB, clinic.Couch,
             clinic.WaitingRoom, clinic.Chair1, clinic.Chair2);
         var spawned = new List<Character>();
+        var arrivals = new List<double>();
         var destroyed = new HashSet<Character>();
-        int maxLive = 0;
+        int maxLive = 0, treatmentFrames = 0;
 
         clinic.Start(world);
-        for (int second = 0; second < 300; second++)
+        while (world.Runtime.Time.Time < 300)
         {
-            world.RunFor(1);
-            foreach (var c in world.Runtime.Scenes.FindBehaviours<Character>())
-                if (c.type == CharacterType.Client && !spawned.Contains(c)) spawned.Add(c);
+            world.Step();
+            foreach (var record in clinic.Spawner.spawnedClients!)
+            {
+                if (record.character == null || spawned.Contains(record.character)) continue;
+                spawned.Add(record.character);
+                arrivals.Add(world.Runtime.Time.Time);
+            }
             foreach (var c in spawned) if (c.Node.IsDestroyed) destroyed.Add(c);
             maxLive = Math.Max(maxLive, spawned.Count - destroyed.Count);
+            var patient = clinic.Chair1.GetFirstInLine();
+            if (patient != null && patient.CurrentState == patient.OccupiedState)
+            {
+                // Treated in the chair with the long bar and its time label, not the short ring.
+                treatmentFrames++;
+                Assert.True(patient._longprogress!.GetIsVisible());
+                Assert.False(patient._progress!.GetIsVisible());
+                Assert.EndsWith("s", patient._longprogress.labelText);
+            }
         }
 
-        // Arrivals: 3 to 6 plus one at the start, then one every 12 to 22 seconds.
-        Assert.InRange(spawned.Count, 4 + 300 / 22 - 1, 7 + 300 / 12 + 1);
+        // Arrivals: at the start a burst of 3 to 6 plus one (for the doctor), 0.3 s apart from 1.1 s, and the
+        // timer's first client at 2 s; then the timer's, one every 12 to 22 seconds.
+        var opening = arrivals.Count(t => t < 4);
+        Assert.InRange(opening, 5, 8);
+        var timerArrivals = new[] { 2.0 }.Concat(arrivals.Skip(opening)).ToList();
+        var gaps = timerArrivals.Zip(timerArrivals.Skip(1), (a, b) => b - a).ToList();
+        Assert.True(gaps.Count >= 11, $"{gaps.Count} clients came on the timer");
+        Assert.All(gaps, g => Assert.InRange(g, 12 - 0.05, 22 + 0.05));
+        Assert.True(treatmentFrames > 0);
         var xrays = log.Finished("MetalDetector");
         var cash = log.Finished("CashDeskA") + log.Finished("CashDeskB");
         var treated = log.Finished("Office1/ChairDoctor");
@@ -61,6 +82,10 @@ public class ClinicDayTests
             Assert.Equal(new[] { "MetalDetector", "Couch", "Office1/ChairDoctor" },
                 log.FinishedBy(client).Where(a => a != "WaitingRoom"));
         }
+        // With one doctor, the waiting room is served in its order of arrival.
+        var waitingOrder = log.Entries.Where(e => !e.finished && e.area == "WaitingRoom").Select(e => e.client).ToList();
+        var chairOrder = log.Entries.Where(e => !e.finished && e.area == "Office1/ChairDoctor").Select(e => e.client).ToList();
+        Assert.Equal(waitingOrder.Take(chairOrder.Count), chairOrder);
         foreach (var client in log.Entries.Where(e => e.area.StartsWith("CashDesk")).Select(e => e.client).Distinct())
             Assert.Equal(2, log.FinishedBy(client).Count());
 
