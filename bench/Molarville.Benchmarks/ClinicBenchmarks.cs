@@ -1,7 +1,9 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Molarville.Engine;
 using Molarville.Engine.Content;
 using Molarville.Engine.Hosting;
+using Molarville.Engine.Physics;
 using Molarville.Engine.Storage;
 using Molarville.Game;
 
@@ -19,18 +21,24 @@ public class ClinicBenchmarks
     public const int MinuteOfFrames = 3600;
 
     private LiveClinic _crowded = null!;
+    private LiveClinic _crowdedWithTriggers = null!;
     private LiveClinic _busy = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _crowded = new LiveClinic(people: 100, seed: 3);
+        _crowdedWithTriggers = new LiveClinic(people: 100, seed: 3, triggerBoxes: true);
         _busy = new LiveClinic(people: 60, seed: 4);
     }
 
     /// <summary>One frame of a clinic with 100 people walking, queueing and being served. Target: 0.5 ms.</summary>
     [Benchmark]
     public void OneFrameWith100People() => _crowded.Frame();
+
+    /// <summary>The same, every person carrying a trigger box (for litter and doorways): the cost of the trigger contacts.</summary>
+    [Benchmark]
+    public void OneFrameWith100PeopleWithTriggerBoxes() => _crowdedWithTriggers.Frame();
 
     /// <summary>A minute of game time with 60 people; the real-time multiple is 60 s divided by this.</summary>
     [Benchmark]
@@ -49,7 +57,7 @@ internal sealed class LiveClinic
     private readonly int _people;
     private readonly int _staff;
 
-    public LiveClinic(int people, int seed)
+    public LiveClinic(int people, int seed, bool triggerBoxes = false)
     {
         SingleInstances.ResetAll();
         GameData.current = null;
@@ -58,7 +66,17 @@ internal sealed class LiveClinic
         Runtime.Current = _runtime;
         GameServices.Install(_runtime, GameSettings.Default, new MemoryRecordStore(), new MemoryPreferenceStore());
         _runtime.Scenes.AddSource(ContentFolder.Default.Scenes);
-        _runtime.Scenes.Load("TestClinic");
+        var scene = _runtime.Scenes.Load("TestClinic");
+        if (triggerBoxes)
+        {
+            foreach (var template in scene.Roots.First(r => r.Name == "Templates").Children)
+            {
+                var box = template.AddBehaviour<BoxCollider>();
+                box.isTrigger = true;
+                box.center = new Vector3(0f, 0.9f, 0f);
+                box.size = new Vector3(0.5f, 1.8f, 0.5f);
+            }
+        }
         foreach (var office in new[] { "office1", "office2" })
         {
             var doctor = CharacterSpawner.GetRandomEmployee(false);
