@@ -1,4 +1,4 @@
-// Temporary: the day events' kinds, standing in until the clock lands; deleted at that merge.
+// Temporary: the day events' kinds, until the clock (daycycle/) lands with its own; delete this file at that merge.
 namespace Molarville.Game;
 
 public enum TimeEventType
