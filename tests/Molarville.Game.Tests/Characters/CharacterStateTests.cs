@@ -27,6 +27,59 @@ public class CharacterStateTests
     }
 
     [Fact]
+    public void ShellAreaOnlyForwardsToItsNextArea()
+    {
+        var f = new AreaFixture();
+        var desk = f.Station("Desk", 1, at: new Vector3(6, 0, 0));
+        var hall = Node("Hall", f.Root, new Vector3(3, 0, 0)).With<Area>(a => a.links = new[] { desk });
+        hall.enterPoint = Point("HallDoor", hall.Node, Vector3.Zero);
+        f.Start();
+        var c = f.Walker("c");
+        c.SetNextScenario(hall);
+        Assert.Same(hall.enterPoint, c.GetCurentDefaultWaypoint());
+        Assert.True(f.World.RunUntil(() => desk.Contains(c), 10));
+        Assert.True(f.World.RunUntil(() => c.CurrentState == c.OccupiedState, 10));
+    }
+
+    [Fact]
+    public void VehicleClientBackAtItsVehicleTellsOnce()
+    {
+        var f = new AreaFixture();
+        f.Start();
+        var c = f.Walker("c");
+        int told = 0;
+        c.clientComeBack += () => told++;
+        c.UpdateDestination(new Vector3(3, 0, 0));
+        c.TransitionToState(c.ClientComeBackState);
+        f.World.RunFor(0.3);
+        Assert.Equal(0, told);
+        Assert.True(f.World.RunUntil(() => told > 0, 5));
+        f.World.RunFor(1);
+        Assert.Equal(1, told);
+        Assert.True(c.ClientComeBackState.isFinished);
+    }
+
+    [Fact]
+    public void StaffWithADefaultAreaStrollThereInsteadOfLeaving()
+    {
+        var f = new AreaFixture();
+        var route = Node("Route", f.Root);
+        Point("P0", route, new Vector3(2, 0, 0), duration: 1f);
+        Point("P1", route, new Vector3(-2, 0, 0), duration: 1f);
+        var room = Node("Room", f.Root).With<Area>(a => a.defaultRoutesParentObj = route);
+        f.Start();
+        var c = NodeKit.Walker(f.World, "a", Vector3.Zero, CharacterType.Assistant);
+        f.World.Step();
+        c.defaultPlayArea = room;
+        c.DefaultOrExit();
+        Assert.Same(room, c.GetCurentScenario());
+        Assert.True(f.World.RunUntil(() => c.CurrentState == c.DefaultOccupiedsState, 5));
+        var first = c.GetCurentDefaultWaypoint();
+        Assert.True(f.World.RunUntil(() => c.GetCurentDefaultWaypoint() != first, 3));
+        Assert.Same(c.DefaultRouteWalkingState, c.CurrentState);
+    }
+
+    [Fact]
     public void VisitEndsAtTheWholeSecondCheckAtOrAfterItsDuration()
     {
         var f = new AreaFixture();
