@@ -19,6 +19,7 @@ public static class HeadlessRun
         var lifecycle = new AppLifecycle();
         runtime.SetService(lifecycle);
         GameBoot.Start(runtime, options);
+        var balance = HeadlessReport.Begin(runtime, options);
         var host = new HeadlessHost(runtime, FrameTime);
         host.RunFor(options.Seconds ?? 60);
         // The end of a headless run is the end of the application, as closing the window is.
@@ -32,6 +33,7 @@ public static class HeadlessRun
             ["scene"] = runtime.Scenes.ActiveScene?.Name,
             ["errorsLogged"] = log.ErrorCount,
         };
+        balance.WriteInto(report);
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return 0;
     }

@@ -17,8 +17,8 @@ public sealed class PricesAndDurationsPass : IContentLintPass
             if (v.Value is List<ItemBonus> list && v.Info.Name == "price")
             {
                 foreach (var entry in list)
-                    if (!(entry.value > 0) || !float.IsFinite(entry.value))
-                        problems.Add(ContentWalker.Problem(v, $"a price of {entry.value} {entry.bonusType}: prices are positive amounts"));
+                    if (!(entry.value >= 0) || !float.IsFinite(entry.value))
+                        problems.Add(ContentWalker.Problem(v, $"a price of {entry.value} {entry.bonusType}: prices are never negative"));
             }
             else if (v.Value is float f && IsTime(v.Info.Name) && !(f >= 0))
             {

@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+
+namespace Molarville.Game.Autoplay;
+
+/// <summary>One minute of a balance run: the money and the hourly income at its end.</summary>
+public readonly record struct MinuteSample(int Minute, float Money, float HourlyIncome);
+
+/// <summary>What a balance run saw and did, written into the headless report.</summary>
+public sealed class BalanceReport
+{
+    public int ClientsSpawned { get; init; }
+    public int XrayVisits { get; init; }
+    public int TreatmentsFinished { get; init; }
+    public int RepairsFinished { get; init; }
+    public float MoneyEarned { get; init; }
+    public float MoneySpent { get; init; }
+    public float Money { get; init; }
+    public int Gems { get; init; }
+    public int Reviews { get; init; }
+    public float AverageScore { get; init; }
+    public float HourlyIncome { get; init; }
+    public int SectorsOpened { get; init; }
+    public int Purchases { get; init; }
+    public int DoctorsHired { get; init; }
+    public int StaffHired { get; init; }
+    public int UpgradesBought { get; init; }
+    public float EnergyUsed { get; init; }
+    public float EnergyCapacity { get; init; }
+    public IReadOnlyList<MinuteSample> Timeline { get; init; } = [];
+
+    /// <summary>Adds the report's figures to a headless run's JSON report.</summary>
+    public void WriteInto(JsonObject json)
+    {
+        json["clientsSpawned"] = ClientsSpawned;
+        json["xrayVisits"] = XrayVisits;
+        json["treatmentsFinished"] = TreatmentsFinished;
+        json["repairsFinished"] = RepairsFinished;
+        json["moneyEarned"] = Round(MoneyEarned);
+        json["moneySpent"] = Round(MoneySpent);
+        json["money"] = Round(Money);
+        json["gems"] = Gems;
+        json["reviews"] = Reviews;
+        json["averageScore"] = Math.Round(AverageScore, 2);
+        json["hourlyIncome"] = Round(HourlyIncome);
+        json["sectorsOpened"] = SectorsOpened;
+        json["purchases"] = Purchases;
+        json["doctorsHired"] = DoctorsHired;
+        json["staffHired"] = StaffHired;
+        json["upgradesBought"] = UpgradesBought;
+        json["energyUsed"] = Round(EnergyUsed);
+        json["energyCapacity"] = Round(EnergyCapacity);
+        var timeline = new JsonArray();
+        foreach (var m in Timeline)
+            timeline.Add(new JsonObject { ["minute"] = m.Minute, ["money"] = Round(m.Money), ["hourlyIncome"] = Round(m.HourlyIncome) });
+        json["timeline"] = timeline;
+    }
+
+    private static double Round(float v) => Math.Round(v, 1);
+}

@@ -1,0 +1,179 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Game.Autoplay;
+
+/// <summary>What the greedy player did, for the report.</summary>
+public enum PlayerAction
+{
+    OpenedSector,
+    HiredDoctor,
+    HiredStaff,
+    BoughtUpgrade,
+}
+
+/// <summary>
+/// A simple player for balance runs. Each turn it takes the first of these that it can pay for: hire a
+/// doctor for an opened office without one, open the cheapest sector it can start building, hire staff
+/// for a sector below its capacity, buy the cheapest upgrade. It keeps the money for the doctor of an
+/// office being built, and saves for a sector within a few minutes' income instead of spending it on
+/// staff and upgrades, as a player would.
+/// </summary>
+public sealed class GreedyPlayer
+{
+    /// <summary>Minutes of income the player is willing to save up for a sector.</summary>
+    public float SavingMinutes { get; set; } = 10f;
+
+    /// <summary>Most purchases made in one turn.</summary>
+    public int ActionsPerTurn { get; set; } = 8;
+
+    public event Action<PlayerAction, float>? Acted;
+
+    private MoneyManager _wallet = null!;
+    private float _reserve;
+
+    /// <summary>One turn over the clinic's sectors: buys what it can, given the money the clinic earns per minute.</summary>
+    public void Turn(IReadOnlyList<ClickableSector> sectors, float incomePerMinute)
+    {
+        var wallet = SingleInstance<MoneyManager>.Current;
+        var types = CharacterTypes.Loaded;
+        if (wallet == null || types == null) return;
+        _wallet = wallet;
+        for (int i = 0; i < ActionsPerTurn; i++)
+        {
+            var doctorPrice = types.GetPriceCharacterType(CharacterType.Consultant);
+            _reserve = 0f;
+            var office = OfficeWithoutDoctor(sectors, out bool built);
+            if (office != null && built)
+            {
+                if (!CanAfford(doctorPrice)) return;
+                HireDoctor(office, doctorPrice);
+                continue;
+            }
+            if (office != null) _reserve = Money(doctorPrice);
+            var next = CheapestSectorToOpen(sectors);
+            if (next != null)
+            {
+                var price = next.upgradableInfo!.price;
+                if (CanAfford(price))
+                {
+                    next.TryToOpen();
+                    Acted?.Invoke(PlayerAction.OpenedSector, Money(price));
+                    continue;
+                }
+                if (EnergyAllows(price) && Money(price) + _reserve - Cash <= incomePerMinute * SavingMinutes) return;
+            }
+            if (!TryHireStaff(sectors, types) && !TryBuyUpgrade(sectors)) return;
+        }
+    }
+
+    private float Cash => _wallet.GetCurrentMoneyValue().value;
+
+    /// <summary>The price can be paid and leaves the money kept for a doctor.</summary>
+    private bool CanAfford(List<ItemBonus> price) => _wallet.CanBuy(price) && Cash - Money(price) >= _reserve;
+
+    /// <summary>The first office, opened or being built, that has no doctor.</summary>
+    private static ClickableSector? OfficeWithoutDoctor(IReadOnlyList<ClickableSector> sectors, out bool built)
+    {
+        built = false;
+        ClickableSector? building = null;
+        foreach (var s in sectors)
+        {
+            var item = s.upgradableInfo;
+            if (item == null || item.characterType != CharacterType.Consultant) continue;
+            if (s.sectorType == ClickableSector.ClickableSectorType.BuyToOpen) continue;
+            if (GameData.current.GetConsultantForRoom(item.uniqueId) != null) continue;
+            if (s.sectorType == ClickableSector.ClickableSectorType.Opened)
+            {
+                built = true;
+                return s;
+            }
+            building ??= s;
+        }
+        return building;
+    }
+
+    private void HireDoctor(ClickableSector office, List<ItemBonus> price)
+    {
+        _wallet.Spend(price);
+        var doctor = CharacterSpawner.GetRandomEmployee(false);
+        doctor.linkedId = office.upgradableInfo!.uniqueId;
+        GameData.current.consultants.Add(doctor);
+        CharacterSpawner.Instance?.SpawnEmployee(doctor, CharacterType.Consultant);
+        GameManager.Instance?.Save();
+        ClinicNeighbours.Current.RecalculateHourlyIncome();
+        Acted?.Invoke(PlayerAction.HiredDoctor, Money(price));
+    }
+
+    /// <summary>The cheapest closed sector in sight whose building a free builder could start.</summary>
+    private static ClickableSector? CheapestSectorToOpen(IReadOnlyList<ClickableSector> sectors)
+    {
+        var timers = TimersManager.Instance;
+        ClickableSector? cheapest = null;
+        float cheapestPrice = float.MaxValue;
+        foreach (var s in sectors)
+        {
+            if (s.sectorType != ClickableSector.ClickableSectorType.BuyToOpen || !s.Node.ActiveInHierarchy) continue;
+            var item = s.upgradableInfo;
+            if (item == null || timers == null || !timers.CanStartBuilding(item.uniqueId)) continue;
+            float price = Money(item.price);
+            if (price < cheapestPrice) (cheapest, cheapestPrice) = (s, price);
+        }
+        return cheapest;
+    }
+
+    private bool TryHireStaff(IReadOnlyList<ClickableSector> sectors, CharacterTypes types)
+    {
+        foreach (var s in sectors)
+        {
+            var item = s.upgradableInfo;
+            if (item == null || s.sectorType != ClickableSector.ClickableSectorType.Opened) continue;
+            if (item.characterType is not (CharacterType.Janitor or CharacterType.Technician or CharacterType.Receptionist)) continue;
+            if (CharMapper.Instance.GetCountOfLinkedCharacter(item.uniqueId) >= s.GetMaxCapacityCount()) continue;
+            var price = types.GetPriceCharacterType(item.characterType);
+            if (!CanAfford(price)) continue;
+            _wallet.Spend(price);
+            s.OnHire();
+            Acted?.Invoke(PlayerAction.HiredStaff, Money(price));
+            return true;
+        }
+        return false;
+    }
+
+    private bool TryBuyUpgrade(IReadOnlyList<ClickableSector> sectors)
+    {
+        ClickableSector? bestSector = null;
+        int bestIndex = -1;
+        float bestPrice = float.MaxValue;
+        foreach (var s in sectors)
+        {
+            if (s.isShell || s.sectorType != ClickableSector.ClickableSectorType.Opened) continue;
+            for (int i = 0; i < s.bonusesHolders.Count; i++)
+            {
+                var holder = s.bonusesHolders[i];
+                if (!holder.CanUpgrade()) continue;
+                var price = holder.GetNextLevelPrice();
+                if (!CanAfford(price)) continue;
+                float money = Money(price);
+                if (money < bestPrice) (bestSector, bestIndex, bestPrice) = (s, i, money);
+            }
+        }
+        if (bestSector == null || !bestSector.TryIncreaseLevel(bestIndex)) return false;
+        ClinicNeighbours.Current.RecalculateHourlyIncome();
+        Acted?.Invoke(PlayerAction.BoughtUpgrade, bestPrice);
+        return true;
+    }
+
+    private bool EnergyAllows(List<ItemBonus> price)
+    {
+        foreach (var p in price)
+            if (p.bonusType == ItemBonusType.Energy && !_wallet.CanBuy([p])) return false;
+        return true;
+    }
+
+    private static float Money(List<ItemBonus> price)
+    {
+        foreach (var p in price)
+            if (p.bonusType == ItemBonusType.Money) return p.value;
+        return 0f;
+    }
+}
