@@ -72,7 +72,7 @@ public static class Portraits
     {
         try
         {
-            return Portraits.Employee(isMale, isAssistant, characterIndex);
+            return CharacterPrefabs.Loaded?.GetEmployeeSprite(isMale, isAssistant, characterIndex);
         }
         catch (ArgumentOutOfRangeException)
         {

@@ -30,7 +30,10 @@ public sealed class StaffView : Behaviour
         cells = new List<StaffSectionView>();
         if (sectorHeaderTemplate == null || sectorBodyTemplate == null || contentView == null) return;
         float spacing = sectorBodylayoutGroup?.Spacing.X ?? 0f;
-        cellWidth = ((sectorBodyTemplate.GetBehaviour<UiRect>()?.Width ?? 0f) - spacing) * 0.5f;
+        var bodyRect = UiRect.Ensure(sectorBodyTemplate);
+        // Before the first layout the rectangle has no computed width yet; its configured size stands for it.
+        float bodyWidth = bodyRect.Width > 0f ? bodyRect.Width : bodyRect.SizeDelta.X;
+        cellWidth = (bodyWidth - spacing) * 0.5f;
         var cellSize = new Vector2(cellWidth, cellWidth * 0.5f);
         if (sectorBodylayoutGroup != null) sectorBodylayoutGroup.CellSize = cellSize;
         for (int i = 0; i < maxLinkItems; i++)
@@ -113,6 +116,36 @@ public sealed class StaffView : Behaviour
             cells[i].headerView?.SetActive(false);
             cells[i].bodyView?.SetActive(false);
         }
+        StackSections();
+    }
+
+    /// <summary>Without a layout of its own, the content shows the shown sections one under another, each body as tall as its rows.</summary>
+    private void StackSections()
+    {
+        if (cells == null || contentView == null || contentView.GetBehaviour<IUiChildLayout>() != null) return;
+        float y = 0f;
+        foreach (var section in cells)
+        {
+            y = Stack(section.headerView, y);
+            if (section.bodyView is { ActiveSelf: true } body && body.GetBehaviour<UiGridLayout>() is { } layout)
+            {
+                int shown = section.cachedCells.Count(c => c.gameObject?.ActiveSelf == true);
+                var rect = UiRect.Ensure(body);
+                int columns = Math.Max(1, layout.ColumnsFor(shown, rect.SizeDelta.X));
+                int rows = (shown + columns - 1) / columns;
+                rect.SizeDelta = rect.SizeDelta with { Y = layout.Padding.Vertical + rows * layout.CellSize.Y + Math.Max(0, rows - 1) * layout.Spacing.Y };
+            }
+            y = Stack(section.bodyView, y);
+        }
+    }
+
+    private static float Stack(SceneNode? node, float y)
+    {
+        if (node is not { ActiveSelf: true }) return y;
+        var rect = UiRect.Ensure(node);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(0f, y);
+        return y + rect.SizeDelta.Y;
     }
 
     public void DidSelectCellItem(int sectionIndex, string uniqueId, int itemIndex)
