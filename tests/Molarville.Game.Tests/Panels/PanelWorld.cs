@@ -73,7 +73,11 @@ public abstract class PanelWorld : GameTest
     protected float Money
     {
         get => wallet.TotalMoney[ItemBonusType.Money];
-        set => wallet.TotalMoney[ItemBonusType.Money] = value;
+        set
+        {
+            wallet.TotalMoney[ItemBonusType.Money] = value;
+            wallet.NotifyMoneyChanged();
+        }
     }
 
     protected static int Gems
@@ -91,6 +95,7 @@ public abstract class PanelWorld : GameTest
         new() { type = CharacterType.Consultant, title = "Doctor", positionDescription = "Treats clients", wage = 30, sprite = "portrait_0", price = DoctorPrice },
         new() { type = CharacterType.Assistant, title = "Assistant", positionDescription = "Helps the doctor", wage = 20, sprite = "portrait_2", price = AssistantPrice },
         new() { type = CharacterType.Janitor, title = "Janitor", positionDescription = "Keeps it clean", wage = 10, sprite = "portrait_4", price = JanitorPrice },
+        new() { type = CharacterType.Receptionist, title = "Receptionist", positionDescription = "Greets clients", wage = 12, sprite = "portrait_5", price = JanitorPrice },
     ];
 
     private static ItemBonuses Bonuses()
