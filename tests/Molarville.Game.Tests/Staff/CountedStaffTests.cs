@@ -80,8 +80,8 @@ public sealed class CountedStaffTests : PanelWorld
     {
         var room = AddSector("reception", CharacterType.Receptionist, (0, [new LevelSpec(100)]));
         room.charLinksDict[CharacterType.Receptionist] = ["desk", "desk", "couch"];
+        ClickableSector.onClickableSector(room);
         var view = UpgradesPopupManager.Instance!.staffView!;
-        view.UpdateUIForSector(room);
         var section = view.cells![0];
         Assert.Equal([true, true, true, false], section.cachedCells.Take(4).Select(c => c.gameObject!.ActiveSelf));
         Assert.True(section.cachedCells[1].addStaffImage!.Node.ActiveSelf);
