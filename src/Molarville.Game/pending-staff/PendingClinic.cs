@@ -6,12 +6,6 @@ using Molarville.Engine.Diagnostics;
 
 namespace Molarville.Game;
 
-public abstract class Clickable : Behaviour
-{
-    [Transient] public bool tapEnabled = true;
-    public abstract void OnClick();
-}
-
 public class ClinicNeighbours
 {
     public static ClinicNeighbours Of(Runtime runtime)
