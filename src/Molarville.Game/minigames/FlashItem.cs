@@ -1,5 +1,6 @@
 using Molarville.Engine;
 using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
 using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
@@ -81,35 +82,35 @@ public static class FlashItem
     private static List<int> ForEachChild(SceneNode item, bool withParent, Func<SceneNode, int> flash)
     {
         var ids = new List<int>();
-        if (withParent && item.GetBehaviours<IFlashSurface>().Count > 0) ids.Add(flash(item));
+        if (withParent && item.GetBehaviours<ShapeRenderer>().Count > 0) ids.Add(flash(item));
         foreach (var child in item.Children.ToArray()) ids.Add(flash(child));
         return ids;
     }
 
     // A part may be drawn by several shapes on it and below it; they flash together.
-    private static List<IFlashSurface> SurfacesOf(SceneNode part) => part.GetBehavioursInChildren<IFlashSurface>(includeInactive: true);
+    private static List<ShapeRenderer> SurfacesOf(SceneNode part) => part.GetBehavioursInChildren<ShapeRenderer>(includeInactive: true);
 
-    private static void Apply(List<IFlashSurface> surfaces, FlashMaterial look)
+    private static void Apply(List<ShapeRenderer> surfaces, FlashMaterial look)
     {
         foreach (var s in surfaces)
         {
-            s.FlashColor = look.flashColor;
-            s.AlphaMultiplier = look.alphaMultiplier;
+            s.flashColor = look.flashColor;
+            s.alphaMultiplier = look.alphaMultiplier;
         }
     }
 
-    private static void Restore(SceneNode part, List<IFlashSurface> surfaces)
+    private static void Restore(SceneNode part, List<ShapeRenderer> surfaces)
     {
         var look = part.Tag == PaintedPartTag ? paintedMaterial : defaultMaterial;
         Apply(surfaces, look);
-        foreach (var s in surfaces) s.FlashAmount = 0f;
+        foreach (var s in surfaces) s.flashAmount = 0f;
     }
 
-    private static int Pulse(SceneNode part, List<IFlashSurface> surfaces, float from, float to, Action done)
+    private static int Pulse(SceneNode part, List<ShapeRenderer> surfaces, float from, float to, Action done)
     {
         int id = Interlocked.Increment(ref _nextId);
         var runtime = part.Runtime ?? Runtime.Current;
-        runtime.Tweens().Value(from, to, 0.9f, v => { foreach (var s in surfaces) s.FlashAmount = v; }, part)
+        runtime.Tweens().Value(from, to, 0.9f, v => { foreach (var s in surfaces) s.flashAmount = v; }, part)
             .SetLoops(-1, LoopType.PingPong)
             .SetId(id)
             .OnComplete(done);

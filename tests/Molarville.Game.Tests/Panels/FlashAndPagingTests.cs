@@ -1,3 +1,4 @@
+using Molarville.Engine.Rendering;
 using Molarville.Engine.Core;
 
 namespace Molarville.Game.Tests.Panels;
@@ -13,13 +14,13 @@ public sealed class FlashAndPagingTests : PanelWorld
         {
             var part = new SceneNode("Part" + i) { Tag = tag };
             part.SetParent(model);
-            part.AddBehaviour<FakeShape>();
+            part.AddBehaviour<ShapeRenderer>();
         }
         runtime.Add(model);
         return model;
     }
 
-    private static FakeShape Shape(SceneNode model, int part) => model.Children[part].GetBehaviour<FakeShape>()!;
+    private static ShapeRenderer Shape(SceneNode model, int part) => model.Children[part].GetBehaviour<ShapeRenderer>()!;
 
     [Fact]
     public void A_white_flash_pulses_every_part_until_it_is_finished_and_then_leaves_the_parts_as_they_were()
@@ -28,12 +29,12 @@ public sealed class FlashAndPagingTests : PanelWorld
         var ids = FlashItem.BlinkItemWhite(model);
         Assert.Equal(2, ids.Distinct().Count());
         host.Step(20);
-        Assert.InRange(Shape(model, 1).FlashAmount, 0.2f, 0.99f);
+        Assert.InRange(Shape(model, 1).flashAmount, 0.2f, 0.99f);
         host.RunFor(5);
-        Assert.InRange(Shape(model, 0).FlashAmount, 0.2f, 0.99f);
+        Assert.InRange(Shape(model, 0).flashAmount, 0.2f, 0.99f);
 
         FlashItem.Finish(runtime, ids);
-        Assert.Equal((0f, 1f), (Shape(model, 0).FlashAmount, Shape(model, 0).AlphaMultiplier));
+        Assert.Equal((0f, 1f), (Shape(model, 0).flashAmount, Shape(model, 0).alphaMultiplier));
         Assert.True(model.Children.All(p => p.ActiveSelf));
     }
 
@@ -44,11 +45,11 @@ public sealed class FlashAndPagingTests : PanelWorld
     {
         var model = Model();
         var ids = hide ? FlashItem.BlinkItemGreen(model) : FlashItem.BlinkItemGreenWithParentNoHide(model);
-        Assert.Equal(new Color4(0.26f, 0.65f, 0.36f, 1f), Shape(model, 0).FlashColor);
-        Assert.Equal(0.6f, Shape(model, 1).AlphaMultiplier);
+        Assert.Equal(new Color4(0.26f, 0.65f, 0.36f, 1f), Shape(model, 0).flashColor);
+        Assert.Equal(0.6f, Shape(model, 1).alphaMultiplier);
         FlashItem.Finish(runtime, ids);
         Assert.All(model.Children, p => Assert.Equal(shownAfter, p.ActiveSelf));
-        Assert.Equal(1f, Shape(model, 1).AlphaMultiplier);
+        Assert.Equal(1f, Shape(model, 1).alphaMultiplier);
     }
 
     [Fact]
@@ -58,9 +59,9 @@ public sealed class FlashAndPagingTests : PanelWorld
         FlashItem.paintedMaterial = painted;
         var model = Model(FlashItem.PaintedPartTag);
         var ids = FlashItem.BlinkItemWhite(model);
-        Assert.Equal(painted.flashColor, Shape(model, 0).FlashColor);
+        Assert.Equal(painted.flashColor, Shape(model, 0).flashColor);
         FlashItem.Finish(runtime, ids);
-        Assert.Equal(0.9f, Shape(model, 0).AlphaMultiplier);
+        Assert.Equal(0.9f, Shape(model, 0).alphaMultiplier);
     }
 
     [Fact]

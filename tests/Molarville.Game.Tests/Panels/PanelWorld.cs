@@ -1,17 +1,10 @@
+using Molarville.Engine.Rendering;
 using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.UI;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.Panels;
-
-/// <summary>A drawn shape as the flashes see it.</summary>
-public sealed class FakeShape : Behaviour, IFlashSurface
-{
-    public float FlashAmount { get; set; }
-    public Color4 FlashColor { get; set; } = Color4.White;
-    public float AlphaMultiplier { get; set; } = 1f;
-}
 
 /// <summary>One level of an item: what it costs and what it adds.</summary>
 public sealed record LevelSpec(float Price, params ItemBonus[] Bonuses);
@@ -140,7 +133,7 @@ public abstract class PanelWorld : GameTest
                 level.bonuses = items[i].levels[l].Bonuses.ToList();
                 var part = new SceneNode("Part");
                 part.SetParent(levelNode);
-                part.AddBehaviour<FakeShape>();
+                part.AddBehaviour<ShapeRenderer>();
             }
         }
         runtime.Add(node);

@@ -1,3 +1,4 @@
+using Molarville.Engine.Rendering;
 namespace Molarville.Game.Tests.Panels;
 
 public sealed class UpgradePanelTests : PanelWorld
@@ -132,17 +133,17 @@ public sealed class UpgradePanelTests : PanelWorld
         var sector = OpenOn(-1, (0, ThreeLevels));
         var preview = sector.bonusesHolders[0].upgradableGameObject.Node.Children[0].Children[0];
         host.Step(10);
-        var shape = preview.GetBehaviour<FakeShape>()!;
+        var shape = preview.GetBehaviour<ShapeRenderer>()!;
         Assert.True(preview.ActiveSelf);
-        Assert.True(shape.FlashAmount > 0f);
-        Assert.Equal(0.6f, shape.AlphaMultiplier);
+        Assert.True(shape.flashAmount > 0f);
+        Assert.Equal(0.6f, shape.alphaMultiplier);
 
         UpgradesPopupManager.Instance!.grid!.DidSelectCellItem(1);
         Assert.False(preview.ActiveSelf);
-        Assert.Equal(0f, shape.FlashAmount);
+        Assert.Equal(0f, shape.flashAmount);
         var bought = sector.bonusesHolders[1].upgradableGameObject.Node.Children[0].Children[0];
         host.Step(10);
-        Assert.True(bought.GetBehaviour<FakeShape>()!.FlashAmount > 0f);
+        Assert.True(bought.GetBehaviour<ShapeRenderer>()!.flashAmount > 0f);
     }
 
     [Fact]
@@ -153,7 +154,7 @@ public sealed class UpgradePanelTests : PanelWorld
         Tap(Panel, "CloseSign");
         Assert.Equal(-1, UpgradesPopupManager.Instance!.grid!.selectedIndex);
         Assert.False(UpgradesPopupManager.Instance.isShowed);
-        Assert.Equal(0f, sector.bonusesHolders[0].upgradableGameObject.Node.Children[0].Children[0].GetBehaviour<FakeShape>()!.FlashAmount);
+        Assert.Equal(0f, sector.bonusesHolders[0].upgradableGameObject.Node.Children[0].Children[0].GetBehaviour<ShapeRenderer>()!.flashAmount);
         host.RunFor(1);
         Assert.False(IsOpen(Panel));
     }
