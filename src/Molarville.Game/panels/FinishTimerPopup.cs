@@ -69,7 +69,7 @@ public sealed class FinishTimerPopup : PopUpContoller
         PanelPaint.SetText(priceLabel, PanelPaint.FinishText(gemsPrice));
         if (finishButton != null) finishButton.Interactable = PanelPaint.Gems >= gemsPrice;
         GemsChanged();
-        if (inprogressThumbnail != null) inprogressThumbnail.Sprite = sprite;
+        PanelPaint.SetSprite(inprogressThumbnail, sprite);
         OnShowPopUp();
     }
 

@@ -27,6 +27,14 @@ public static class PanelPaint
         if (label != null) label.Text = text;
     }
 
+    /// <summary>Shows a configured sprite; an image with no sprite to show is left transparent rather than a blank square.</summary>
+    public static void SetSprite(UiImage? image, string? sprite)
+    {
+        if (image == null) return;
+        image.Sprite = sprite ?? "";
+        image.Alpha = image.Sprite.Length == 0 ? 0f : 1f;
+    }
+
     public static void SetColor(UiImage? image, Color4 color)
     {
         if (image != null) image.Color = color;

@@ -15,7 +15,7 @@ public sealed class UnlockNewPanel : Behaviour
     public void UpdateUpgradableItem(UpgradableGameObject upgradable, float buildDurationTime)
     {
         PanelPaint.SetText(titleLabel, upgradable.title);
-        if (previewImage != null) previewImage.Sprite = upgradable.sprite;
+        PanelPaint.SetSprite(previewImage, upgradable.sprite);
         var texts = CustomizationManager.Instance;
         PanelPaint.SetText(priceLabel, "Open\n" + (texts?.GetPriceString(upgradable.price) ?? ""));
         if (texts != null)

@@ -41,6 +41,8 @@ public static class UpgradePanelLayout
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
         panel.shortEmployessViews = cards;
         panel.linkedCharView = StaffPanelLayout.StaffRow(content, "LinkedCharactersView", TopLeft, new Vector2(5f, 0f));
+        // Counted staff are hired from the staff panel; the row here starts hidden and the panel only ever hides it.
+        panel.linkedCharView.Node.SetActive(false);
         panel.clientProgressPanel = ClientPanel(content, panel);
         var (assistant, _) = Button(cards, "AssistantButton", "Assistant", Card, TopLeft, new Vector2(0f, 102f), new Vector2(140f, 34f), 16f);
         assistant.OnClick += panel.OnAssistant;
@@ -81,7 +83,7 @@ public static class UpgradePanelLayout
         Icon(cell, "Thumbnail", "panel", Center, new Vector2(0f, -6f), new Vector2(48f, 48f));
         var levelBack = Box(cell, "LevelBack", BarBack, BottomCenter, new Vector2(0f, -4f), new Vector2(40f, 20f), 10f).Node;
         Text(levelBack, "LevelLabel", "1", 14f, Center, Vector2.Zero, new Vector2(40f, 20f), bold: true);
-        Icon(cell, "UpgradeIndicator", "arrow_right", TopRight, new Vector2(-4f, 4f), new Vector2(20f, 20f)).Node.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        UpgradeSign(cell);
         Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
         Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
         Icon(cell, "LinkedImage", "circle", BottomCenter, new Vector2(-30f, -6f), new Vector2(12f, 12f));
@@ -95,6 +97,14 @@ public static class UpgradePanelLayout
         grid.selectedMaterial = new FlashMaterial(Color4.White, 1f);
         grid.deselectedMaterial = new FlashMaterial(Color4.White, 1f);
         return grid;
+    }
+
+    /// <summary>A green disc with an upward arrow in the cell's corner: the next level can be paid for.</summary>
+    internal static void UpgradeSign(SceneNode cell)
+    {
+        var sign = Box(cell, "UpgradeIndicator", Color4.FromBytes(0x3D, 0xC4, 0x6A), TopRight, new Vector2(-4f, 4f), new Vector2(24f, 24f), 12f);
+        sign.RaycastTarget = false;
+        Icon(sign.Node, "Arrow", "arrow_right", Center, Vector2.Zero, new Vector2(16f, 16f)).Node.LocalEulerAngles = new Vector3(0f, 0f, -90f);
     }
 
     private static UprgradeHeader Header(SceneNode popUp)
@@ -222,7 +232,7 @@ public static class UpgradePanelLayout
         var popup = root.AddBehaviour<FinishTimerPopup>();
         closeSign.OnClick += popup.OnClosePopUp;
         popup.titleLabel = Text(popUp, "TitleLabel", "", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(400f, 40f), bold: true);
-        popup.neededLabel = Text(popUp, "NeededLabel", "", 18f, TopCenter, new Vector2(-40f, 66f), new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
+        popup.neededLabel = Text(popUp, "NeededLabel", "", 18f, TopCenter, new Vector2(-56f, 66f), new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
         popup.constructionTeamCountLabel = Text(popUp, "ConstructionTeamCountLabel", "", 20f, TopCenter, new Vector2(50f, 66f), new Vector2(80f, 28f), UiTextAlignment.Left, true);
         popup.descriptionLabel = Text(popUp, "DescriptionLabel", "", 17f, TopCenter, new Vector2(0f, 100f), new Vector2(420f, 56f), color: MutedInk);
         popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-120f, 176f), new Vector2(72f, 72f));

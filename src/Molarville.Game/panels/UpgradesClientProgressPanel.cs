@@ -43,7 +43,7 @@ public sealed class UpgradesClientProgressPanel : Behaviour
         }
         Node.SetActive(true);
         PanelPaint.SetText(clientNameLabel, client.name);
-        if (clientThumbnail != null) clientThumbnail.Sprite = CharacterPrefabs.Loaded?.GetClientSprite(client) ?? "";
+        PanelPaint.SetSprite(clientThumbnail, CharacterPrefabs.Loaded?.GetClientSprite(client) ?? "");
         foreach (var image in problemsImages) PanelPaint.SetColor(image, nonactiveColor);
         foreach (var problem in client.problems)
         {

@@ -64,7 +64,7 @@ public sealed class UpgradesGrid : Behaviour
             var cell = cachedCells[i];
             cell.gameObject?.SetActive(true);
             cell.Linked = false;
-            if (cell.thumbnail != null) cell.thumbnail.Sprite = holders[i].sprite;
+            PanelPaint.SetSprite(cell.thumbnail, holders[i].sprite);
             ShowState(cell, holders[i]);
             PanelPaint.SetColor(cell.backgroundImage, deselectedCellItemColor);
             cell.SetImageColor(deselectedImgColor);

@@ -26,7 +26,7 @@ public sealed class UprgradeHeader : Behaviour
 
     public void ApplyBonusHolder(BonusesHolder bonusHolder)
     {
-        if (upgradeImage != null) upgradeImage.Sprite = bonusHolder.sprite;
+        PanelPaint.SetSprite(upgradeImage, bonusHolder.sprite);
         PanelPaint.SetText(titleLabel, bonusHolder.title);
         PanelPaint.SetText(subtitleLabel, bonusHolder.subtitle);
         UpdateUIWithBonusHolder(bonusHolder);

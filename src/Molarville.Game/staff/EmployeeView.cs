@@ -158,8 +158,7 @@ public sealed partial class EmployeeView : Behaviour
         grid?.UpdateCellsStates();
         grid?.SelectFirst();
         PanelPaint.SetText(nameLabel, employee.name);
-        if (avatarImg != null)
-            avatarImg.Sprite = Portraits.Employee(employee.isMale, employee.isAssistant, employee.characterIndex) ?? "";
+        PanelPaint.SetSprite(avatarImg, Portraits.Employee(employee.isMale, employee.isAssistant, employee.characterIndex));
     }
 
     /// <summary>The hire button: pays the role's price and takes on a new employee for this office.</summary>

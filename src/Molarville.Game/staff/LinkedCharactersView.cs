@@ -35,7 +35,7 @@ public sealed class LinkedCharactersView : Behaviour
         var role = sector.upgradableInfo?.characterType ?? CharacterType.None;
         if (texts != null && role != CharacterType.None)
         {
-            if (characterImage != null) characterImage.Sprite = texts.GetSpriteForCharacterType(role) ?? "";
+            PanelPaint.SetSprite(characterImage, texts.GetSpriteForCharacterType(role));
             PanelPaint.SetText(titleLabel, texts.GetTitleForCharacterType(role));
             PanelPaint.SetText(descriptionLabel, texts.GetDescriptionForCharacterType(role));
         }

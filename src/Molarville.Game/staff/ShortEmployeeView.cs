@@ -54,8 +54,7 @@ public sealed class ShortEmployeeView : Behaviour
             State = ShortEmployeeViewState.Assigned;
             PanelPaint.SetText(nameLabel, employee.name);
             PanelPaint.SetText(wageLabel, employee.wage.value.ToString("G7", CultureInfo.CurrentCulture));
-            if (thumbnail != null)
-                thumbnail.Sprite = Portraits.Employee(employee.isMale, isAssistant, employee.characterIndex) ?? "";
+            PanelPaint.SetSprite(thumbnail, Portraits.Employee(employee.isMale, isAssistant, employee.characterIndex));
             if (TimersManager.Instance?.GetSkillProgressUnitForEmployee(employee.uniqueId) != null) State = ShortEmployeeViewState.InProgress;
             PanelPaint.SetText(profitLabel, texts?.GetDescriptionForBonus(employee.GetProfitProduced()) ?? "");
         }

@@ -80,7 +80,7 @@ public static class StaffPanelLayout
         Paint(cell, Card, 12f);
         Icon(cell, "Thumbnail", "benefits_problem1", TopCenter, new Vector2(0f, 10f), new Vector2(54f, 54f));
         Text(cell, "LevelLabel", "Lvl 0", 16f, BottomCenter, new Vector2(0f, -22f), new Vector2(100f, 22f), bold: true);
-        Icon(cell, "UpgradeIndicator", "arrow_right", TopRight, new Vector2(-6f, 6f), new Vector2(22f, 22f)).Node.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        UpgradePanelLayout.UpgradeSign(cell);
         Bar(cell, "ProgressSlider", BottomCenter, new Vector2(0f, -6f), new Vector2(92f, 10f));
         var hit = Stretched(cell, "ActionButton");
         Paint(hit, Color4.Clear);
