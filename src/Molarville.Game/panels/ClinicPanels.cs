@@ -10,10 +10,14 @@ namespace Molarville.Game;
 /// </summary>
 public class ClinicPanels : ClinicNeighbours
 {
-    /// <summary>Makes the runtime's clinic neighbours reach the panels, unless it already does.</summary>
+    /// <summary>
+    /// Makes the runtime's clinic neighbours reach the panels when they are the plain defaults. Neighbours
+    /// of another kind were put in on purpose and are left alone; they reach the panels themselves.
+    /// </summary>
     public static void Install(Runtime runtime)
     {
-        if (runtime.GetService<ClinicNeighbours>() is ClinicPanels) return;
+        var current = runtime.GetService<ClinicNeighbours>();
+        if (current != null && current.GetType() != typeof(ClinicNeighbours)) return;
         runtime.SetService<ClinicNeighbours>(new ClinicPanels());
     }
 
