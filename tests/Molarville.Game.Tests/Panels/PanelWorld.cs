@@ -1,5 +1,5 @@
-using Molarville.Engine.Rendering;
 using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.UI;
 using Molarville.Game.Tests.Support;
@@ -34,7 +34,6 @@ public abstract class PanelWorld : GameTest
             managers.AddBehaviour<TimersManager>();
             managers.AddBehaviour<CharMapper>();
             managers.AddBehaviour<SoundManager>();
-            managers.AddBehaviour<CameraController>();
             managers.AddBehaviour<LevelCoordinator>();
             var roles = managers.AddBehaviour<CharacterTypes>();
             roles.characterTypesEntries = Roles();
@@ -48,6 +47,12 @@ public abstract class PanelWorld : GameTest
             texts.characterTypes = roles;
             texts.characterPrefabs = portraits;
             scene.Add(managers);
+            var camera = new SceneNode("Main Camera") { Position = new(-14f, 16f, -14f), EulerAngles = new(35f, 45f, 0f) };
+            camera.AddBehaviour<Camera>();
+            camera.AddBehaviour<TouchCamera>();
+            camera.AddBehaviour<TouchCameraFocus>();
+            camera.AddBehaviour<CameraController>();
+            scene.Add(camera);
             var ui = new SceneNode("Interface");
             ui.AddBehaviour<ClinicPanelsCanvas>();
             scene.Add(ui);

@@ -158,4 +158,26 @@ public sealed class UpgradePanelTests : PanelWorld
         host.RunFor(1);
         Assert.False(IsOpen(Panel));
     }
+
+    [Fact]
+    public void While_the_panel_is_open_the_camera_ignores_touches_looks_at_the_item_and_closed_sectors_are_not_offered()
+    {
+        var sector = OpenOn(0);
+        var touch = CameraController.Instance!.mobileCamera!;
+        Assert.False(touch.Enabled);
+        var item = sector.bonusesHolders[0].upgradableGameObject.Node;
+        var focus = CameraController.Instance.focusCamera!;
+        var looked = focus.PositionLookingAt(item.Position + new System.Numerics.Vector3(CameraController.Instance.offSetX, 0f, CameraController.Instance.offSetZ));
+        Assert.True(System.Numerics.Vector3.Distance(looked, focus.TargetPosition) < 1e-3f);
+
+        var closed = AddSector("closed", CharacterType.None, (0, ThreeLevels));
+        closed.sectorType = ClickableSector.ClickableSectorType.BuyToOpen;
+        closed.OnClick();
+        Assert.False(IsOpen("UnlockNewPopupManager"));
+
+        Tap(Panel, "CloseSign");
+        Assert.True(touch.Enabled);
+        closed.OnClick();
+        Assert.True(IsOpen("UnlockNewPopupManager"));
+    }
 }
