@@ -129,6 +129,13 @@ public abstract class PanelWorld : GameTest
             item.level = items[i].level;
             item.sprite = "item" + i;
             item.title = "Item " + i;
+            if (role is not (CharacterType.None or CharacterType.Consultant))
+            {
+                // A staff place, as the sector numbers them when it starts.
+                item.characterType = role;
+                item.characterPathIndex = i;
+                item.sectorId = id;
+            }
             for (int l = 0; l < items[i].levels.Length; l++)
             {
                 var levelNode = new SceneNode("Level" + l);
