@@ -35,18 +35,19 @@ public static class UpgradePanelLayout
         scroll.Vertical = true;
         scroll.Horizontal = false;
         var content = Placed(staffArea, "Content", TopLeft, Vector2.Zero, new Vector2(450f, 560f));
+        content.AddBehaviour<PanelStack>();
         scroll.Content = content.GetBehaviour<UiRect>();
 
-        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 140f));
+        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
         panel.shortEmployessViews = cards;
+        var (assistant, _) = Button(cards, "AssistantButton", "Assistant", Card, TopLeft, new Vector2(0f, 102f), new Vector2(140f, 34f), 16f);
+        assistant.OnClick += panel.OnAssistant;
         panel.linkedCharView = StaffPanelLayout.StaffRow(content, "LinkedCharactersView", TopLeft, new Vector2(5f, 0f));
         // Counted staff are hired from the staff panel; the row here starts hidden and the panel only ever hides it.
         panel.linkedCharView.Node.SetActive(false);
         panel.clientProgressPanel = ClientPanel(content, panel);
-        var (assistant, _) = Button(cards, "AssistantButton", "Assistant", Card, TopLeft, new Vector2(0f, 102f), new Vector2(140f, 34f), 16f);
-        assistant.OnClick += panel.OnAssistant;
-        panel.staffView = StaffPanelLayout.StaffPlaces(content, TopLeft, new Vector2(5f, 250f), new Vector2(440f, 300f));
+        panel.staffView = StaffPanelLayout.StaffPlaces(content, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 0f));
         return Attach(canvas, panel);
     }
 
@@ -132,7 +133,7 @@ public static class UpgradePanelLayout
 
     private static UpgradesClientProgressPanel ClientPanel(SceneNode content, UpgradesPopupManager panel)
     {
-        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 146f), new Vector2(440f, 96f), 14f).Node;
+        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 96f), 14f).Node;
         var client = node.AddBehaviour<UpgradesClientProgressPanel>();
         client.backgroundBlinkEffect = node.AddBehaviour<BlinkEffect>();
         client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 0f), new Vector2(70f, 70f));

@@ -206,16 +206,18 @@ public static class StaffPanelLayout
     {
         var area = Placed(parent, "StaffView", anchor, position, size);
         var content = Stretched(area, "Content");
-        var header = Placed(content, "SectionHeader", TopLeft, Vector2.Zero, new Vector2(size.X, 26f));
+        var header = Placed(content, "SectionHeader", TopLeft, Vector2.Zero, new Vector2(size.X, 28f));
         Text(header, "HeaderTitleLabel", "", 16f, LeftCenter, new Vector2(4f, 0f), new Vector2(size.X - 8f, 24f), UiTextAlignment.Left, true, MutedInk);
-        var body = Placed(content, "SectionBody", TopLeft, Vector2.Zero, new Vector2(size.X, 26f));
+        // Two places to a row, each twice as wide as high.
+        const float bodyWidth = 246f;
+        var body = Placed(content, "SectionBody", TopLeft, Vector2.Zero, new Vector2(bodyWidth, 60f));
         var bodyLayout = body.AddBehaviour<UiGridLayout>();
         bodyLayout.Spacing = new Vector2(6f, 6f);
-        bodyLayout.CellSize = new Vector2((size.X - 6f) / 2f, (size.X - 6f) / 4f);
-        var cell = Placed(body, "Cell", TopLeft, Vector2.Zero, new Vector2(40f, 26f));
-        Paint(cell, Card, 8f);
-        Icon(cell, "AddImage", "plus", Center, Vector2.Zero, new Vector2(20f, 20f));
-        Icon(cell, "ThumbnailImage", "portrait_none", Center, Vector2.Zero, new Vector2(24f, 24f));
+        bodyLayout.CellSize = new Vector2((bodyWidth - 6f) / 2f, (bodyWidth - 6f) / 4f);
+        var cell = Placed(body, "Cell", TopLeft, Vector2.Zero, bodyLayout.CellSize);
+        Paint(cell, Card, 10f);
+        Icon(cell, "AddImage", "plus", Center, Vector2.Zero, new Vector2(34f, 34f));
+        Icon(cell, "ThumbnailImage", "portrait_none", Center, Vector2.Zero, new Vector2(46f, 46f));
         var hit = Stretched(cell, "Button");
         Paint(hit, Color4.Clear);
         hit.AddBehaviour<UiButton>().TintEnabled = false;

@@ -137,6 +137,8 @@ public sealed class StaffView : Behaviour
             }
             y = Stack(section.bodyView, y);
         }
+        var own = UiRect.Ensure(Node);
+        own.SizeDelta = own.SizeDelta with { Y = y };
     }
 
     private static float Stack(SceneNode? node, float y)
