@@ -164,4 +164,23 @@ public sealed class TrainingTests : PanelWorld
         var cells = Find(Popup, "AssistantPage").GetBehaviour<EmployeeView>()!.grid!.cells!;
         Assert.Equal([true, true, true, true, true, false, false], cells.Select(c => c.gameObject!.ActiveSelf));
     }
+
+    [Fact]
+    public void An_assistant_trains_like_a_doctor_and_keeps_the_level_it_was_paid_for()
+    {
+        OpenDoctor();
+        var assistant = EmployeeView.NewEmployee(true, 10);
+        assistant.linkedId = "office";
+        GameData.current.assistants.Add(assistant);
+        DoctorAssistantPopup.Instance!.OnShowIntPopUp("office", 1);
+        host.RunFor(0.1);
+        var page = Find(Popup, "AssistantPage");
+        Money = 1000;
+        page.FindDescendant("BuyButton")!.GetBehaviour<UiButton>()!.Click();
+        Assert.Equal(760, Money);
+        Gems = 100;
+        page.FindDescendant("InstaFinishButton")!.GetBehaviour<UiButton>()!.Click();
+        Assert.Equal(2f, assistant.skills[0].value);
+        Assert.Equal(2, StoredWorld.RootElement.GetProperty("assistants")[0].GetProperty("skills")[0].GetProperty("value").GetSingle());
+    }
 }
