@@ -38,7 +38,6 @@ public sealed class TimerProgressPopupController : PopUpContoller
             _timers.BuildingTimerFired += BuildingTimerFired;
         }
         RecalculateTopSoonProgresses();
-        ClinicPanels.Install(Runtime);
     }
 
     public override void OnDestroyed()

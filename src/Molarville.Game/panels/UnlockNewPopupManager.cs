@@ -19,7 +19,6 @@ public sealed class UnlockNewPopupManager : PopUpContoller
         ClickableSector.onBuyClickableSector = (ClickableSector.onBuyClickableSector - OnClickedSector)!;
         ClickableSector.onBuyClickableSector += OnClickedSector;
         ButtonWiring.Wire(unlockPanel?.buyButton, DiddPressOnBuyButton);
-        ClinicPanels.Install(Runtime);
     }
 
     public override void OnDestroyed()

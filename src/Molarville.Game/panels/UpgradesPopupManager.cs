@@ -44,7 +44,6 @@ public sealed class UpgradesPopupManager : PopUpContoller
         if (grid != null) { grid.didSelectGridItem -= DidSelectGridItem; grid.didSelectGridItem += DidSelectGridItem; }
         if (header != null) { header.didPressOnUpgradeItem -= DiddPressOnBuyButton; header.didPressOnUpgradeItem += DiddPressOnBuyButton; }
         if (doctorShortView != null) { doctorShortView.didPressOnShortView -= OnDoctor; doctorShortView.didPressOnShortView += OnDoctor; }
-        ClinicPanels.Install(Runtime);
     }
 
     public override void OnDestroyed()
