@@ -87,6 +87,7 @@ public sealed class DoctorAssistantPopup : PopUpContoller
         doctorView?.CloseView();
         assistantView?.CloseView();
         if (doctorView != null) doctorView.hiredEmployee -= HiredDoctor;
-        UpgradesPopupManager.Instance?.UpdateStaffPanel();
+        // The doctor card shows the new state; a closed upgrade panel is left closed.
+        if (UpgradesPopupManager.Instance is { isShowed: true } upgrades) upgrades.UpdateStaffPanel();
     }
 }
