@@ -13,6 +13,7 @@ namespace Molarville.Engine.Storage;
 public sealed class MemoryRecordStore : IRecordStore
 {
     private readonly Dictionary<string, byte[]> _records = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _saves = new(StringComparer.Ordinal);
     private readonly Logger? _log;
 
     public MemoryRecordStore(Logger? log = null) => _log = log;
@@ -39,8 +40,14 @@ public sealed class MemoryRecordStore : IRecordStore
         }
     }
 
-    public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo) =>
+    public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo)
+    {
         _records[key] = JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
+        _saves[key] = SaveCount(key) + 1;
+    }
+
+    /// <summary>How many times the record under <paramref name="key"/> was saved, so tests can tell that a change saved at once.</summary>
+    public int SaveCount(string key) => _saves.GetValueOrDefault(key);
 
     public void Delete(string key) => _records.Remove(key);
 

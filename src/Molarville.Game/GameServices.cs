@@ -1,0 +1,28 @@
+using Molarville.Engine;
+using Molarville.Engine.Storage;
+
+namespace Molarville.Game;
+
+/// <summary>What a host does to run the game: give it its settings and stores, register its scenes, open the loading scene.</summary>
+public static class GameServices
+{
+    /// <summary>Registers the settings and the two stores as services of <paramref name="runtime"/>.</summary>
+    public static void Install(Runtime runtime, GameSettings settings, IRecordStore records, IPreferenceStore preferences)
+    {
+        runtime.SetService(settings);
+        runtime.SetService(records);
+        runtime.SetService(preferences);
+    }
+
+    /// <summary>Registers the loading and transition scenes. World scenes come from their own source (content).</summary>
+    public static void AddScenes(Runtime runtime, Worlds worlds, string[] tips) => GameScenes.AddBootScenes(runtime, worlds, tips);
+
+    /// <summary>Starts a run of the game: forgets the records and managers of any earlier run and opens the loading scene.</summary>
+    public static void Boot(Runtime runtime)
+    {
+        SingleInstances.ResetAll();
+        GameData.current = null;
+        UserProfile.current = null;
+        runtime.Scenes.Load(GameScenes.LoadingScene);
+    }
+}

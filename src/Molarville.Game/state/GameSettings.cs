@@ -1,0 +1,18 @@
+namespace Molarville.Game;
+
+/// <summary>Settings the host gives the game from its command line; a runtime service.</summary>
+public sealed class GameSettings
+{
+    /// <summary>The network time host value that makes every exchange fail at once, as with no network.</summary>
+    public const string Off = "off";
+
+    public static readonly GameSettings Default = new();
+
+    /// <summary>Host name or address of the network time server; <see cref="Off"/> by default so that nothing is sent unless asked for.</summary>
+    public string NtpHost { get; init; } = Off;
+
+    public int NtpPort { get; init; } = 123;
+
+    /// <summary>When set, the game starts in this world whatever the profile says.</summary>
+    public int? StartWorld { get; init; }
+}

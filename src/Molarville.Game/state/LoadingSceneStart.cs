@@ -1,0 +1,71 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Game;
+
+/// <summary>
+/// The loading scene: shows a tip, fetches network time (one retry), fills the progress bar and then
+/// opens the current world. The label and bar are drawn by a view bound to these values.
+/// </summary>
+public sealed class LoadingSceneStart : Behaviour
+{
+    private const float LabelShowSeconds = 0.7f;
+    private const float LabelShrinkSeconds = 0.3f;
+    private const float WorldLoadDelaySeconds = 2.4f;
+
+    public SceneNode? loadingLabel;
+    public SceneNode? slider;
+    public string loadingLabelText = "";
+    public string[] tips = Array.Empty<string>();
+
+    /// <summary>True once the one retry of the network time has been used.</summary>
+    [Transient] public bool tryReconnect;
+
+    private readonly ProgressBarFill _fill = new(2.6f);
+
+    /// <summary>The progress bar's value, 0 to 1.</summary>
+    public float progress => _fill.Value;
+
+    /// <summary>Raised when the label's text changes to a tip.</summary>
+    public event Action<string>? TipShown;
+
+    /// <summary>Raised when the network time exchange has ended, either way.</summary>
+    public event Action? NetworkTimeEnded;
+
+    public override void OnStart() =>
+        Runtime.Scheduler.Delay(LabelShowSeconds, () =>
+            Runtime.Scheduler.Delay(LabelShrinkSeconds, ShowTipAndFetchTime, owner: this), owner: this);
+
+    public override void OnUpdate() => _fill.Advance(Runtime.Time.DeltaTime);
+
+    public override void OnDestroyed() => Runtime.Scheduler.CancelAll(this);
+
+    private void ShowTipAndFetchTime()
+    {
+        if (tips.Length > 0)
+        {
+            loadingLabelText = tips[Runtime.Random.Range(0, tips.Length)];
+            TipShown?.Invoke(loadingLabelText);
+        }
+        FetchNetworkTime();
+    }
+
+    private void FetchNetworkTime()
+    {
+        if (!NetworkTimeSync.TryOnce(Runtime, out var error))
+        {
+            if (!tryReconnect)
+            {
+                tryReconnect = true;
+                FetchNetworkTime();
+                return;
+            }
+            NetworkTimeSync.GiveUp(error);
+        }
+        NetworkTimeEnded?.Invoke();
+        _fill.Start();
+        Runtime.Scheduler.Delay(WorldLoadDelaySeconds, OpenCurrentWorld, owner: this);
+    }
+
+    private void OpenCurrentWorld() =>
+        GameScenes.Load(Runtime, UserProfileManager.Instance?.GetCurrentWorldSceneName());
+}

@@ -1,0 +1,11 @@
+namespace Molarville.Game;
+
+/// <summary>A client's review of a treatment, kept in the world record.</summary>
+public sealed class Review
+{
+    public string ownerName = "";
+    public bool isMale;
+    public int characterIndex;
+    public float score;
+    public List<ItemBonus> problems = new();
+}

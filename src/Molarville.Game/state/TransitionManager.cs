@@ -1,0 +1,58 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Game;
+
+/// <summary>
+/// The scene shown while changing world: the new world's title, description and logo, a progress bar,
+/// one network time exchange (no retry), then the world itself.
+/// </summary>
+public sealed class TransitionManager : Behaviour
+{
+    private const float WorldLoadDelaySeconds = 2.4f;
+
+    public Worlds worlds = new();
+    public SceneNode? slider;
+
+    [Transient] public string levelTitleText = "";
+    [Transient] public string subtitleText = "";
+    [Transient] public string logoSprite = "";
+
+    private readonly ProgressBarFill _fill = new(4.4f);
+
+    /// <summary>The progress bar's value, 0 to 1.</summary>
+    public float progress => _fill.Value;
+
+    /// <summary>Raised when the network time exchange has ended, either way.</summary>
+    public event Action? NetworkTimeEnded;
+
+    public override void OnStart()
+    {
+        var world = CurrentWorld();
+        if (world != null)
+        {
+            levelTitleText = world.name;
+            subtitleText = world.description;
+            logoSprite = world.sprite;
+        }
+        _fill.Start();
+        if (!NetworkTimeSync.TryOnce(Runtime, out var error)) NetworkTimeSync.GiveUp(error);
+        NetworkTimeEnded?.Invoke();
+        Runtime.Scheduler.Delay(WorldLoadDelaySeconds, OpenCurrentWorld, owner: this);
+    }
+
+    public override void OnUpdate() => _fill.Advance(Runtime.Time.DeltaTime);
+
+    public override void OnDestroyed() => Runtime.Scheduler.CancelAll(this);
+
+    private World? CurrentWorld()
+    {
+        int index = UserProfile.current.currentWorld;
+        return index >= 0 && index < worlds.worlds.Length ? worlds.worlds[index] : null;
+    }
+
+    private void OpenCurrentWorld()
+    {
+        GameScenes.CancelAllTweens(Runtime);
+        GameScenes.Load(Runtime, UserProfileManager.Instance?.GetCurrentWorldSceneName());
+    }
+}

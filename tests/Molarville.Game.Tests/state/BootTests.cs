@@ -1,0 +1,160 @@
+using Molarville.Game.Tests.Support;
+
+namespace Molarville.Game.Tests.State;
+
+public class BootTests : GameTest
+{
+    [Fact]
+    public void AFirstStartWithAnEmptyStoreCreatesAndStoresBothRecordsAndLandsInWorldZero()
+    {
+        BootGame();
+        PlayUntilScene("World0");
+
+        Assert.Equal(new[] { "GameData_PathWorld0", "UserProfile_DataPath" }, records.Keys.Order());
+        Assert.True(Logged("User Profile File not found. Creating new empty save file!"));
+        Assert.True(Logged("GameData Save File not found. Creating new empty save file!"));
+        Assert.Equal("GameData_PathWorld0", GameManager.Instance!.path);
+        Assert.Equal(60, runtime.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void ARestartWithTheSameStoreKeepsWhatWasSaved()
+    {
+        BootGame();
+        PlayUntilScene("World0");
+        GameData.current.UpdateUpgradableLevel("chair", 2);
+        GameManager.Instance!.Save();
+        UserProfileManager.Instance!.SpendGems(30);
+        UserProfileManager.Instance.LoadScene(1);
+        // The game is closed while the transition scene shows.
+        PlayUntilScene(GameScenes.TransitionScene);
+
+        NewRun(records);
+        BootGame();
+        PlayUntilScene("World1");
+        Assert.Equal(70, UserProfile.current.gems);
+        Assert.Equal(-1, GameData.current.GetUpgradableLevel("chair"));
+
+        UserProfileManager.Instance!.LoadScene(0);
+        PlayUntilScene("World0");
+        Assert.Equal(2, GameData.current.GetUpgradableLevel("chair"));
+        Assert.False(Logged("User Profile File not found. Creating new empty save file!"));
+    }
+
+    [Fact]
+    public void TwoWorldsKeepSeparateLevelsStaffAndTimersButShareGemsAndSettings()
+    {
+        BootGame();
+        PlayUntilScene("World0");
+        GameData.current.UpdateUpgradableLevel("chair", 1);
+        GameData.current.consultants.Add(Employee.Init(0, "office"));
+        TimersManager.Instance!.StartBuilding(new UpgradableGameObject { uniqueId = "xray", title = "X-ray" }, 100);
+        UserProfileManager.Instance!.EarnedGems(5, true);
+        UserProfile.current.musicOn = true;
+        UserProfileManager.Instance.Save();
+
+        UserProfileManager.Instance.LoadScene(1);
+        PlayUntilScene("World1");
+        Assert.Equal(-1, GameData.current.GetUpgradableLevel("chair"));
+        Assert.Empty(GameData.current.consultants);
+        Assert.Empty(GameData.current.buildingsTimers);
+        Assert.Equal(105, UserProfile.current.gems);
+        Assert.True(UserProfile.current.musicOn);
+
+        UserProfileManager.Instance.LoadScene(0);
+        PlayUntilScene("World0");
+        Assert.Equal(1, GameData.current.GetUpgradableLevel("chair"));
+        Assert.Single(GameData.current.consultants);
+        Assert.Single(GameData.current.buildingsTimers);
+    }
+
+    [Fact]
+    public void WithoutNetworkTheLoadingSceneTriesTwiceTheTransitionSceneOnceAndBothGoOn()
+    {
+        using var server = new SntpResponder(SntpResponder.Reply.Silent);
+        BootGame(server.Settings);
+        PlayUntilScene("World0");
+        Assert.Equal(2, server.Requests);
+        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
+
+        UserProfileManager.Instance.LoadScene(1);
+        PlayUntilScene("World1");
+        Assert.Equal(3, server.Requests);
+        Assert.False(UserProfileManager.Instance.isSyncedCorrectly);
+    }
+
+    [Fact]
+    public void TheNetworkTimeOfEachPassIsKept()
+    {
+        using var server = new SntpResponder(SntpResponder.Reply.Valid, seconds: 3_900_000_000);
+        BootGame(server.Settings);
+        PlayUntilScene("World0");
+        var profiles = UserProfileManager.Instance!;
+        Assert.True(profiles.isSyncedCorrectly);
+        Assert.Equal(NetworkTime.Epoch.AddSeconds(3_900_000_000), profiles.lastTimeSyncedWithServer);
+        Assert.Equal(1, server.Requests);
+
+        server.Seconds += 60;
+        profiles.LoadScene(1);
+        PlayUntilScene(GameScenes.TransitionScene);
+        host.Step();
+        var transition = runtime.Scenes.FindBehaviours<TransitionManager>().Single();
+        Assert.Equal(("World1", "The second clinic", "logo1"),
+            (transition.levelTitleText, transition.subtitleText, transition.logoSprite));
+        Assert.Equal(NetworkTime.Epoch.AddSeconds(3_900_000_060), profiles.lastTimeSyncedWithServer);
+        PlayUntilScene("World1");
+    }
+
+    [Fact]
+    public void ReloadingTheLoadingSceneKeepsTheSameProfileManagerAndProfile()
+    {
+        BootGame();
+        PlayUntilScene("World0");
+        var profiles = UserProfileManager.Instance!;
+        var profile = UserProfile.current;
+
+        profiles.ReloadGame();
+        PlayUntilScene(GameScenes.LoadingScene);
+        host.Step();
+
+        Assert.Same(profiles, UserProfileManager.Instance);
+        Assert.Same(profile, UserProfile.current);
+        Assert.Single(runtime.Scenes.FindBehaviours<UserProfileManager>());
+        PlayUntilScene("World0");
+    }
+
+    [Fact]
+    public void TheLoadingSceneShowsATipAfterOneSecondAndOpensTheWorldAfterTheBar()
+    {
+        BootGame();
+        host.RunFor(0.95);
+        var loading = runtime.Scenes.FindBehaviours<LoadingSceneStart>().Single();
+        Assert.Equal("", loading.loadingLabelText);
+
+        host.RunFor(0.1);
+        Assert.Contains(loading.loadingLabelText, Tips);
+        Assert.True(loading.tryReconnect);
+
+        host.RunFor(1.2);
+        Assert.InRange(loading.progress, 0.4f, 0.6f);
+        PlayUntilScene("World0");
+        Assert.InRange(runtime.Time.Time, 3.3, 3.6);
+    }
+
+    [Fact]
+    public void TheStartWorldSettingOverridesTheProfile()
+    {
+        BootGame(new GameSettings { StartWorld = 1 });
+        PlayUntilScene("World1");
+        Assert.Equal(1, UserProfile.current.currentWorld);
+    }
+
+    [Fact]
+    public void AWorldMissingFromTheListFallsBackToTheFirstWorld()
+    {
+        SaveManager.Save("UserProfile_DataPath", new UserProfile { currentWorld = 5 });
+        BootGame();
+        PlayUntilScene("World0");
+        Assert.True(Logged("World 5 is not in the world list of 2"));
+    }
+}
