@@ -1,10 +1,8 @@
-// Temporary: stands in for the roles and their catalogues until they land; deleted at that merge.
+// Temporary: stands in for the role catalogues until they land; deleted at that merge.
 using Molarville.Engine;
 using Molarville.Engine.Core;
 
 namespace Molarville.Game;
-
-public enum CharacterType { None = 0, Consultant = 1, Assistant = 2, Janitor = 3, Technician = 4, Receptionist = 5, Client = 6 }
 
 public sealed class CharacterTypeEntry
 {
