@@ -1,0 +1,83 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Game;
+
+/// <summary>
+/// The night-skip offer: at late-night hours the clock slides a skip button (with the investment button
+/// beside it) onto the main screen; the panel offers to jump to the next morning for a rewarded video.
+/// </summary>
+public sealed partial class SkipNightPopUpManager : Behaviour
+{
+    /// <summary>Where the two main-screen buttons rest when offered, and when put away.</summary>
+    public const float ShownButtonsX = -172;
+    public const float HiddenButtonsX = 7;
+    public const float SlideSeconds = 0.8f;
+
+    public SceneNode? InvestmentButtonExtraObj;
+    public SceneNode? SkipButtonObj;
+
+    /// <summary>True while the panel is open.</summary>
+    [Transient] public bool isShowed;
+
+    /// <summary>Where the buttons were last sent (they start put away).</summary>
+    [Transient] public float ButtonsX = HiddenButtonsX;
+
+    public static SkipNightPopUpManager? Instance => SingleInstance<SkipNightPopUpManager>.Get();
+
+    public override void OnCreated() => SingleInstance<SkipNightPopUpManager>.Register(this);
+
+    public override void OnDestroyed() => SingleInstance<SkipNightPopUpManager>.Forget(this);
+
+    public override void OnStart() => PrepareViews();
+
+    /// <summary>Slides the buttons in, unless the panel is open.</summary>
+    public void SuggestSkip()
+    {
+        if (isShowed) return;
+        SlideButtons(ShownButtonsX);
+    }
+
+    public void HideSkip() => SlideButtons(HiddenButtonsX);
+
+    /// <summary>The skip button: opens the panel and puts the buttons away.</summary>
+    public void OnShowPopUp()
+    {
+        PlayButtonPress();
+        Present();
+        SlideButtons(HiddenButtonsX);
+        isShowed = true;
+    }
+
+    public void OnClosePopUp()
+    {
+        PlayButtonPress();
+        Hide();
+        isShowed = false;
+    }
+
+    public void OnDecline() => OnClosePopUp();
+
+    /// <summary>Asks for a rewarded video; the morning comes only when it is watched to the reward.</summary>
+    public void OnWatchAds() => RewardedVideos.TryToShowRewardedVideo(AddReward);
+
+    /// <summary>The reward: the panel closes, the clock jumps to 07:49 and the next client comes in 10 s.</summary>
+    public void AddReward(bool success)
+    {
+        OnClosePopUp();
+        DigitalClock.Instance?.JumpToMorning();
+        ResetSpawnerCheck();
+    }
+
+    private void SlideButtons(float x)
+    {
+        ButtonsX = x;
+        SlideButtonsView(x);
+    }
+
+    partial void PrepareViews();
+    partial void Present();
+    partial void Hide();
+    partial void PlayButtonPress();
+    partial void SlideButtonsView(float x);
+    partial void ResetSpawnerCheck();
+}
