@@ -21,6 +21,8 @@ public sealed class Runtime
     private static Runtime? _current;
 
     private readonly List<Behaviour> _live = new();
+    // Membership of _live, so that adding a large scene's behaviours is not quadratic.
+    private readonly HashSet<Behaviour> _liveSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Behaviour> _toStart = new();
     private readonly List<SceneNode> _toDestroy = new();
     private readonly List<Behaviour> _behavioursToDestroy = new();
@@ -195,7 +197,7 @@ public sealed class Runtime
     internal void OnBehaviourAdded(Behaviour b)
     {
         if (b.IsDestroyed) return;
-        if (!_live.Contains(b)) _live.Add(b);
+        if (_liveSet.Add(b)) _live.Add(b);
         if (!b.IsCreated && b.Node.ActiveInHierarchy) _pendingCreate.Add(b);
         if (_batchDepth == 0) FlushCreates();
     }
@@ -343,7 +345,7 @@ public sealed class Runtime
         }
         if (_liveDirty)
         {
-            _live.RemoveAll(b => b.IsDestroyed || b.Node.Runtime != this);
+            _live.RemoveAll(b => (b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b));
             _liveDirty = false;
         }
     }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using System.Text.Json;
+using Molarville.Engine.Content.Json;
+using Molarville.Engine.Core;
+
+namespace Molarville.Engine.Content.Values;
+
+/// <summary>Vector2, Vector3 and Vector4 as arrays of exactly 2, 3 or 4 numbers.</summary>
+internal sealed class VectorConverter(int length) : ValueConverter
+{
+    public static readonly VectorConverter Two = new(2);
+    public static readonly VectorConverter Three = new(3);
+    public static readonly VectorConverter Four = new(4);
+
+    public override object? Read(JsonElement json, ReadContext ctx)
+    {
+        Span<float> v = stackalloc float[4];
+        ReadNumbers(json, v[..length]);
+        return length switch
+        {
+            2 => new Vector2(v[0], v[1]),
+            3 => new Vector3(v[0], v[1], v[2]),
+            _ => new Vector4(v[0], v[1], v[2], v[3]),
+        };
+    }
+
+    public override JsonOut Write(object? value, WriteContext ctx) => value switch
+    {
+        Vector2 a => Numbers(a.X, a.Y),
+        Vector3 b => Numbers(b.X, b.Y, b.Z),
+        Vector4 c => Numbers(c.X, c.Y, c.Z, c.W),
+        _ => throw new InvalidOperationException("Not a vector."),
+    };
+
+    public static Vector3 ReadVector3(JsonElement json)
+    {
+        Span<float> v = stackalloc float[3];
+        ReadNumbers(json, v);
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    public static void ReadNumbers(JsonElement json, Span<float> into)
+    {
+        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != into.Length)
+            throw Expected($"an array of {into.Length} numbers", json);
+        int i = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var f) || !float.IsFinite(f))
+                throw Expected($"an array of {into.Length} numbers", json);
+            into[i++] = f;
+        }
+    }
+
+    public static JsonOut Numbers(params ReadOnlySpan<float> values)
+    {
+        var array = new JsonOutArray();
+        foreach (var f in values) array.Add(JsonOut.Number(f));
+        return array;
+    }
+}
+
+/// <summary>
+/// Rotations as Euler angles in degrees [x, y, z]. Written rounded to a thousandth of a degree, so that
+/// angles typed by a person read and write back unchanged despite the float arithmetic in between.
+/// </summary>
+internal sealed class RotationConverter : ValueConverter
+{
+    public static readonly RotationConverter Instance = new();
+
+    public override object? Read(JsonElement json, ReadContext ctx) => FromJson(json);
+
+    public override JsonOut Write(object? value, WriteContext ctx) => ToJson((Quaternion)value!);
+
+    public static Quaternion FromJson(JsonElement json) => MathUtil.FromEulerDegrees(VectorConverter.ReadVector3(json));
+
+    public static Vector3 RoundedEuler(Quaternion q)
+    {
+        var e = MathUtil.ToEulerDegrees(q);
+        return new Vector3(Round(e.X), Round(e.Y), Round(e.Z));
+
+        static float Round(float deg)
+        {
+            var r = MathF.Round(deg * 1000f) / 1000f;
+            return r >= 360f ? 0f : r + 0f; // + 0f turns -0 into 0
+        }
+    }
+
+    public static JsonOut ToJson(Quaternion q)
+    {
+        var e = RoundedEuler(q);
+        return VectorConverter.Numbers(e.X, e.Y, e.Z);
+    }
+}
+
+/// <summary>Colours as "#RRGGBB", or "#RRGGBBAA" when not opaque.</summary>
+internal sealed class ColorConverter : ValueConverter
+{
+    public static readonly ColorConverter Instance = new();
+
+    public override object? Read(JsonElement json, ReadContext ctx)
+    {
+        if (json.ValueKind != JsonValueKind.String) throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", json);
+        var text = json.GetString()!;
+        if (!text.StartsWith('#') || !IsHex(text.AsSpan(1)) || !Color4.TryParseHex(text, out var color))
+            throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", json);
+        return color;
+    }
+
+    public override JsonOut Write(object? value, WriteContext ctx) => JsonOut.String(((Color4)value!).ToHex());
+
+    private static bool IsHex(ReadOnlySpan<char> digits)
+    {
+        foreach (var c in digits) if (!char.IsAsciiHexDigit(c)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Molarville.Engine.UI;
+
+/// <summary>Something that clips the drawing and pointer hits of its node's descendants to the node's rectangle.</summary>
+public interface IUiClipper
+{
+    bool ClipsChildren { get; }
+}
+
+/// <summary>
+/// Clips the descendants of its node to the node's screen rectangle (the bounding box when rotated):
+/// nothing outside is drawn or hit. The node's own graphics are not clipped.
+/// </summary>
+public sealed class UiMask : Molarville.Engine.Core.Behaviour, IUiClipper
+{
+    public bool ClipsChildren => IsActiveAndEnabled;
+}

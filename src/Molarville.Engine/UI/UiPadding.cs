@@ -1,0 +1,9 @@
+namespace Molarville.Engine.UI;
+
+/// <summary>Space kept free inside a rectangle's edges, in reference units.</summary>
+public record struct UiPadding(float Left, float Right, float Top, float Bottom)
+{
+    public static UiPadding All(float value) => new(value, value, value, value);
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+}
