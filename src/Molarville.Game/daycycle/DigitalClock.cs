@@ -91,6 +91,11 @@ public sealed partial class DigitalClock : Behaviour
         SetFace(ClockFace.Text(RawTime, (int)ClockHR, (int)ClockMN, isAmFormat));
     }
 
+    /// <summary>Opens the schedule panel (the clock's button).</summary>
+    public void OnShowPopUp() => PresentPanel();
+
+    public void OnClosePopUp() => HidePanel();
+
     /// <summary>True while an event of <paramref name="type"/> is in progress.</summary>
     public bool IsInCurrentEvent(TimeEventType type) => currentEvents.Contains(type);
 
@@ -163,6 +168,8 @@ public sealed partial class DigitalClock
     partial void RefreshIcons();
     partial void MoveTimeline();
     partial void ShowFace(string text);
+    partial void PresentPanel();
+    partial void HidePanel();
 
     private void SetFace(string text)
     {
