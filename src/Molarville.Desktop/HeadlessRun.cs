@@ -16,6 +16,7 @@ public static class HeadlessRun
         var log = new Logger().WithConsole(LogLevel.Warning);
         var runtime = new Runtime(options.Seed, log);
         Runtime.Current = runtime;
+        GameBoot.Start(runtime, options);
         var host = new HeadlessHost(runtime, FrameTime);
         host.RunFor(options.Seconds ?? 60);
 
@@ -24,6 +25,8 @@ public static class HeadlessRun
             ["frames"] = host.Frames,
             ["simulatedSeconds"] = Math.Round(host.SimulatedSeconds, 3),
             ["wallSeconds"] = Math.Round(host.WallSeconds, 3),
+            ["scene"] = runtime.Scenes.ActiveScene?.Name,
+            ["errorsLogged"] = log.ErrorCount,
         };
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return 0;

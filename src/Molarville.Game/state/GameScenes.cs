@@ -22,12 +22,14 @@ public static class GameScenes
                 scene.Add(profiles);
                 var loading = new SceneNode(nameof(LoadingSceneStart));
                 loading.AddBehaviour<LoadingSceneStart>().tips = tips;
+                loading.AddBehaviour<LoadingScreenView>();
                 scene.Add(loading);
             })
             .Add(TransitionScene, scene =>
             {
                 var transition = new SceneNode(nameof(TransitionManager));
                 transition.AddBehaviour<TransitionManager>().worlds = worlds;
+                transition.AddBehaviour<TransitionScreenView>();
                 scene.Add(transition);
             }));
     }
