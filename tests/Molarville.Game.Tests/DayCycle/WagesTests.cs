@@ -76,3 +76,27 @@ public sealed class WagesTests : GameTest
         Assert.Equal(["+10", "-40"], Notices.Select(n => n.Children[0].GetBehaviour<UiLabel>()!.Text));
     }
 }
+
+public sealed class WageNoticeLifeTests : Molarville.Game.Tests.Support.GameTest
+{
+    [Fact]
+    public void A_notice_stays_23_tenths_of_a_second_then_shrinks_away_and_is_gone()
+    {
+        var node = new SceneNode("Wages");
+        var wages = node.AddBehaviour<WagesController>();
+        var template = new SceneNode("Notice");
+        new SceneNode("Text").SetParent(template);
+        template.Children[0].AddBehaviour<UiLabel>();
+        wages.wagesTemplate = template;
+        runtime.Add(node);
+        wages.ShowWage(5);
+        var notice = node.Children[0];
+        host.RunFor(2.25);
+        Assert.Equal(1f, notice.LocalScale.X);
+        host.RunFor(0.3);
+        Assert.InRange(notice.LocalScale.X, 0.01f, 0.99f);
+        host.RunFor(0.3);
+        Assert.True(notice.IsDestroyed);
+        Assert.Empty(node.Children);
+    }
+}
