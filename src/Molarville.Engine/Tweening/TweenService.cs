@@ -77,6 +77,9 @@ public sealed class TweenService : IRuntimeSystem
     // ---- cancelling ----
 
     /// <summary>Cancels every active tween of <paramref name="target"/> (for a node, also those of its behaviours). See <see cref="Tween.Cancel"/>.</summary>
+    /// <summary>Cancels every tween there is now, as before a scene change; returns how many.</summary>
+    public int CancelAll(bool complete = false) => CancelWhere(static (_, _) => true, this, complete);
+
     public int CancelTarget(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -2,6 +2,7 @@ using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Scenes;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
@@ -46,6 +47,6 @@ public static class GameScenes
         return true;
     }
 
-    /// <summary>Cancels every running tween, when the tween system is there.</summary>
-    public static void CancelAllTweens(Runtime runtime) => runtime.GetService<ITweenCanceller>()?.CancelAll();
+    /// <summary>Cancels every running tween (without running their completion actions).</summary>
+    public static void CancelAllTweens(Runtime runtime) => runtime.Tweens().CancelAll();
 }

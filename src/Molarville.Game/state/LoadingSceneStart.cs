@@ -1,4 +1,6 @@
+using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
@@ -31,9 +33,28 @@ public sealed class LoadingSceneStart : Behaviour
     /// <summary>Raised when the network time exchange has ended, either way.</summary>
     public event Action? NetworkTimeEnded;
 
-    public override void OnStart() =>
+    public override void OnStart()
+    {
+        if (loadingLabel != null)
+        {
+            loadingLabel.LocalScale = Vector3.Zero;
+            loadingLabel.TweenScale(1f, 0.9f).SetEase(Ease.InOutBounce);
+        }
+        if (slider != null)
+        {
+            slider.LocalScale = Vector3.Zero;
+            slider.TweenScale(1f, 0.6f).SetEase(Ease.InOutBounce);
+        }
         Runtime.Scheduler.Delay(LabelShowSeconds, () =>
-            Runtime.Scheduler.Delay(LabelShrinkSeconds, ShowTipAndFetchTime, owner: this), owner: this);
+        {
+            if (loadingLabel != null)
+            {
+                Runtime.Tweens().CancelTarget(loadingLabel);
+                loadingLabel.TweenScale(0.1f, LabelShrinkSeconds).SetEase(Ease.InCirc);
+            }
+            Runtime.Scheduler.Delay(LabelShrinkSeconds, ShowTipAndFetchTime, owner: this);
+        }, owner: this);
+    }
 
     public override void OnUpdate() => _fill.Advance(Runtime.Time.DeltaTime);
 
@@ -46,6 +67,7 @@ public sealed class LoadingSceneStart : Behaviour
             loadingLabelText = tips[Runtime.Random.Range(0, tips.Length)];
             TipShown?.Invoke(loadingLabelText);
         }
+        loadingLabel?.TweenScale(1f, LabelShrinkSeconds).SetEase(Ease.InOutBounce);
         FetchNetworkTime();
     }
 
