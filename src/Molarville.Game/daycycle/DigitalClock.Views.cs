@@ -95,7 +95,7 @@ public sealed partial class DigitalClock
 
     partial void RefreshIcons()
     {
-        var texts = CurrentEventsNeedSprites() ? CustomizationManager.Instance : null;
+        var texts = currentEvents.Count > 0 && cachedEventImages.Length > 0 ? CustomizationManager.Instance : null;
         for (int i = 0; i < cachedEventImages.Length; i++)
         {
             var icon = cachedEventImages[i];
@@ -109,8 +109,6 @@ public sealed partial class DigitalClock
         if (currentEvents.Count > 0 && width < 179) mainPanelRect.SizeDelta = new Vector2(PanelWidth, PanelHeightWithEvents);
         else if (currentEvents.Count == 0 && width > 141) mainPanelRect.SizeDelta = new Vector2(PanelWidth, PanelHeightWithoutEvents);
     }
-
-    private bool CurrentEventsNeedSprites() => currentEvents.Count > 0 && cachedEventImages.Length > 0;
 
     partial void MoveTimeline()
     {

@@ -1,4 +1,5 @@
 using Molarville.Engine.Core;
+using Molarville.Engine.Diagnostics;
 
 namespace Molarville.Game;
 
@@ -52,16 +53,16 @@ public sealed partial class CustomizationManager : Behaviour
 
     public string GetSpriteForItemBonusType(ItemBonusType type) => itemBonuses.GetSpriteForItemBonusType(type);
 
-    public string? GetSpriteForCharacterType(CharacterType type) => Roles.GetSpriteForCharacterType(type);
+    public string? GetSpriteForCharacterType(CharacterType type) => Roles?.GetSpriteForCharacterType(type);
 
-    public string GetTitleForCharacterType(CharacterType type) => Roles.GetTitleForCharacterType(type);
+    public string GetTitleForCharacterType(CharacterType type) => Roles?.GetTitleForCharacterType(type) ?? "";
 
     /// <summary>The role's position description.</summary>
-    public string GetDescriptionForCharacterType(CharacterType type) => Roles.GetDescriptionForCharacterType(type);
+    public string GetDescriptionForCharacterType(CharacterType type) => Roles?.GetDescriptionForCharacterType(type) ?? "";
 
-    public float GetWageForCharacterType(CharacterType type) => Roles.GetWageForCharacterType(type);
+    public float GetWageForCharacterType(CharacterType type) => Roles?.GetWageForCharacterType(type) ?? 0;
 
-    public List<ItemBonus> GetPriceForCharacterType(CharacterType type) => Roles.GetPriceCharacterType(type);
+    public List<ItemBonus> GetPriceForCharacterType(CharacterType type) => Roles?.GetPriceCharacterType(type) ?? new List<ItemBonus>();
 
     /// <summary>The sprite of a day event's icon.</summary>
     public string GetSpriteForTimeEventType(TimeEventType type) => eventTypes.GetSpriteForItemBonusType(type);
@@ -69,6 +70,12 @@ public sealed partial class CustomizationManager : Behaviour
     /// <summary>The price of the next level of a skill; see <see cref="SkillPriceTable"/>.</summary>
     public float GetPriceForSkill(ItemBonus skill) => SkillPriceTable.PriceFor(skillPrices, skill);
 
-    private CharacterTypes Roles => characterTypes
-        ?? throw new InvalidOperationException("CustomizationManager has no character types configured");
+    private CharacterTypes? Roles
+    {
+        get
+        {
+            if (characterTypes == null) Log.Error("CustomizationManager has no character types");
+            return characterTypes;
+        }
+    }
 }

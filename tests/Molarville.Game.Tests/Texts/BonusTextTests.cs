@@ -100,3 +100,55 @@ public sealed class BonusTextTests : IDisposable
     public void A_sprite_tag_names_the_kinds_sprite() =>
         Assert.Equal("<sprite name=bolt>", _texts.GetImageTextForBonus(Energy(1)));
 }
+
+public sealed class LookUpTests
+{
+    [Fact]
+    public void Roles_are_looked_up_in_the_role_catalogue()
+    {
+        var texts = TextsFixture.Service();
+        texts.characterTypes = new CharacterTypes
+        {
+            characterTypesEntries =
+            [
+                new CharacterTypeEntry
+                {
+                    type = CharacterType.Janitor, sprite = "mop", title = "Janitor", positionDescription = "Keeps it clean",
+                    wage = 5, price = [new ItemBonus(ItemBonusType.Money, 300)],
+                },
+            ],
+        };
+        Assert.Equal(("mop", "Janitor", "Keeps it clean", 5f), (texts.GetSpriteForCharacterType(CharacterType.Janitor),
+            texts.GetTitleForCharacterType(CharacterType.Janitor), texts.GetDescriptionForCharacterType(CharacterType.Janitor),
+            texts.GetWageForCharacterType(CharacterType.Janitor)));
+        Assert.Equal(300f, texts.GetPriceForCharacterType(CharacterType.Janitor).Single().value);
+        Assert.Equal("soap", texts.GetSpriteForItemBonusType(ItemBonusType.Hygiene));
+    }
+
+    [Fact]
+    public void The_button_colours_have_their_defaults()
+    {
+        var texts = TextsFixture.Service();
+        Assert.Equal(new Molarville.Engine.Core.Color4(0.15f, 1, 0, 1), texts.activeButtonColor);
+        Assert.Equal(new Molarville.Engine.Core.Color4(0.45f, 0.45f, 0.45f, 0.32f), texts.inactiveButtonColor);
+        Assert.Equal(new Molarville.Engine.Core.Color4(1, 0.74f, 0, 1), texts.activeGemsColor);
+        Assert.Equal(new Molarville.Engine.Core.Color4(0.94f, 0.33f, 0.23f, 1), texts.activeFireButtonColor);
+        Assert.Equal(new Molarville.Engine.Core.Color4(0.96f, 0.72f, 0.24f, 1), texts.relocateButtonColor);
+    }
+
+    [Fact]
+    public void Event_icons_come_from_the_event_catalogue_first_entry_first()
+    {
+        var texts = TextsFixture.Service();
+        texts.eventTypes = new EventTypes
+        {
+            eventTypesEntries =
+            [
+                new EventTypeEntry { type = TimeEventType.Lunch, sprite = "fork" },
+                new EventTypeEntry { type = TimeEventType.Lunch, sprite = "spoon" },
+            ],
+        };
+        Assert.Equal("fork", texts.GetSpriteForTimeEventType(TimeEventType.Lunch));
+        Assert.Throws<KeyNotFoundException>(() => texts.GetSpriteForTimeEventType(TimeEventType.Arriving));
+    }
+}
