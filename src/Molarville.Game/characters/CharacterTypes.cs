@@ -1,9 +1,8 @@
-// Temporary: stands in for the role catalogues until they land; deleted at that merge.
-using Molarville.Engine;
 using Molarville.Engine.Core;
 
 namespace Molarville.Game;
 
+[Serializable]
 public sealed class CharacterTypeEntry
 {
     public CharacterType type;
@@ -15,22 +14,34 @@ public sealed class CharacterTypeEntry
     public List<ItemBonus> price = new();
 }
 
+/// <summary>The catalogue of roles: portrait, title, description, wage per hour and hiring price.</summary>
 public sealed class CharacterTypes : Behaviour
 {
     public List<CharacterTypeEntry> characterTypesEntries = new();
-    private Dictionary<CharacterType, CharacterTypeEntry> Entries => characterTypesEntries.GroupBy(e => e.type).ToDictionary(g => g.Key, g => g.First());
+    [Transient] public Dictionary<CharacterType, CharacterTypeEntry>? dictionary;
+
+    public static CharacterTypes? Loaded => SingleInstance<CharacterTypes>.Current;
+
+    public override void OnCreated()
+    {
+        SingleInstance<CharacterTypes>.Register(this);
+        Build();
+    }
+
+    public override void OnDestroyed() => SingleInstance<CharacterTypes>.Forget(this);
+
+    private Dictionary<CharacterType, CharacterTypeEntry> Entries => dictionary ?? Build();
+
+    private Dictionary<CharacterType, CharacterTypeEntry> Build()
+    {
+        dictionary = new Dictionary<CharacterType, CharacterTypeEntry>();
+        foreach (var e in characterTypesEntries) dictionary.TryAdd(e.type, e);
+        return dictionary;
+    }
+
     public string? GetSpriteForCharacterType(CharacterType type) => Entries[type].sprite;
     public string GetTitleForCharacterType(CharacterType type) => Entries[type].title;
     public string GetDescriptionForCharacterType(CharacterType type) => Entries[type].positionDescription;
     public float GetWageForCharacterType(CharacterType type) => Entries[type].wage;
     public List<ItemBonus> GetPriceCharacterType(CharacterType type) => Entries[type].price;
-}
-
-public sealed class CharacterPrefabs : Behaviour
-{
-    public string[] maleNames = ["Adam"];
-    public string[] femaleNames = ["Eve"];
-    public int GetRandomClientIndex(bool isMale) => 0;
-    public string GetRandomMaleName() => maleNames[Runtime.Current.Random.Range(0, maleNames.Length)];
-    public string GetRandomFemaleName() => femaleNames[Runtime.Current.Random.Range(0, femaleNames.Length)];
 }
