@@ -59,6 +59,7 @@ public sealed partial class DigitalClock : Behaviour
         RawTime = StartTime;
         events = DaySchedule.Build(UserProfile.current.currentWorld);
         StartViews();
+        ListenForStaff();
     }
 
     public override void OnUpdate()

@@ -65,7 +65,7 @@ public sealed partial class SkipNightPopUpManager : Behaviour
     {
         OnClosePopUp();
         DigitalClock.Instance?.JumpToMorning();
-        ResetSpawnerCheck();
+        CharacterSpawner.Instance?.ResetCheck();
     }
 
     private void SlideButtons(float x)
@@ -79,5 +79,4 @@ public sealed partial class SkipNightPopUpManager : Behaviour
     partial void Hide();
     partial void PlayButtonPress();
     partial void SlideButtonsView(float x);
-    partial void ResetSpawnerCheck();
 }

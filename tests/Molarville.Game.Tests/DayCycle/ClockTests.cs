@@ -179,7 +179,8 @@ public sealed class ClockTests : ClockFixture
         clock.StartLunch();
         clock.StartToilet();
         clock.EndCleaning();
-        Assert.Equal(["start Cleaning", "start FixTechnical", "start Courtroom", "start Lunch", "start Toilet", "end Cleaning"], raised);
+        // Lunch is the doctors' break: it sends them to the toilet.
+        Assert.Equal(["start Cleaning", "start FixTechnical", "start Courtroom", "start Lunch", "start Toilet", "start Toilet", "end Cleaning"], raised);
         Assert.Equal([TimeEventType.Arriving], clock.currentEvents);
     }
 }
