@@ -46,7 +46,7 @@ public class LevelStartBenchmarks
 
         runtime.Scenes.Load(Scene);
         var level = new SceneNode("Level");
-        level.AddBehaviour<OfflinePopupManager>();
+        PanelBuilder.BuildTree(new PanelLayout { Name = "OfflinePopup" }).Root.AddBehaviour<OfflinePopupManager>().Node.SetParent(level);
         var coordinator = level.AddBehaviour<LevelCoordinator>();
         runtime.Add(level);
         new HeadlessHost(runtime).Step();

@@ -38,7 +38,7 @@ public sealed partial class DigitalClock
 
     private static Color4 Cell(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 0.7f);
 
-    partial void StartViews()
+    private void StartViews()
     {
         clocktxt = Node.FindDescendant("ClockFaceLabel")?.GetBehaviour<UiLabel>();
         tableView = Node.FindDescendant("TableView");
@@ -93,7 +93,7 @@ public sealed partial class DigitalClock
         timeline?.SetAsLastSibling();
     }
 
-    partial void RefreshIcons()
+    private void RefreshIcons()
     {
         var texts = currentEvents.Count > 0 && cachedEventImages.Length > 0 ? CustomizationManager.Instance : null;
         for (int i = 0; i < cachedEventImages.Length; i++)
@@ -110,13 +110,8 @@ public sealed partial class DigitalClock
         else if (currentEvents.Count == 0 && width > 141) mainPanelRect.SizeDelta = new Vector2(PanelWidth, PanelHeightWithoutEvents);
     }
 
-    partial void MoveTimeline()
+    private void MoveTimeline()
     {
         if (timeline != null) UiRect.Ensure(timeline).AnchoredY = -RawTime * timelineStep;
-    }
-
-    partial void ShowFace(string text)
-    {
-        if (clocktxt != null) clocktxt.Text = text;
     }
 }

@@ -1,4 +1,5 @@
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
@@ -7,7 +8,7 @@ namespace Molarville.Game;
 /// day's schedule of events, keeps the events now in progress, and at late-night hours asks the night
 /// skip to be offered. Nothing of it is saved: each load of the world starts the day at 08:20.
 /// </summary>
-public sealed partial class DigitalClock : Behaviour
+public sealed partial class DigitalClock : PopUpContoller
 {
     public const float MinutesPerDay = 1440;
     public const float StartTime = 500;
@@ -55,6 +56,7 @@ public sealed partial class DigitalClock : Behaviour
 
     public override void OnStart()
     {
+        InitialePopUpViews();
         currentEvents.Clear();
         RawTime = StartTime;
         events = DaySchedule.Build(UserProfile.current.currentWorld);
@@ -93,9 +95,17 @@ public sealed partial class DigitalClock : Behaviour
     }
 
     /// <summary>Opens the schedule panel (the clock's button).</summary>
-    public void OnShowPopUp() => PresentPanel();
+    public override void OnShowPopUp()
+    {
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        PresentPopUp(Ease.OutQuad, true);
+    }
 
-    public void OnClosePopUp() => HidePanel();
+    public override void OnClosePopUp()
+    {
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        HidePopUp(Ease.OutQuad);
+    }
 
     /// <summary>True while an event of <paramref name="type"/> is in progress.</summary>
     public bool IsInCurrentEvent(TimeEventType type) => currentEvents.Contains(type);
@@ -164,18 +174,10 @@ public sealed partial class DigitalClock : Behaviour
 
 public sealed partial class DigitalClock
 {
-    // The main-screen face, the event icons and the schedule panel; filled in by the views.
-    partial void StartViews();
-    partial void RefreshIcons();
-    partial void MoveTimeline();
-    partial void ShowFace(string text);
-    partial void PresentPanel();
-    partial void HidePanel();
-
     private void SetFace(string text)
     {
         if (text == FaceText) return;
         FaceText = text;
-        ShowFace(text);
+        if (clocktxt != null) clocktxt.Text = text;
     }
 }

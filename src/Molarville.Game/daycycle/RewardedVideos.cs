@@ -10,6 +10,13 @@ public interface IRewardedVideoGateway
     void TryToShowRewardedVideo(Action<bool> onComplete);
 }
 
+/// <summary>A button that offers a video; the panel tells it when a video can be watched.</summary>
+public interface IWatchVideoButton
+{
+    /// <summary>Shows the button ready: no waiting indicator, the video icon, interactable.</summary>
+    void HideLoading();
+}
+
 /// <summary>
 /// How panels ask for a rewarded video. The video manager answers when there is one; otherwise the
 /// runtime's video service is asked directly: the game stands still while the video plays, and the
@@ -17,6 +24,9 @@ public interface IRewardedVideoGateway
 /// </summary>
 public static class RewardedVideos
 {
+    /// <summary>True when the video service has a video to show.</summary>
+    public static bool IsAvailable => Runtime.CurrentOrNull?.GetService<IRewardedVideoService>()?.IsRewardedVideoAvailable ?? false;
+
     public static void TryToShowRewardedVideo(Action<bool> onComplete)
     {
         if (SingleInstance<IRewardedVideoGateway>.Current is { } gateway)

@@ -1,4 +1,6 @@
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
+using Molarville.Engine.UI;
 
 namespace Molarville.Game;
 
@@ -6,7 +8,7 @@ namespace Molarville.Game;
 /// The night-skip offer: at late-night hours the clock slides a skip button (with the investment button
 /// beside it) onto the main screen; the panel offers to jump to the next morning for a rewarded video.
 /// </summary>
-public sealed partial class SkipNightPopUpManager : Behaviour
+public sealed class SkipNightPopUpManager : PopUpContoller
 {
     /// <summary>Where the two main-screen buttons rest when offered, and when put away.</summary>
     public const float ShownButtonsX = -172;
@@ -28,7 +30,7 @@ public sealed partial class SkipNightPopUpManager : Behaviour
 
     public override void OnDestroyed() => SingleInstance<SkipNightPopUpManager>.Forget(this);
 
-    public override void OnStart() => PrepareViews();
+    public override void OnStart() => InitialePopUpViews();
 
     /// <summary>Slides the buttons in, unless the panel is open.</summary>
     public void SuggestSkip()
@@ -40,18 +42,18 @@ public sealed partial class SkipNightPopUpManager : Behaviour
     public void HideSkip() => SlideButtons(HiddenButtonsX);
 
     /// <summary>The skip button: opens the panel and puts the buttons away.</summary>
-    public void OnShowPopUp()
+    public override void OnShowPopUp()
     {
-        PlayButtonPress();
-        Present();
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        PresentPopUp(Ease.OutQuad, true);
         SlideButtons(HiddenButtonsX);
         isShowed = true;
     }
 
-    public void OnClosePopUp()
+    public override void OnClosePopUp()
     {
-        PlayButtonPress();
-        Hide();
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        HidePopUp(Ease.OutQuad);
         isShowed = false;
     }
 
@@ -71,12 +73,15 @@ public sealed partial class SkipNightPopUpManager : Behaviour
     private void SlideButtons(float x)
     {
         ButtonsX = x;
-        SlideButtonsView(x);
+        Slide(InvestmentButtonExtraObj?.GetBehaviour<UiRect>(), x);
+        Slide(SkipButtonObj?.GetBehaviour<UiRect>(), x);
     }
 
-    partial void PrepareViews();
-    partial void Present();
-    partial void Hide();
-    partial void PlayButtonPress();
-    partial void SlideButtonsView(float x);
+    private void Slide(UiRect? button, float x)
+    {
+        if (button == null) return;
+        var tweens = Runtime.Tweens();
+        tweens.CancelTarget(button);
+        tweens.TweenFloat(button, () => button.AnchoredX, v => button.AnchoredX = v, x, SlideSeconds).SetEase(Ease.OutBounce);
+    }
 }

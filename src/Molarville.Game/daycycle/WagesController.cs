@@ -1,4 +1,5 @@
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 
 namespace Molarville.Game;
@@ -7,7 +8,7 @@ namespace Molarville.Game;
 /// The floating money notices: every notified credit and every money payment pops up over the clinic,
 /// green-style for money earned and red-style for money spent, and shrinks away.
 /// </summary>
-public sealed partial class WagesController : Behaviour, IWageNotices
+public sealed class WagesController : Behaviour, IWageNotices
 {
     public const float ShownSeconds = 2.3f;
     public const float ShrinkSeconds = 0.5f;
@@ -54,5 +55,6 @@ public sealed partial class WagesController : Behaviour, IWageNotices
         ShrinkAway(copy);
     }
 
-    partial void ShrinkAway(SceneNode notice);
+    private static void ShrinkAway(SceneNode notice) =>
+        notice.TweenScale(0f, ShrinkSeconds).SetDelay(ShownSeconds).SetEase(Ease.InOutExpo).OnComplete(notice.Destroy);
 }

@@ -1,9 +1,10 @@
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
 /// <summary>A plain panel about wages that can be presented and hidden.</summary>
-public sealed partial class WagesPopUpManager : Behaviour
+public sealed class WagesPopUpManager : PopUpContoller
 {
     [Transient] public bool IsPresented;
 
@@ -12,24 +13,22 @@ public sealed partial class WagesPopUpManager : Behaviour
     public override void OnCreated()
     {
         SingleInstance<WagesPopUpManager>.Register(this);
-        PrepareViews();
+        InitialePopUpViews();
     }
 
     public override void OnDestroyed() => SingleInstance<WagesPopUpManager>.Forget(this);
 
-    public void OnShowPopUp()
+    public override void OnShowPopUp()
     {
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
         IsPresented = true;
-        Present();
+        PresentPopUp(Ease.OutQuad, true);
     }
 
-    public void OnClosePopUp()
+    public override void OnClosePopUp()
     {
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
         IsPresented = false;
-        Hide();
+        HidePopUp(Ease.OutQuad);
     }
-
-    partial void PrepareViews();
-    partial void Present();
-    partial void Hide();
 }

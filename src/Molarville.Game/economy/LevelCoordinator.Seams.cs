@@ -1,17 +1,9 @@
-using Molarville.Engine.Core;
-
 namespace Molarville.Game;
 
 /// <summary>The tutorial's start, registered with <c>SingleInstance&lt;ILevelTutorial&gt;</c> by the tutorial.</summary>
 public interface ILevelTutorial
 {
     void Initialize();
-}
-
-/// <summary>The camera's focus on an item, registered with <c>SingleInstance&lt;ILevelCamera&gt;</c> by the camera.</summary>
-public interface ILevelCamera
-{
-    void FocusOnItem(SceneNode item);
 }
 
 /// <summary>Where reviews are kept, registered with <c>SingleInstance&lt;IReviewsKeeper&gt;</c> by the reviews.</summary>

@@ -11,7 +11,7 @@ namespace Molarville.Game;
 /// the offline earnings. While the scene runs it pays the level's hourly income every 20 seconds, keeps
 /// the world's last visit moving, and credits a short pause or restarts the game after a long one.
 /// </summary>
-public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource
+public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource, IHourlyIncomeNotifier
 {
     public const string SysStringKey = "sysString";
     public const float IncomePeriod = 20;
@@ -59,6 +59,7 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource
     {
         SingleInstance<LevelCoordinator>.Register(this);
         SingleInstance<IHourlyIncomeSource>.Register(this);
+        SingleInstance<IHourlyIncomeNotifier>.Register(this);
         Runtime.SetService<ClinicNeighbours>(new LevelNeighbours(this));
         ListenToLifecycle();
     }
@@ -68,6 +69,7 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource
         StopListeningToLifecycle();
         SingleInstance<LevelCoordinator>.Forget(this);
         SingleInstance<IHourlyIncomeSource>.Forget(this);
+        SingleInstance<IHourlyIncomeNotifier>.Forget(this);
         if (Runtime.GetService<ClinicNeighbours>() is LevelNeighbours mine && mine.Level == this)
             Runtime.SetService(new ClinicNeighbours());
     }
@@ -139,7 +141,7 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource
     /// <summary>Asks the camera to show the technical room.</summary>
     public void OnEnergyRoom()
     {
-        if (technicalRoom != null) SingleInstance<ILevelCamera>.Current?.FocusOnItem(technicalRoom);
+        if (technicalRoom != null) CameraController.Instance?.FocusOnItem(technicalRoom);
     }
 
     /// <summary>Does nothing.</summary>

@@ -1,5 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 
 namespace Molarville.Game;
@@ -9,7 +10,7 @@ namespace Molarville.Game;
 /// are paid, credits the money 0.6 s after it opens, and offers to double it by a rewarded video or to
 /// triple it for 20 gems.
 /// </summary>
-public sealed partial class OfflinePopupManager : Behaviour
+public sealed class OfflinePopupManager : PopUpContoller
 {
     public const int TripleGemsPrice = 20;
     public const float CreditDelay = 0.6f;
@@ -37,7 +38,7 @@ public sealed partial class OfflinePopupManager : Behaviour
     public override void OnCreated()
     {
         SingleInstance<OfflinePopupManager>.Register(this);
-        PrepareViews();
+        InitialePopUpViews();
     }
 
     public override void OnDestroyed() => SingleInstance<OfflinePopupManager>.Forget(this);
@@ -61,18 +62,18 @@ public sealed partial class OfflinePopupManager : Behaviour
         OnShowPopUp();
     }
 
-    public void OnShowPopUp()
+    public override void OnShowPopUp()
     {
         IsPresented = true;
-        Present();
+        PresentPopUp(Ease.OutQuad, true);
         ShowVideoButtonReady();
     }
 
     /// <summary>Closes the panel; the wallet's change event saves the credited money and refreshes the display.</summary>
-    public void OnClosePopUp()
+    public override void OnClosePopUp()
     {
         IsPresented = false;
-        Hide();
+        HidePopUp(Ease.OutQuad);
         MoneyManager.Instance?.NotifyMoneyChanged();
         SingleInstance<IAchievementsChecker>.Current?.CheckAchievements();
     }
@@ -92,7 +93,7 @@ public sealed partial class OfflinePopupManager : Behaviour
     public void AddReward(bool success)
     {
         OnClosePopUp();
-        PlaySound("Money");
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.Money);
         var wallet = MoneyManager.Instance;
         wallet?.Earned(ItemBonusType.Money, moneyToMake, true);
         wallet?.EmitMoney();
@@ -104,7 +105,7 @@ public sealed partial class OfflinePopupManager : Behaviour
         if (UserProfile.current.gems < TripleGemsPrice) return;
         UserProfileManager.Instance?.SpendGems(TripleGemsPrice);
         OnClosePopUp();
-        PlaySound("Money");
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.Money);
         var wallet = MoneyManager.Instance;
         wallet?.Earned(ItemBonusType.Money, 2 * moneyToMake, true);
         wallet?.EmitMoney();
@@ -127,9 +128,9 @@ public sealed partial class OfflinePopupManager : Behaviour
         if (label != null) label.Text = text;
     }
 
-    partial void PrepareViews();
-    partial void Present();
-    partial void Hide();
-    partial void ShowVideoButtonReady();
-    partial void PlaySound(string sound);
+    /// <summary>With a video to watch, the video button shows itself ready.</summary>
+    private void ShowVideoButtonReady()
+    {
+        if (RewardedVideos.IsAvailable) watchVideoBUtton?.GetBehaviour<IWatchVideoButton>()?.HideLoading();
+    }
 }

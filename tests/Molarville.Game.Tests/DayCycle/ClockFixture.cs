@@ -1,4 +1,3 @@
-using Molarville.Engine.Core;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.DayCycle;
@@ -14,11 +13,11 @@ public abstract class ClockFixture : GameTest
     protected void StartClock(int world = 0, bool isAmFormat = false)
     {
         UserProfile.current.currentWorld = world;
-        var node = new SceneNode("Clock");
-        clock = node.AddBehaviour<DigitalClock>();
+        clock = PanelKit.Detached<DigitalClock>("Clock");
         clock.isAmFormat = isAmFormat;
-        skip = node.AddBehaviour<SkipNightPopUpManager>();
-        runtime.Add(node);
+        skip = PanelKit.Detached<SkipNightPopUpManager>("SkipNight");
+        runtime.Add(clock.Node);
+        runtime.Add(skip.Node);
         clock.eventNotification += t => raised.Add("start " + t);
         clock.finishedNotification += t => raised.Add("end " + t);
         clock.hourChanged += h => hours.Add(h);

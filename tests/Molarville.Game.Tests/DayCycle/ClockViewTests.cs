@@ -8,7 +8,7 @@ namespace Molarville.Game.Tests.DayCycle;
 public sealed class ClockViewTests : GameTest
 {
     private readonly DigitalClock _clock;
-    private readonly SceneNode _root = new("Clock");
+    private readonly SceneNode _root;
     private readonly UiImage[] _icons;
     private readonly UiRect _panel;
 
@@ -21,7 +21,8 @@ public sealed class ClockViewTests : GameTest
         };
         runtime.Add(texts.Node);
 
-        _clock = _root.AddBehaviour<DigitalClock>();
+        _clock = PanelKit.Detached<DigitalClock>("Clock");
+        _root = _clock.Node;
         Child(_root, "ClockFaceLabel").AddBehaviour<UiLabel>();
         var main = Child(_root, "MainPanel");
         _panel = main.AddBehaviour<UiRect>();
@@ -113,6 +114,18 @@ public sealed class ClockViewTests : GameTest
         Assert.Equal((new Vector2(310, -1500), new Vector2(150, 200)), (rect.AnchoredPosition, rect.SizeDelta));
         Assert.Contains(conference.GetBehaviour<UiImage>()!.Color, _clock.eventCellColors);
         Assert.Equal("TimeLine", _root.Children[^1].Name);
+    }
+
+    [Fact]
+    public void The_clocks_button_opens_the_schedule_and_the_close_button_hides_it()
+    {
+        Start();
+        Assert.False(PanelKit.IsShown(_clock));
+        _root.FindDescendant("OpenButton")!.GetBehaviour<UiButton>()!.Click();
+        Assert.True(PanelKit.IsShown(_clock));
+        _root.FindDescendant(PanelNames.CloseButton)!.GetBehaviour<UiButton>()!.Click();
+        host.RunFor(0.5);
+        Assert.False(PanelKit.IsShown(_clock));
     }
 
     [Fact]

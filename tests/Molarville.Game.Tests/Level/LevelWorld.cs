@@ -89,10 +89,11 @@ public sealed class LevelWorld
         }
         w.Clinic = TestClinic.Load(w.World);
         var managers = new SceneNode("Level");
-        w.Offline = managers.AddBehaviour<OfflinePopupManager>();
-        w.Offline.offlineEarningsLabel = Label(managers, "Earnings");
-        w.Offline.summaryAwayTitleLabel = Label(managers, "Summary");
-        w.Offline.timeAwayLabel = Label(managers, "TimeAway");
+        w.Offline = Molarville.Game.Tests.DayCycle.PanelKit.Detached<OfflinePopupManager>("OfflinePopup");
+        w.Offline.Node.SetParent(managers);
+        w.Offline.offlineEarningsLabel = Label(w.Offline.Node, "Earnings");
+        w.Offline.summaryAwayTitleLabel = Label(w.Offline.Node, "Summary");
+        w.Offline.timeAwayLabel = Label(w.Offline.Node, "TimeAway");
         w.Level = managers.AddBehaviour<LevelCoordinator>();
         var notice = new SceneNode("OfflineNotice");
         notice.SetParent(managers);

@@ -12,7 +12,8 @@ public sealed class StaffDayTests
         var w = LevelWorld.Open(noClients: true, beforeStart: w =>
         {
             TestClinic.HireDoctor("office1");
-            clock = w.World.Runtime.Add(new SceneNode("Clock")).AddBehaviour<DigitalClock>();
+            clock = Molarville.Game.Tests.DayCycle.PanelKit.Detached<DigitalClock>("Clock");
+            w.World.Runtime.Add(clock.Node);
         });
         var doctor = w.World.Runtime.Scenes.FindBehaviours<Character>().Single(c => c.type == CharacterType.Consultant);
         w.World.RunFor(2);
@@ -32,9 +33,10 @@ public sealed class NightSkipInClinicTests
         SkipNightPopUpManager skip = null!;
         var w = LevelWorld.Open(beforeStart: w =>
         {
-            var node = w.World.Runtime.Add(new SceneNode("Clock"));
-            clock = node.AddBehaviour<DigitalClock>();
-            skip = node.AddBehaviour<SkipNightPopUpManager>();
+            clock = Molarville.Game.Tests.DayCycle.PanelKit.Detached<DigitalClock>("Clock");
+            skip = Molarville.Game.Tests.DayCycle.PanelKit.Detached<SkipNightPopUpManager>("SkipNight");
+            w.World.Runtime.Add(clock.Node);
+            w.World.Runtime.Add(skip.Node);
         });
         clock.RawTime = 2 * 60;
         w.World.Step();

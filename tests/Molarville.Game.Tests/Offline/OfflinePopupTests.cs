@@ -19,8 +19,8 @@ public sealed class OfflinePopupTests : GameTest
         _wallet = MoneyManager.Instance!;
         _wallet.InitializeFields();
         _wallet.MoneyChangedAction += () => _walletChanges++;
-        var node = new SceneNode("OfflinePopup");
-        _panel = node.AddBehaviour<OfflinePopupManager>();
+        _panel = Molarville.Game.Tests.DayCycle.PanelKit.Detached<OfflinePopupManager>("OfflinePopup");
+        var node = _panel.Node;
         _panel.offlineEarningsLabel = Label(node, "Earnings");
         _panel.summaryAwayTitleLabel = Label(node, "Summary");
         _panel.timeAwayLabel = Label(node, "TimeAway");
@@ -69,6 +69,7 @@ public sealed class OfflinePopupTests : GameTest
         _panel.ShowOfflinePopUp(1000, 300);
         host.RunFor(1);
         Assert.False(_panel.IsPresented);
+        Assert.False(Molarville.Game.Tests.DayCycle.PanelKit.IsShown(_panel));
         Assert.Equal(7000, Money);
         Assert.Equal("", _panel.offlineEarningsLabel!.Text);
     }
@@ -108,8 +109,11 @@ public sealed class OfflinePopupTests : GameTest
         _panel.ShowOfflinePopUp(1000, 3600);
         host.RunFor(1);
         int before = _walletChanges;
+        Assert.True(Molarville.Game.Tests.DayCycle.PanelKit.IsShown(_panel));
         _panel.OnContinue();
         Assert.False(_panel.IsPresented);
+        host.RunFor(0.5);
+        Assert.False(Molarville.Game.Tests.DayCycle.PanelKit.IsShown(_panel));
         Assert.Equal(1, _achievements.checks);
         Assert.True(_walletChanges > before);
     }
