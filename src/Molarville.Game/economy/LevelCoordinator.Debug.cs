@@ -30,7 +30,9 @@ public sealed partial class LevelCoordinator
         Log.Message("On reset");
         GameManager.Instance?.OnReset();
         GameData.current = null;
-        Preferences?.DeleteAll();
+        var preferences = Preferences;
+        preferences?.DeleteAll();
+        preferences?.Save();
     }
 
     private void DebugDeduct(float seconds)

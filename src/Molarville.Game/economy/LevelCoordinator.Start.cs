@@ -1,5 +1,3 @@
-using Molarville.Engine.Diagnostics;
-
 namespace Molarville.Game;
 
 /// <summary>The start of a world scene: the time away and the start sequence.</summary>

@@ -1,5 +1,4 @@
 using Molarville.Engine.Core;
-using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 
@@ -155,5 +154,5 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource, I
         return all.Where(s => !s.isShell).Concat(all.Where(s => s.isShell)).ToArray();
     }
 
-    private static IPreferenceStore? Preferences => Engine.Runtime.CurrentOrNull?.GetService<IPreferenceStore>();
+    private IPreferenceStore? Preferences => Runtime.GetService<IPreferenceStore>();
 }
