@@ -82,8 +82,9 @@ public static class UpgradePanelLayout
         var cell = Placed(gridNode, "ItemCell", TopLeft, Vector2.Zero, layout.CellSize);
         Paint(cell, Card, 12f);
         Icon(cell, "Thumbnail", "panel", Center, new Vector2(0f, -6f), new Vector2(48f, 48f));
-        var levelBack = Box(cell, "LevelBack", BarBack, BottomCenter, new Vector2(0f, -4f), new Vector2(40f, 20f), 10f).Node;
-        Text(levelBack, "LevelLabel", "1", 14f, Center, Vector2.Zero, new Vector2(40f, 20f), bold: true);
+        // The level sits on a pill that comes and goes with it.
+        var level = Text(cell, "LevelLabel", "1", 14f, BottomCenter, new Vector2(0f, -4f), new Vector2(40f, 20f), bold: true);
+        Paint(level.Node, BarBack, 10f).RaycastTarget = false;
         UpgradeSign(cell);
         Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
         Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
