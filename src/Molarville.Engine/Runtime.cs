@@ -176,12 +176,18 @@ public sealed class Runtime
 
     internal void Attach(SceneNode root)
     {
-        foreach (var n in root.SelfAndDescendants())
+        // The whole tree is attached before any of it is created, so that creation calls (which may add
+        // behaviours or nodes) find every sibling in place.
+        BeginBatch();
+        try
         {
-            n.Runtime = this;
-            foreach (var b in n.Behaviours) OnBehaviourAdded(b);
+            foreach (var n in root.SelfAndDescendants().ToArray())
+            {
+                n.Runtime = this;
+                foreach (var b in n.Behaviours.ToArray()) OnBehaviourAdded(b);
+            }
         }
-        if (_batchDepth == 0) FlushCreates();
+        finally { EndBatch(); }
     }
 
     internal void Detach(SceneNode root)

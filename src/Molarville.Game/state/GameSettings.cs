@@ -15,4 +15,10 @@ public sealed class GameSettings
 
     /// <summary>When set, the game starts in this world whatever the profile says.</summary>
     public int? StartWorld { get; init; }
+
+    /// <summary>The application's own identifier, as the store knows it.</summary>
+    public string ApplicationId { get; init; } = "com.molarville.clinic";
+
+    /// <summary>The maker's support page.</summary>
+    public string SupportAddress { get; init; } = "https://molarville.example/support";
 }

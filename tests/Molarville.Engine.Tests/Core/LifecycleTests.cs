@@ -164,6 +164,26 @@ public class LifecycleTests
         Assert.Null(template.Runtime);
     }
 
+    private sealed class AddsASibling : Behaviour
+    {
+        public override void OnCreated() => Node.AddBehaviour<Recorder>();
+    }
+
+    [Fact]
+    public void ABehaviourMayAddAnotherWhileTheTreeIsAttached()
+    {
+        var (rt, host) = NewRuntime();
+        var parent = rt.Add(new SceneNode("parent"));
+        var node = new SceneNode("grows");
+        node.AddBehaviour<AddsASibling>();
+        node.AddBehaviour<AddsASibling>();
+        node.SetParent(parent);
+        host.Step();
+        var added = node.GetBehaviours<Recorder>();
+        Assert.Equal(2, added.Count);
+        Assert.All(added, r => Assert.Equal(new[] { "created", "start", "fixed", "update" }, r.Calls));
+    }
+
     private sealed class Linker : Behaviour
     {
         public SceneNode? target;
