@@ -1,3 +1,4 @@
+using Molarville.Engine.Audio;
 using Molarville.Engine.Core;
 using static Molarville.Game.Tests.Cars.CarKit;
 
@@ -16,7 +17,12 @@ public sealed class CarUpgradesPanelTests : CarWorld
         sedan.GetBehaviour<Car>()!.cameraScale = 40;
         var pickup = Model("Pickup", Paint(Red, 0, chosen: true), new PartSpec("Engine", 0, [100, 200, 300]));
         var harley = Model("Harley Cruiser", Paint(Green, 0, chosen: true), new PartSpec("Seat", 0, [80, 90, 100, 110]));
-        OpenWith([sedan, pickup, harley], managers => managers.AddBehaviour<SoundManager>());
+        runtime.SetService<IAudioOutput>(audio);
+        OpenWith([sedan, pickup, harley], managers => managers.AddBehaviour<SoundManager>().sounds =
+        [
+            new SoundElement { audioType = SoundElement.SoundType.ActionButtonPress, audioClip = "action" },
+            new SoundElement { audioType = SoundElement.SoundType.ButtonPress, audioClip = "press" },
+        ]);
         GameData.current.totalmoney = new ItemBonus(ItemBonusType.Money, money);
         wallet.InitializeFields();
         UserProfile.current.gems = gems;
@@ -25,6 +31,8 @@ public sealed class CarUpgradesPanelTests : CarWorld
         host.Step();
         panel.OnShowPopUp();
     }
+
+    private readonly SilentAudioOutput audio = new();
 
     private float Money => wallet.GetCurrentMoneyValue().value;
 
@@ -85,7 +93,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
         Assert.False(kit.Header.defaultPanel!.ActiveSelf);
         Assert.Equal("Finish\n<sprite name=\"benefits_gems_color\">8", panel.instaFinishPriceLabel!.Text);
         Assert.False(panel.instaFinishButton!.Interactable);
-        Assert.Contains(SoundElement.SoundType.ActionButtonPress, SoundManager.Instance!.played);
+        Assert.Equal(["action"], audio.PlayedEffects);
 
         host.RunFor(61);
 
@@ -149,6 +157,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
         Assert.Equal(800f, Money);
         Assert.Equal("SedanEngine", Assert.Single(GameData.current.inventionsTimers).linkedId);
         Assert.True(kit.Offer.popRect!.Node.ActiveSelf);
+        Assert.Equal(["action", "press"], audio.PlayedEffects);
         Assert.Equal("Sedan\nEngine", kit.Offer.progressOwnerLabel!.Text);
         Assert.True(kit.Offer.carPartThumbnail!.Node.ActiveSelf);
         Assert.Equal("Engine_icon", kit.Offer.carPartThumbnail.Sprite);
