@@ -41,4 +41,29 @@ public sealed class VehicleTemplateTests : CarWorld
         Assert.False(vehicle.Children[0].FindChild(CarManager.PodiumName)!.ActiveSelf);
         Assert.NotEqual("", vehicle.Children[0].GetBehaviour<Car>()!.carSprite);
     }
+
+    [Fact]
+    public void EveryLegOfTheShippedRoadsEndsExactlyOnItsPoint()
+    {
+        OpenWith(Template("Sedan"));
+        var roads = runtime.Instantiate(Template("Garage Roads"));
+        host.Step();
+        var paths = roads.Children.Select(c => c.GetBehaviour<CarPath>()!).ToList();
+        Assert.Equal(2, paths.Count);
+        foreach (var path in paths)
+        {
+            path.Initialize();
+            Assert.True(path.points.Count >= 2);
+            Assert.All(path.points, p => Assert.Equal((1f, 1f, 0f), (p.transformCurve.Evaluate(1f), p.transformCurve.Evaluate(3f), p.transformCurve.Evaluate(0f))));
+        }
+
+        var inPath = paths[0];
+        int arrived = 0;
+        inPath.CarFinished += () => arrived++;
+        inPath.car = cars.GetRandomCar();
+        inPath.StartMovingCar();
+        Assert.True(host.RunUntil(() => arrived == 1, 60));
+        Assert.True(System.Numerics.Vector3.DistanceSquared(inPath.points[^1].Node.Position, inPath.car!.Position) <= 1e-10f);
+        Assert.True(MathUtil.Angle(inPath.points[^1].Node.Rotation, inPath.car.Rotation) < 1f);
+    }
 }
