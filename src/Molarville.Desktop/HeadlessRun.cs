@@ -16,9 +16,13 @@ public static class HeadlessRun
         var log = new Logger().WithConsole(LogLevel.Warning);
         var runtime = new Runtime(options.Seed, log);
         Runtime.Current = runtime;
+        var lifecycle = new AppLifecycle();
+        runtime.SetService(lifecycle);
         GameBoot.Start(runtime, options);
         var host = new HeadlessHost(runtime, FrameTime);
         host.RunFor(options.Seconds ?? 60);
+        // The end of a headless run is the end of the application, as closing the window is.
+        lifecycle.Quit();
 
         var report = new JsonObject
         {

@@ -18,6 +18,12 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool Debug { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>With a window: draw this many frames as fast as possible and print their times as JSON.</summary>
+    public int? BenchFrames { get; init; }
+    /// <summary>Draws without multisampling (a software renderer spends half its time on it).</summary>
+    public bool NoMsaa { get; init; }
+    /// <summary>Writes the painted sprites to this PNG file and exits.</summary>
+    public string? ExportSprites { get; init; }
 
     public const string Usage = """
         Usage: Molarville.Desktop [options]
@@ -32,6 +38,9 @@ public sealed record LaunchOptions
           --no-sponsor          no rewarded video available
           --scene NAME          open the named scene instead of starting the game
           --debug               enable debug messages and debug operations
+          --bench-frames N      with a window: draw N frames unthrottled, print frame times as JSON
+          --export-sprites FILE write the sprites painted at start to a PNG and exit
+          --no-msaa             draw without multisampling
           --help                show this text
         """;
 
@@ -60,6 +69,9 @@ public sealed record LaunchOptions
                 "--no-sponsor" => o with { NoSponsor = true },
                 "--scene" => o with { Scene = Next() },
                 "--debug" => o with { Debug = true },
+                "--bench-frames" => o with { BenchFrames = ParseInt(a, Next(), 1) },
+                "--export-sprites" => o with { ExportSprites = Next() },
+                "--no-msaa" => o with { NoMsaa = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
@@ -70,7 +82,7 @@ public sealed record LaunchOptions
     private static int ParseInt(string option, string value, int min)
     {
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
-            throw new ArgumentException($"Option {option} needs a whole number{(min == 0 ? " of 0 or more" : "")}, not '{value}'.");
+            throw new ArgumentException($"Option {option} needs a whole number{(min >= 0 ? $" of {min} or more" : "")}, not '{value}'.");
         return n;
     }
 

@@ -1,44 +1,204 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Molarville.Desktop.Audio;
+using Molarville.Desktop.Rendering;
+using Molarville.Desktop.Scenes;
+using Molarville.Desktop.Sprites;
+using Molarville.Desktop.Text;
 using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Audio;
+using Molarville.Engine.Hosting;
+using Molarville.Engine.Input;
 using Raylib_cs;
 
 namespace Molarville.Desktop;
 
-/// <summary>Runs the game in a native window.</summary>
+/// <summary>
+/// Runs the game in a native window: ticks the runtime at its target frame rate, keeps its screen size
+/// up to date, draws the world and the interface, and reports pause, resume and quit. A minimised
+/// window pauses the game and is not ticked; closing the window pauses, then quits.
+/// </summary>
 public static class WindowRun
 {
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const int BenchWarmupFrames = 30;
+
     public static int Run(LaunchOptions options)
     {
         var log = new Logger().WithConsole(LogLevel.Warning);
         var runtime = new Runtime(options.Seed, log);
         Runtime.Current = runtime;
+        var lifecycle = new AppLifecycle();
+        runtime.SetService(lifecycle);
+        runtime.Scenes.AddSource(BuiltInScenes.Source());
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "Molarville");
-        Raylib.SetTargetFPS(runtime.Time.TargetFrameRate);
+        var flags = ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint);
+        if (options.BenchFrames == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Molarville");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened (is there a display?).");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (closing panels), not to Raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Everything that holds GPU or audio resources is released before the window closes.
+        FontSet? fonts = null;
+        SpriteAtlas? sprites = null;
+        DesktopAudio? audio = null;
+        WorldRenderer? renderer = null;
+        int exitCode;
         try
         {
-            double played = 0;
-            while (!Raylib.WindowShouldClose())
+            fonts = new FontSet();
+            sprites = new SpriteAtlas();
+            audio = new DesktopAudio();
+            runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+            renderer = new WorldRenderer(fonts);
+            try
             {
-                var dt = Raylib.GetFrameTime();
-                runtime.Tick(dt);
-                played += dt;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(238, 232, 222, 255));
-                Raylib.EndDrawing();
-                if (options.Seconds is { } limit && played >= limit)
-                {
-                    if (options.Screenshot != null) Raylib.TakeScreenshot(Path.GetFullPath(options.Screenshot));
-                    break;
-                }
+                GameBoot.Start(runtime, options);
             }
+            catch (InvalidOperationException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+            runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
+            var frame = new FrameDrawer(runtime, renderer, fonts, sprites, options.Debug);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options);
         }
         finally
         {
+            lifecycle.Quit();
+            renderer?.Dispose();
+            sprites?.Dispose();
+            fonts?.Dispose();
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
+        return exitCode;
+    }
+
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, DesktopAudio audio, LaunchOptions options)
+    {
+        double played = 0;
+        bool skipDelta = false;
+        var targetFps = -1;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || lifecycle.QuitRequested) break;
+            if (Raylib.IsWindowMinimized())
+            {
+                lifecycle.Pause();
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+            if (lifecycle.IsPaused)
+            {
+                lifecycle.Resume();
+                skipDelta = true;
+            }
+            if (runtime.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = runtime.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+
+            var dt = Raylib.GetFrameTime();
+            // The first frame after a pause must not count the time spent minimised.
+            if (skipDelta) { dt = 1f / Math.Max(30, targetFps); skipDelta = false; }
+            frame.UpdateScreen();
+            var input = runtime.GetSystem<InputState>();
+            input.BeginFrame();
+            DesktopInput.Feed(input);
+            runtime.Tick(dt);
+            audio.Update();
+            played += dt;
+
+            var shoot = options.Seconds is { } limit && played >= limit;
+            Raylib.BeginDrawing();
+            frame.Draw();
+            if (shoot && options.Screenshot != null) SaveScreenshot(options.Screenshot, runtime.Log);
+            Raylib.EndDrawing();
+            if (shoot) break;
+        }
         return 0;
+    }
+
+    /// <summary>Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON.</summary>
+    private static int Bench(Runtime runtime, FrameDrawer frame, int frames)
+    {
+        Raylib.SetTargetFPS(0);
+        var tick = new FrameTimes();
+        var draw = new FrameTimes();
+        var total = new FrameTimes();
+        var sw = new Stopwatch();
+        const float dt = 1f / 60f;
+        for (int i = 0; i < BenchWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
+        {
+            sw.Restart();
+            frame.UpdateScreen();
+            runtime.Tick(dt);
+            var t1 = sw.Elapsed.TotalMilliseconds;
+            Raylib.BeginDrawing();
+            frame.Draw();
+            var t2 = sw.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            var t3 = sw.Elapsed.TotalMilliseconds;
+            if (i < BenchWarmupFrames) continue;
+            tick.Add(t1);
+            draw.Add(t2 - t1);
+            total.Add(t3);
+        }
+        static JsonObject Figures(FrameTimes f) => new()
+        {
+            ["medianMs"] = Math.Round(f.Median, 3),
+            ["p99Ms"] = Math.Round(f.P99, 3),
+            ["meanMs"] = Math.Round(f.Mean, 3),
+        };
+        var stats = frame.Stats;
+        var report = new JsonObject
+        {
+            ["frames"] = total.Count,
+            ["width"] = Raylib.GetRenderWidth(),
+            ["height"] = Raylib.GetRenderHeight(),
+            ["people"] = stats.People,
+            ["drawCalls"] = stats.DrawCalls,
+            ["triangles"] = stats.Triangles,
+            ["update"] = Figures(tick),
+            ["drawSubmit"] = Figures(draw),
+            ["frame"] = Figures(total),
+            ["framesPerSecond"] = Math.Round(1000.0 / Math.Max(1e-6, total.Mean), 1),
+        };
+        Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return 0;
+    }
+
+    /// <summary>Writes the picture being drawn to a PNG (read before the buffers are swapped).</summary>
+    private static void SaveScreenshot(string path, Logger log)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Raylib batches 2D drawing until the end of the frame; flush it so the picture is complete.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) log.Error($"Could not write the screenshot to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

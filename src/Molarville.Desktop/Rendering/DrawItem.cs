@@ -1,0 +1,28 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Molarville.Desktop.Rendering;
+
+/// <summary>One mesh to draw this frame with its world transform (System.Numerics), colour and flash.</summary>
+internal struct DrawItem
+{
+    public Mesh Mesh;
+    public Matrix4x4 Transform;
+    public Vector4 Color;
+    public float Flash;
+    public Vector4 FlashColor;
+    /// <summary>Distance along the view direction, for sorting the transparent ones back to front.</summary>
+    public float Depth;
+}
+
+/// <summary>What the last frame drew.</summary>
+internal struct RenderStats
+{
+    public int Opaque;
+    public int Transparent;
+    public int Shadows;
+    public int People;
+    public int Overlays;
+    public int DrawCalls;
+    public long Triangles;
+}

@@ -1,0 +1,35 @@
+namespace Molarville.Desktop.Tests.Window;
+
+public class LaunchAndFrameTimeTests
+{
+    [Fact]
+    public void Bench_and_export_options_are_read()
+    {
+        var o = LaunchOptions.Parse(new[] { "--scene", "Bench", "--bench-frames", "300", "--export-sprites", "s.png", "--no-msaa" });
+        Assert.Equal(300, o.BenchFrames);
+        Assert.True(o.NoMsaa);
+        Assert.Equal("Bench", o.Scene);
+        Assert.Equal("s.png", o.ExportSprites);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-3")]
+    [InlineData("many")]
+    public void A_bench_needs_at_least_one_frame(string value)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--bench-frames", value }));
+        Assert.Contains("--bench-frames", ex.Message);
+    }
+
+    [Fact]
+    public void Frame_times_report_the_median_and_the_slow_tail()
+    {
+        var t = new FrameTimes();
+        for (int i = 1; i <= 100; i++) t.Add(i);
+        Assert.Equal(50, t.Median);
+        Assert.Equal(99, t.P99);
+        Assert.Equal(50.5, t.Mean, 6);
+        Assert.Equal(0, new FrameTimes().P99);
+    }
+}
