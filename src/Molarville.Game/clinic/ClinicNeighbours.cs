@@ -1,0 +1,65 @@
+using Molarville.Engine;
+
+namespace Molarville.Game;
+
+/// <summary>
+/// The parts of the level that areas, sectors, characters and links call but do not own: the tutorial,
+/// the level coordinator, reviews, the bonus texts, staff activities, panels and garage links. Each runtime
+/// has one (a service); the owners of those parts put in a subclass that forwards to them. The defaults
+/// keep a clinic running on its own: the registered tutorial (if any) is asked whether it waits, sectors
+/// are found in the loaded scenes, and nothing is shown.
+/// </summary>
+public class ClinicNeighbours
+{
+    public static ClinicNeighbours Of(Runtime runtime)
+    {
+        var n = runtime.GetService<ClinicNeighbours>();
+        if (n != null) return n;
+        n = new ClinicNeighbours();
+        runtime.SetService(n);
+        return n;
+    }
+
+    public static ClinicNeighbours Current => Of(Runtime.Current);
+
+    public virtual bool IsTutorialWaiting() => SingleInstance<ITutorialWaiting>.Current?.IsTutorialWaiting() ?? false;
+    public virtual void SendTutorialEvent(GameData.TutorialStage stage) { }
+
+    public virtual IReadOnlyList<ClickableSector> GetAllClickableSectors() =>
+        Runtime.Current.Scenes.FindBehaviours<ClickableSector>(includeInactive: true);
+
+    public virtual ClickableSector? GetSectorForId(string? uniqueId)
+    {
+        foreach (var s in GetAllClickableSectors())
+            if (s.upgradableInfo != null && s.upgradableInfo.uniqueId == uniqueId) return s;
+        return null;
+    }
+
+    public virtual void RecalculateHourlyIncome() { }
+
+    public virtual void AddReview(string ownerName, bool isMale, int characterIndex, float score) { }
+
+    public virtual float GetWageForCharacterType(CharacterType type) =>
+        CharacterTypes.Loaded?.GetWageForCharacterType(type) ?? 0f;
+
+    public virtual string GetBonusesListCharacterWallText(List<ItemBonus> bonuses) =>
+        string.Concat(bonuses.Where(b => b.bonusType is not (ItemBonusType.Duration or ItemBonusType.Capacity or ItemBonusType.Energy))
+            .Select(b => "+" + b.value.ToString("#0") + "\n"));
+
+    public virtual bool CanAssignActivity(CharacterType type) => false;
+    public virtual IStaffActivity? AssignActivityWithType(CharacterType type) => null;
+
+    public virtual void InitAllGarageLinks() { }
+
+    /// <summary>The marker over an office or garage place that has no staff member.</summary>
+    public virtual void ShowPin(Engine.Core.SceneNode pin) => pin.SetActive(true);
+    public virtual void HidePin(Engine.Core.SceneNode pin) => pin.SetActive(false);
+
+    public virtual void ShowCheapestBuildingPanel() { }
+    public virtual void TryPresentExchangeForGems(List<ItemBonus> price, Action onComplete) { }
+    public virtual void ShowTimersPanel() { }
+    public virtual void ShowUpgradePanelFor(ClickableSector sector) { }
+
+    /// <summary>Combines a sector's static geometry for drawing; the renderer may do nothing.</summary>
+    public virtual void BatchStaticGeometry(Engine.Core.SceneNode root) { }
+}
