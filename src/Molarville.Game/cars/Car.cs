@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
 using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
@@ -104,6 +105,28 @@ public sealed class Car : Behaviour
         "_matRed" => 4,
         _ => -1,
     };
+
+    /// <summary>
+    /// Takes off what the car panel may be showing on the model this copy was made from: a flash, or the
+    /// preview of a part that is not fitted. A copy shows the stored state only.
+    /// </summary>
+    public void ClearPanelPreview()
+    {
+        foreach (var node in Node.SelfAndDescendants())
+        foreach (var shape in node.GetBehaviours<ShapeRenderer>())
+            shape.flashAmount = 0f;
+        foreach (var part in carParts)
+        {
+            if (part.lvl != -1) continue;
+            foreach (var level in part.Node.Children)
+            {
+                level.SetActive(false);
+                foreach (var node in level.SelfAndDescendants())
+                foreach (var shape in node.GetBehaviours<ShapeRenderer>())
+                    shape.alphaMultiplier = 1f;
+            }
+        }
+    }
 
     /// <summary>Paints the painted pieces of the parts' levels and of the common body.</summary>
     public void SetPaintedPartsColor(CarPaint material)

@@ -74,7 +74,9 @@ public sealed class CarManager : Behaviour, IInventionWorkshop
         copy.LocalEulerAngles = CopyRotation;
         if (!copy.ActiveSelf) copy.SetActive(true);
         copy.FindDescendant(PodiumName)?.SetActive(false);
-        copy.GetBehaviour<Car>()?.SetRandomCarPartsAndColor();
+        var dressed = copy.GetBehaviour<Car>();
+        dressed?.ClearPanelPreview();
+        dressed?.SetRandomCarPartsAndColor();
         return container;
     }
 

@@ -128,4 +128,18 @@ public sealed class CarPartsGridTests : CarWorld
         Assert.Equal((1f, 0f), (previewShell.alphaMultiplier, previewShell.flashAmount));
         Assert.Empty(grid.seqIds);
     }
+
+    [Fact]
+    public void AVisitingCopyMadeWhileThePanelPreviewsAPartShowsTheModelAsStored()
+    {
+        Open(1000);
+        grid.DidSelectCellItem(3);
+        host.RunFor(0.3);
+        var copy = cars.GetRandomCar().Children[0].GetBehaviour<Car>()!;
+
+        Assert.All(copy.carParts[3].Node.Children, level => Assert.False(level.ActiveSelf));
+        var shell = Shell(copy, "Spoiler", 0).GetBehaviour<ShapeRenderer>()!;
+        Assert.Equal((0f, 1f), (shell.flashAmount, shell.alphaMultiplier));
+        Assert.True(car.carParts[3].GetLevelObject(0)!.ActiveSelf);
+    }
 }
