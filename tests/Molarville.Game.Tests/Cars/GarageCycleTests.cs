@@ -89,6 +89,21 @@ public sealed class GarageCycleTests : GarageWorld
     }
 
     [Fact]
+    public void TheRegistryKeepsEachGarageOnceAndPlacesNobody()
+    {
+        OpenGarage(hireMechanic: false, SedanModel());
+        var registry = MechanicLinkManager.Instance!;
+        link.InitializeLink();
+        registry.AddDoctorLink(link);
+        Assert.Equal([link], registry.links);
+        Assert.False(registry.TryToAddInLink(link, new Client()));
+
+        runtime.Add(new SceneNode("Lonely Link")).AddBehaviour<GarageLink>();
+        host.Step();
+        Assert.True(Logged("Garage is null for garage link +Lonely Link"));
+    }
+
+    [Fact]
     public void AMechanicSpawnedAtTheLevelStartIsSeenByTheGarageBeforeItsOwnStart()
     {
         OpenGarage(hireMechanic: true, letObjectsStart: false, SedanModel());

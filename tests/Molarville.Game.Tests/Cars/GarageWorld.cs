@@ -112,6 +112,7 @@ public abstract class GarageWorld : GameTest
         managers.AddBehaviour<MoneyManager>();
         managers.AddBehaviour<TimersManager>();
         managers.AddBehaviour<CharMapper>();
+        managers.AddBehaviour<MechanicLinkManager>();
         scene.Add(managers);
 
         var floor = Node("Floor", at: new Vector3(0, 0, 0));
