@@ -12,33 +12,33 @@ public static class CarKit
     public static readonly CarPaint Green = new() { name = "_matGreen", color = new Color4(0.3f, 0.7f, 0.3f) };
 
     /// <summary>A part: <paramref name="prices"/> gives one level object per price.</summary>
-    public sealed record PartSpec(string Name, int Lvl, float[] Prices, CarPaint? Paint = null, bool Chosen = false, float RotationY = 0);
+    public sealed record PartPlan(string Name, int Lvl, float[] Prices, CarPaint? Paint = null, bool Chosen = false, float RotationY = 0);
 
-    public static PartSpec Paint(CarPaint paint, int lvl, bool chosen = false, float price = 100) =>
+    public static PartPlan Paint(CarPaint paint, int lvl, bool chosen = false, float price = 100) =>
         new("Paint" + paint.name, lvl, [price], paint, chosen);
 
-    public static SceneNode Model(string name, params PartSpec[] parts)
+    public static SceneNode Model(string name, params PartPlan[] parts)
     {
         var root = new SceneNode(name);
         var car = root.AddBehaviour<Car>();
         car.carSprites = ["white", "aqua", "green", "orange", "red"];
         car.carMaterial = new CarPaint { name = "_matShowroom", color = new Color4(0.5f, 0.5f, 0.5f) };
         var container = Child(root, "Parts");
-        foreach (var spec in parts)
+        foreach (var plan in parts)
         {
-            var partNode = Child(container, spec.Name);
+            var partNode = Child(container, plan.Name);
             var part = partNode.AddBehaviour<CarPart>();
-            part.lvl = spec.Lvl;
-            part.isColor = spec.Paint != null;
-            part.partColor = spec.Paint;
-            part.isChosenColor = spec.Chosen;
-            part.rotationY = spec.RotationY;
-            part.partSprite = spec.Name + "_icon";
-            for (int i = 0; i < spec.Prices.Length; i++)
+            part.lvl = plan.Lvl;
+            part.isColor = plan.Paint != null;
+            part.partColor = plan.Paint;
+            part.isChosenColor = plan.Chosen;
+            part.rotationY = plan.RotationY;
+            part.partSprite = plan.Name + "_icon";
+            for (int i = 0; i < plan.Prices.Length; i++)
             {
-                var level = Child(partNode, spec.Name + " " + (i + 1));
+                var level = Child(partNode, plan.Name + " " + (i + 1));
                 var bonus = level.AddBehaviour<ItemBonusGameObject>();
-                bonus.price = [new(ItemBonusType.Money, spec.Prices[i])];
+                bonus.price = [new(ItemBonusType.Money, plan.Prices[i])];
                 bonus.bonuses = [new(ItemBonusType.Money, 6 * (i + 1))];
                 Painted(Child(level, "Shell"));
             }

@@ -6,7 +6,7 @@ namespace Molarville.Game.Tests.Cars;
 public sealed class CarPaintTests : CarWorld
 {
     private static SceneNode TwoPaintSedan() =>
-        Model("Sedan", Paint(White, 0, chosen: true), Paint(Red, 0), new PartSpec("Engine", 0, [100, 200]));
+        Model("Sedan", Paint(White, 0, chosen: true), Paint(Red, 0), new PartPlan("Engine", 0, [100, 200]));
 
     [Fact]
     public void ANewWorldStoresTheConfiguredChoiceAndPaintsTheBodyAndThePartModels()

@@ -7,7 +7,7 @@ public sealed class CarPartTests : CarWorld
     [Fact]
     public void ANewWorldStoresTheConfiguredLevelAndShowsOnlyThatModelAndLevellingUpStoresTheNext()
     {
-        OpenWith(Model("Sedan", new PartSpec("Engine", 0, [100, 200, 300]), new PartSpec("Spoiler", -1, [50, 60])));
+        OpenWith(Model("Sedan", new PartPlan("Engine", 0, [100, 200, 300]), new PartPlan("Spoiler", -1, [50, 60])));
         var engine = Part("Sedan", "Engine");
         var spoiler = Part("Sedan", "Spoiler");
 
@@ -32,7 +32,7 @@ public sealed class CarPartTests : CarWorld
     {
         GameData.current.UpdateCarPartLevel("SedanEngine", 2);
         SaveWorldRecord();
-        OpenWith(Model("Sedan", new PartSpec("Engine", 0, [100, 200, 300])));
+        OpenWith(Model("Sedan", new PartPlan("Engine", 0, [100, 200, 300])));
 
         Assert.Equal(2, Part("Sedan", "Engine").lvl);
         Assert.Equal([false, false, true], Part("Sedan", "Engine").Node.Children.Select(l => l.ActiveSelf));
@@ -41,7 +41,7 @@ public sealed class CarPartTests : CarWorld
     [Fact]
     public void TheLastLevelCannotBeExceededAndItsPriceIsTheCurrentOne()
     {
-        OpenWith(Model("Sedan", new PartSpec("Engine", 1, [100, 200])));
+        OpenWith(Model("Sedan", new PartPlan("Engine", 1, [100, 200])));
         var engine = Part("Sedan", "Engine");
 
         Assert.True(engine.IsAtLastLevel);
@@ -57,7 +57,7 @@ public sealed class CarPartTests : CarWorld
     [InlineData(1, 300)]
     public void ThePriceIsThatOfTheNextLevel(int lvl, float price)
     {
-        OpenWith(Model("Sedan", new PartSpec("Engine", lvl, [100, 200, 300])));
+        OpenWith(Model("Sedan", new PartPlan("Engine", lvl, [100, 200, 300])));
         Assert.Equal(price, Assert.Single(Part("Sedan", "Engine").GetPrice()).value);
     }
 

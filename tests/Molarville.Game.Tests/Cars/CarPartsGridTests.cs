@@ -14,9 +14,9 @@ public sealed class CarPartsGridTests : CarWorld
     {
         OpenWith(Model("Sedan",
             Paint(White, 0, chosen: true), Paint(Red, -1, price: 500),
-            new PartSpec("Engine", 0, [100, 200, 300], RotationY: 30),
-            new PartSpec("Spoiler", -1, [150, 250]),
-            new PartSpec("Bumper", 1, [100, 400])));
+            new PartPlan("Engine", 0, [100, 200, 300], RotationY: 30),
+            new PartPlan("Spoiler", -1, [150, 250]),
+            new PartPlan("Bumper", 1, [100, 400])));
         GameData.current.totalmoney = new ItemBonus(ItemBonusType.Money, money);
         wallet.InitializeFields();
         car = Loaded("Sedan");

@@ -11,12 +11,12 @@ public sealed class CarUpgradesPanelTests : CarWorld
 
     private void Open(float money = 10000, int gems = 0)
     {
-        var sedan = Model("Sedan", Paint(White, 0, chosen: true), new PartSpec("Engine", 0, [100, 200, 300], RotationY: 30),
-            new PartSpec("Spoiler", -1, [150, 250]), new PartSpec("Bumper", 1, [100, 400]));
+        var sedan = Model("Sedan", Paint(White, 0, chosen: true), new PartPlan("Engine", 0, [100, 200, 300], RotationY: 30),
+            new PartPlan("Spoiler", -1, [150, 250]), new PartPlan("Bumper", 1, [100, 400]));
         sedan.GetBehaviour<Car>()!.cameraAngle = new(12, 20, 0);
         sedan.GetBehaviour<Car>()!.cameraScale = 40;
-        var pickup = Model("Pickup", Paint(Red, 0, chosen: true), new PartSpec("Engine", 0, [100, 200, 300]));
-        var harley = Model("Harley Cruiser", Paint(Green, 0, chosen: true), new PartSpec("Seat", 0, [80, 90, 100, 110]));
+        var pickup = Model("Pickup", Paint(Red, 0, chosen: true), new PartPlan("Engine", 0, [100, 200, 300]));
+        var harley = Model("Harley Cruiser", Paint(Green, 0, chosen: true), new PartPlan("Seat", 0, [80, 90, 100, 110]));
         runtime.SetService<IAudioOutput>(audio);
         OpenWith([sedan, pickup, harley], managers => managers.AddBehaviour<SoundManager>().sounds =
         [

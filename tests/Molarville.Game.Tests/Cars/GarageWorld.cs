@@ -58,7 +58,7 @@ public abstract class GarageWorld : GameTest
         return mechanic;
     }
 
-    protected static SceneNode SedanModel() => Model("Sedan", Paint(White, 0, chosen: true), new PartSpec("Engine", 0, [100, 200]));
+    protected static SceneNode SedanModel() => Model("Sedan", Paint(White, 0, chosen: true), new PartPlan("Engine", 0, [100, 200]));
 
     protected static SceneNode HarleyModel() => Model("Harley Cruiser", Paint(Red, 0, chosen: true));
 

@@ -7,7 +7,7 @@ public sealed class InventionTests : CarWorld
     [Fact]
     public void FittingAPartTakesNoTimeAndItsJobCompletesOnTheNextSecond()
     {
-        OpenWith(Model("Sedan", Paint(White, 0, chosen: true), new PartSpec("Spoiler", -1, [10, 20, 30])));
+        OpenWith(Model("Sedan", Paint(White, 0, chosen: true), new PartPlan("Spoiler", -1, [10, 20, 30])));
         var spoiler = Part("Sedan", "Spoiler");
         timers.StartInvention(spoiler, 1);
         var job = Assert.Single(GameData.current.inventionsTimers);
@@ -24,7 +24,7 @@ public sealed class InventionTests : CarWorld
     [Fact]
     public void AJobRunningAtStartIsCompletedByTheTimeAway()
     {
-        OpenWith(Model("Sedan", Paint(White, 0, chosen: true), new PartSpec("Engine", 0, [10, 20, 30])));
+        OpenWith(Model("Sedan", Paint(White, 0, chosen: true), new PartPlan("Engine", 0, [10, 20, 30])));
         timers.StartInvention(Part("Sedan", "Engine"), 1);
         Assert.Equal(60f, GameData.current.inventionsTimers[0].totalSeconds);
 

@@ -13,7 +13,7 @@ public sealed class UnlockAndPaintGridTests : CarWorld
     private void Open(float money)
     {
         OpenWith(Model("Sedan", Paint(White, 0, chosen: true), Paint(Red, 0), Paint(Green, -1, price: 300),
-            new PartSpec("Spoiler", -1, [150, 250]), new PartSpec("Engine", 0, [100, 200, 300]), new PartSpec("Bumper", 1, [100, 400])));
+            new PartPlan("Spoiler", -1, [150, 250]), new PartPlan("Engine", 0, [100, 200, 300]), new PartPlan("Bumper", 1, [100, 400])));
         GameData.current.totalmoney = new ItemBonus(ItemBonusType.Money, money);
         wallet.InitializeFields();
         car = Loaded("Sedan");

@@ -28,7 +28,7 @@ public sealed class VisitingCopyTests : CarWorld
     public void ACopyShowsLowerLevelsAndAFittedPaintWithoutStoringAnything()
     {
         OpenWith(Model("Sedan", Paint(White, -1), Paint(Red, 0, chosen: true), Paint(Green, 0),
-            new PartSpec("Engine", 3, [1, 2, 3, 4]), new PartSpec("Spoiler", 0, [1, 2]), new PartSpec("Lights", -1, [1, 2])));
+            new PartPlan("Engine", 3, [1, 2, 3, 4]), new PartPlan("Spoiler", 0, [1, 2]), new PartPlan("Lights", -1, [1, 2])));
         var stored = new Dictionary<string, int>(GameData.current.carsParts);
         var storedColors = new Dictionary<string, string>(GameData.current.carsColors);
         int saves = records.SaveCount(RecordKey);
