@@ -159,8 +159,14 @@ public sealed class GarageCycleTests : GarageWorld
         Assert.True(host.RunUntil(() => events.Contains("out"), 60));
     }
 
+    private sealed class ReviewsKept : IReviewsKeeper
+    {
+        public readonly List<Review> reviews = new();
+        public void AddReview(Review newReview) => reviews.Add(newReview);
+    }
+
     [Fact]
-    public void ARepairInterruptedByClosingTheGameLeavesItsClientInTheSavedRecordOnce()
+    public void ARepairInterruptedByClosingTheGameYieldsOneReviewAtTheNextStart()
     {
         OpenGarage(hireMechanic: true, SedanModel());
         Watch();
@@ -171,5 +177,16 @@ public sealed class GarageCycleTests : GarageWorld
         NewRun(records);
         var stored = (GameData)SaveManager.Load(RecordKey, SaveManager.SaveData.Game);
         Assert.Equal([client.uniqueId], stored.clientsInProgress);
+        var kept = new ReviewsKept();
+        SingleInstance<IReviewsKeeper>.Register(kept);
+        OpenGarageWithLevel(SedanModel());
+
+        var review = Assert.Single(kept.reviews);
+        Assert.InRange(review.score, 0.1f, 5f);
+        Assert.Empty(GameData.current.clientsInProgress);
+        Assert.Empty(((GameData)SaveManager.Load(RecordKey, SaveManager.SaveData.Game)).clientsInProgress);
+        // The mechanic hired before is back, and the garage's cycle starts again.
+        Assert.NotNull(link.mechanicCharacter);
+        Assert.True(host.RunUntil(() => link.hasCarInFixing, 60));
     }
 }

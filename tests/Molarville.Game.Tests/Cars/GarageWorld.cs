@@ -48,6 +48,18 @@ public abstract class GarageWorld : GameTest
         spawner.InitialSpawn();
     }
 
+    /// <summary>Opens the world with its level coordinator, which runs the level's start sequence itself.</summary>
+    protected void OpenGarageWithLevel(params SceneNode[] models)
+    {
+        withLevel = true;
+        runtime.Scenes.AddSource(new CodeSceneSource().Add(SceneName, scene => Build(scene, models)));
+        runtime.Scenes.Load(SceneName);
+        host.Step();
+        wallet = MoneyManager.Instance!;
+    }
+
+    private bool withLevel;
+
     /// <summary>Hires a mechanic for the garage in the saved state, as the staff panel does.</summary>
     protected static Employee HireMechanic()
     {
@@ -113,6 +125,7 @@ public abstract class GarageWorld : GameTest
         managers.AddBehaviour<TimersManager>();
         managers.AddBehaviour<CharMapper>();
         managers.AddBehaviour<MechanicLinkManager>();
+        if (withLevel) managers.AddBehaviour<LevelCoordinator>();
         scene.Add(managers);
 
         var floor = Node("Floor", at: new Vector3(0, 0, 0));
