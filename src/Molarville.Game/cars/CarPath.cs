@@ -52,12 +52,13 @@ public sealed partial class CarPath : Behaviour
 
     public override void OnUpdate()
     {
-        if (!isInMoving) return;
+        if (!isInMoving || points.Count == 0) return;
         if (car == null)
         {
             Log.Message("car in car_path is null");
             return;
         }
+        if (currentPointIndex >= points.Count) currentPointIndex = 0;
         var target = points[currentPointIndex];
         var targetPosition = target.Node.Position;
         if (Vector3.DistanceSquared(car.Position, targetPosition) > ArrivedSquaredDistance)
