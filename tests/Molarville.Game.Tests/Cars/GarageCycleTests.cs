@@ -89,6 +89,22 @@ public sealed class GarageCycleTests : GarageWorld
     }
 
     [Fact]
+    public void HiringTheMechanicLaterTakesTheMarkerAwayAndBringsTheFirstVehicle()
+    {
+        OpenGarage(hireMechanic: false, SedanModel());
+        Watch();
+        host.RunFor(3);
+        var pin = link.Node.Children[0];
+        Assert.True(pin.ActiveSelf);
+
+        spawner.SpawnEmployee(HireMechanic(), CharacterType.Consultant);
+
+        Assert.False(pin.ActiveSelf);
+        Assert.NotNull(link.inPath!.car);
+        Assert.True(host.RunUntil(() => events.Contains("in"), 30));
+    }
+
+    [Fact]
     public void TheRegistryKeepsEachGarageOnceAndPlacesNobody()
     {
         OpenGarage(hireMechanic: false, SedanModel());
