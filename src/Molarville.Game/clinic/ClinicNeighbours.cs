@@ -49,7 +49,11 @@ public class ClinicNeighbours
     public virtual bool CanAssignActivity(CharacterType type) => false;
     public virtual IStaffActivity? AssignActivityWithType(CharacterType type) => null;
 
-    public virtual void InitAllGarageLinks() { }
+    /// <summary>Readies every active garage link before the staff are spawned, so each sees its mechanic arrive.</summary>
+    public virtual void InitAllGarageLinks()
+    {
+        foreach (var link in Runtime.Current.Scenes.FindBehaviours<GarageLink>()) link.InitializeLink();
+    }
 
     /// <summary>The marker over an office or garage place that has no staff member; it bounces when it can.</summary>
     public virtual void ShowPin(Engine.Core.SceneNode pin)
