@@ -49,16 +49,31 @@ public class ClinicNeighbours
     public virtual bool CanAssignActivity(CharacterType type) => false;
     public virtual IStaffActivity? AssignActivityWithType(CharacterType type) => null;
 
-    public virtual void InitAllGarageLinks() { }
+    /// <summary>Readies every active garage link before the staff are spawned, so each sees its mechanic arrive.</summary>
+    public virtual void InitAllGarageLinks()
+    {
+        foreach (var link in Runtime.Current.Scenes.FindBehaviours<GarageLink>()) link.InitializeLink();
+    }
 
-    /// <summary>The marker over an office or garage place that has no staff member.</summary>
-    public virtual void ShowPin(Engine.Core.SceneNode pin) => pin.SetActive(true);
-    public virtual void HidePin(Engine.Core.SceneNode pin) => pin.SetActive(false);
+    /// <summary>The marker over an office or garage place that has no staff member; it bounces when it can.</summary>
+    public virtual void ShowPin(Engine.Core.SceneNode pin)
+    {
+        if (pin.GetBehaviour<AssignPinObject>() is { } bouncing) bouncing.ShowPin();
+        else pin.SetActive(true);
+    }
 
-    public virtual void ShowCheapestBuildingPanel() { }
-    public virtual void TryPresentExchangeForGems(List<ItemBonus> price, Action onComplete) { }
-    public virtual void ShowTimersPanel() { }
-    public virtual void ShowUpgradePanelFor(ClickableSector sector) { }
+    public virtual void HidePin(Engine.Core.SceneNode pin)
+    {
+        if (pin.GetBehaviour<AssignPinObject>() is { } bouncing) bouncing.HidePin();
+        else pin.SetActive(false);
+    }
+
+    // The panels of the scene, when it has them; a clinic without them shows nothing.
+    public virtual void ShowCheapestBuildingPanel() => SingleInstance<FinishTimerPopup>.Current?.ShowCheapestBuilding();
+    public virtual void TryPresentExchangeForGems(List<ItemBonus> price, Action onComplete) =>
+        SingleInstance<ExchangeGemsPopUp>.Current?.TryPresentExchangeForGems(price, onComplete);
+    public virtual void ShowTimersPanel() => SingleInstance<TimerProgressPopupController>.Current?.OnShowPopUp();
+    public virtual void ShowUpgradePanelFor(ClickableSector sector) => SingleInstance<UpgradesPopupManager>.Current?.UpdateSector(sector);
 
     /// <summary>Combines a sector's static geometry for drawing; the renderer may do nothing.</summary>
     public virtual void BatchStaticGeometry(Engine.Core.SceneNode root) { }

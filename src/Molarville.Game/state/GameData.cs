@@ -63,6 +63,9 @@ public sealed class GameData
     public Dictionary<string, int> carsParts = new();
     public Dictionary<string, string> carsColors = new();
 
+    /// <summary>Assistants hired in doctors' offices, each linked to its office; kept apart from the doctors.</summary>
+    public List<Employee> assistants = new();
+
     /// <summary>The stored level of an upgradable item, or -1 when it has none.</summary>
     public int GetUpgradableLevel(string id) => upgradableItems.TryGetValue(id, out var level) ? level : -1;
 
@@ -79,10 +82,14 @@ public sealed class GameData
     /// <summary>The staff member assigned to that room or station, if any.</summary>
     public Employee? GetConsultantForRoom(string uniqueId) => consultants.FirstOrDefault(e => e.linkedId == uniqueId);
 
+    /// <summary>The assistant hired in that office, if any.</summary>
+    public Employee? GetAssistantForRoom(string uniqueId) => (assistants ??= new()).FirstOrDefault(e => e.linkedId == uniqueId);
+
     /// <summary>Raises one skill of a hired employee by one level; nothing when no employee has that id.</summary>
     public void IncreaseLevel(string employeeId, int skillIndex)
     {
-        var employee = consultants.FirstOrDefault(e => e.uniqueId == employeeId);
+        var employee = consultants.FirstOrDefault(e => e.uniqueId == employeeId)
+                       ?? (assistants ??= new()).FirstOrDefault(e => e.uniqueId == employeeId);
         if (employee == null || skillIndex < 0 || skillIndex >= employee.skills.Length) return;
         employee.skills[skillIndex].value += 1;
     }

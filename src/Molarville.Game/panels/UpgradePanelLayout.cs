@@ -1,0 +1,264 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using static Molarville.Game.PanelKit;
+
+namespace Molarville.Game;
+
+/// <summary>Builds the sector upgrade panel and the unlock, timers, finishing and gem exchange panels as interface trees.</summary>
+public static class UpgradePanelLayout
+{
+    private static readonly Color4 Buy = Color4.FromBytes(0x3D, 0xC4, 0x6A);
+    private static readonly Color4 Gems = Color4.FromBytes(0xFF, 0xBD, 0x00);
+
+    public static UpgradesPopupManager Upgrades(SceneNode canvas, UiGroup? mainButtons)
+    {
+        var (root, popUp, closeSign) = Shell("UpgradesPopupManager", TopRight, new Vector2(-14f, 16f), new Vector2(470f, 688f));
+        var panel = root.AddBehaviour<UpgradesPopupManager>();
+        panel.mainButtons = mainButtons;
+        closeSign.OnClick += panel.OnClosePopUp;
+
+        var left = IconButton(popUp, "LeftButton", "arrow_left", TopLeft, new Vector2(10f, 10f), new Vector2(36f, 36f));
+        var right = IconButton(popUp, "RightButton", "arrow_right", TopRight, new Vector2(-54f, 10f), new Vector2(36f, 36f));
+        left.OnClick += panel.OnLeft;
+        right.OnClick += panel.OnRigt;
+        panel.leftButton = left.Node;
+        panel.rightButton = right.Node;
+
+        panel.topPanel = TopPanel(popUp);
+        panel.grid = ItemsGrid(popUp, out var gridView);
+        panel.gridView = gridView;
+        panel.header = Header(popUp);
+
+        var staffArea = Placed(popUp, "StaffArea", TopLeft, new Vector2(10f, 440f), new Vector2(450f, 238f));
+        var scroll = staffArea.AddBehaviour<UiScrollView>();
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        var content = Placed(staffArea, "Content", TopLeft, Vector2.Zero, new Vector2(450f, 560f));
+        content.AddBehaviour<PanelStack>();
+        scroll.Content = content.GetBehaviour<UiRect>();
+
+        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
+        panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
+        panel.shortEmployessViews = cards;
+        var (assistant, _) = Button(cards, "AssistantButton", "Assistant", Card, TopLeft, new Vector2(0f, 102f), new Vector2(140f, 34f), 16f);
+        assistant.OnClick += panel.OnAssistant;
+        panel.linkedCharView = StaffPanelLayout.StaffRow(content, "LinkedCharactersView", TopLeft, new Vector2(5f, 0f));
+        // Counted staff are hired from the staff panel; the row here starts hidden and the panel only ever hides it.
+        panel.linkedCharView.Node.SetActive(false);
+        panel.clientProgressPanel = ClientPanel(content, panel);
+        panel.staffView = StaffPanelLayout.StaffPlaces(content, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 0f));
+        return Attach(canvas, panel);
+    }
+
+    private static UpgradesTopPanel TopPanel(SceneNode popUp)
+    {
+        var node = Placed(popUp, "TopPanel", TopCenter, new Vector2(0f, 8f), new Vector2(340f, 96f));
+        var top = node.AddBehaviour<UpgradesTopPanel>();
+        top.titleLabel = Text(node, "TitleLabel", "", 26f, TopCenter, Vector2.Zero, new Vector2(340f, 34f), bold: true);
+        top.subtitleLabel = Text(node, "SubtitleLabel", "", 14f, TopCenter, new Vector2(0f, 34f), new Vector2(340f, 20f), color: MutedInk);
+        top.sumlabel = Text(node, "SumLabel", "", 18f, TopLeft, new Vector2(0f, 58f), new Vector2(170f, 26f), UiTextAlignment.Left);
+        top.slider = Bar(node, "Slider", TopRight, new Vector2(-50f, 66f), new Vector2(120f, 12f));
+        top.percentageLabel = Text(node, "PercentageLabel", "0%", 16f, TopRight, new Vector2(0f, 60f), new Vector2(48f, 24f), UiTextAlignment.Right, true);
+        return top;
+    }
+
+    private static UpgradesGrid ItemsGrid(SceneNode popUp, out SceneNode gridView)
+    {
+        gridView = Box(popUp, "GridView", BarBack, TopLeft, new Vector2(10f, 110f), new Vector2(450f, 176f), 12f).Node;
+        var scroll = gridView.AddBehaviour<UiScrollView>();
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        var gridNode = Placed(gridView, "Grid", TopLeft, Vector2.Zero, new Vector2(450f, 176f));
+        var layout = gridNode.AddBehaviour<UiGridLayout>();
+        layout.Padding = UiPadding.All(8f);
+        layout.Spacing = new Vector2(6f, 6f);
+        layout.Constraint = UiGridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 5;
+        layout.CellSize = new Vector2(82f, 76f);
+        layout.FitHeightToContent = true;
+        scroll.Content = gridNode.GetBehaviour<UiRect>();
+
+        var cell = Placed(gridNode, "ItemCell", TopLeft, Vector2.Zero, layout.CellSize);
+        Paint(cell, Card, 12f);
+        Icon(cell, "Thumbnail", "panel", Center, new Vector2(0f, -6f), new Vector2(48f, 48f));
+        // The level sits on a pill that comes and goes with it.
+        var level = Text(cell, "LevelLabel", "1", 14f, BottomCenter, new Vector2(0f, -4f), new Vector2(40f, 20f), bold: true);
+        Paint(level.Node, BarBack, 10f).RaycastTarget = false;
+        UpgradeSign(cell);
+        Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
+        Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
+        Icon(cell, "LinkedImage", "circle", BottomCenter, new Vector2(-30f, -6f), new Vector2(12f, 12f));
+        var hit = Stretched(cell, "ActionUpgradeButton");
+        Paint(hit, Color4.Clear);
+        hit.AddBehaviour<UiButton>().TintEnabled = false;
+        var grid = gridNode.AddBehaviour<UpgradesGrid>();
+        grid.layoutGroup = layout;
+        grid.dataCellTemplate = cell;
+        grid.widthVIew = gridView;
+        grid.selectedMaterial = new FlashMaterial(Color4.White, 1f);
+        grid.deselectedMaterial = new FlashMaterial(Color4.White, 1f);
+        return grid;
+    }
+
+    /// <summary>A green disc with an upward arrow in the cell's corner: the next level can be paid for.</summary>
+    internal static void UpgradeSign(SceneNode cell)
+    {
+        var sign = Box(cell, "UpgradeIndicator", Color4.FromBytes(0x3D, 0xC4, 0x6A), TopRight, new Vector2(-4f, 4f), new Vector2(24f, 24f), 12f);
+        sign.RaycastTarget = false;
+        Icon(sign.Node, "Arrow", "arrow_right", Center, Vector2.Zero, new Vector2(16f, 16f)).Node.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+    }
+
+    private static UprgradeHeader Header(SceneNode popUp)
+    {
+        var node = Box(popUp, "Header", Card, TopLeft, new Vector2(10f, 294f), new Vector2(450f, 138f), 14f).Node;
+        var header = node.AddBehaviour<UprgradeHeader>();
+        header.upgradeImage = Icon(node, "UpgradeImage", "panel", TopLeft, new Vector2(10f, 10f), new Vector2(64f, 64f));
+        header.titleLabel = Text(node, "TitleLabel", "", 20f, TopLeft, new Vector2(84f, 8f), new Vector2(200f, 28f), UiTextAlignment.Left, true);
+        header.subtitleLabel = Text(node, "SubtitleLabel", "", 13f, TopLeft, new Vector2(84f, 36f), new Vector2(200f, 40f), UiTextAlignment.Left, color: MutedInk);
+        var bonuses = Placed(node, "HorizontalItemBonusPanel", TopLeft, new Vector2(10f, 86f), new Vector2(280f, 42f));
+        var row = bonuses.AddBehaviour<UiGridLayout>();
+        row.CellSize = new Vector2(136f, 40f);
+        row.Spacing = new Vector2(6f, 0f);
+        header.horizontalItemBonusPanel = bonuses;
+        header.templateHorizontalItemBonusCell = Text(bonuses, "BonusLabel", "", 17f, TopLeft, Vector2.Zero, row.CellSize, UiTextAlignment.Left);
+        var (buy, price) = Button(node, "BuyButton", "Upgrade", Buy, RightCenter, new Vector2(-10f, 0f), new Vector2(140f, 112f), 18f);
+        header.buyButton = buy;
+        header.priceLabel = price;
+        var maxed = Box(node, "MaxedOut", BarBack, RightCenter, new Vector2(-10f, 0f), new Vector2(140f, 112f), 14f).Node;
+        Text(maxed, "MaxLabel", "MAX", 26f, Center, Vector2.Zero, new Vector2(130f, 40f), bold: true, color: Accent);
+        maxed.SetActive(false);
+        header.maxedOut = maxed;
+        return header;
+    }
+
+    private static UpgradesClientProgressPanel ClientPanel(SceneNode content, UpgradesPopupManager panel)
+    {
+        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 96f), 14f).Node;
+        var client = node.AddBehaviour<UpgradesClientProgressPanel>();
+        client.backgroundBlinkEffect = node.AddBehaviour<BlinkEffect>();
+        client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 0f), new Vector2(70f, 70f));
+        client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
+        for (int i = 0; i < UpgradesClientProgressPanel.ProblemKinds; i++)
+            client.problemsImages[i] = Icon(node, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, new Vector2(88f + i * 30f, 34f), new Vector2(26f, 26f));
+        var working = Placed(node, "InProgressPanel", TopLeft, new Vector2(88f, 64f), new Vector2(340f, 26f));
+        client.slider = Bar(working, "Slider", LeftCenter, Vector2.Zero, new Vector2(220f, 12f));
+        client.countdownLabel = Text(working, "CountdownLabel", "", 16f, RightCenter, Vector2.Zero, new Vector2(110f, 24f), UiTextAlignment.Right, true);
+        client.inprogressPanel = working;
+        var waiting = Placed(node, "WaitingForClientPanel", TopLeft, new Vector2(88f, 64f), new Vector2(340f, 26f));
+        Text(waiting, "WaitingLabel", "Waiting for a client", 16f, LeftCenter, Vector2.Zero, new Vector2(340f, 24f), UiTextAlignment.Left, color: MutedInk);
+        waiting.SetActive(false);
+        client.waitingForClientPanel = waiting;
+        var details = node.AddBehaviour<UiButton>();
+        details.OnClick += panel.OnClientProgressDetails;
+        node.SetActive(false);
+        return client;
+    }
+
+    public static UnlockNewPopupManager Unlock(SceneNode canvas)
+    {
+        var (root, popUp, closeSign) = Shell("UnlockNewPopupManager", Center, Vector2.Zero, new Vector2(480f, 380f));
+        var node = Stretched(popUp, "UnlockPanel");
+        var panel = node.AddBehaviour<UnlockNewPanel>();
+        panel.titleLabel = Text(node, "TitleLabel", "", 28f, TopCenter, new Vector2(0f, 20f), new Vector2(400f, 40f), bold: true);
+        panel.previewImage = Icon(node, "PreviewImage", "panel", TopCenter, new Vector2(0f, 74f), new Vector2(140f, 140f));
+        panel.durationLabel = Text(node, "DurationLabel", "", 18f, TopCenter, new Vector2(0f, 224f), new Vector2(400f, 28f), color: MutedInk);
+        var (buy, price) = Button(node, "BuyButton", "Open", Buy, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
+        panel.buyButton = buy;
+        panel.priceLabel = price;
+        var popup = root.AddBehaviour<UnlockNewPopupManager>();
+        popup.unlockPanel = panel;
+        closeSign.OnClick += popup.OnClosePopUp;
+        return Attach(canvas, popup);
+    }
+
+    /// <summary>A timer row: thumbnail, owner, countdown, bar and finish button.</summary>
+    public static TimerProgressCell TimerRow(SceneNode parent, string name, Vector2 anchor, Vector2 position, Color4 back)
+    {
+        var node = Box(parent, name, back, anchor, position, new Vector2(340f, 84f), 12f).Node;
+        var cell = node.AddBehaviour<TimerProgressCell>();
+        cell.thumbnail = Icon(node, "Thumbnail", "benefits_clock", LeftCenter, new Vector2(8f, 0f), new Vector2(58f, 58f));
+        cell.timerNamelLabel = Text(node, "TimerNameLabel", "", 16f, TopLeft, new Vector2(74f, 8f), new Vector2(160f, 24f), UiTextAlignment.Left, true);
+        cell.progressLabel = Text(node, "ProgressLabel", "", 15f, TopLeft, new Vector2(74f, 34f), new Vector2(160f, 20f), UiTextAlignment.Left, color: MutedInk);
+        cell.progressSlider = Bar(node, "ProgressSlider", TopLeft, new Vector2(74f, 60f), new Vector2(160f, 10f));
+        var (insta, price) = Button(node, "InstaButton", "Finish", Gems, RightCenter, new Vector2(-8f, 0f), new Vector2(90f, 68f), 15f);
+        cell.instaButton = insta;
+        cell.priceLabel = price;
+        return cell;
+    }
+
+    public static TimerProgressPopupController Timers(SceneNode canvas)
+    {
+        var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 600f));
+        var popup = root.AddBehaviour<TimerProgressPopupController>();
+        closeSign.OnClick += popup.OnClosePopUp;
+        Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate);
+        Column(popUp, "Buildings", "Buildings", 400f, "Nothing is being built", out var buildingTop, out var noBuildings, out var buildingsSection, out var buildingTemplate);
+        popup.skillTopCell = skillTop;
+        popup.noSkillsPanel = noSkills;
+        popup.skillsSection = skillsSection;
+        popup.skillsTemplateCell = skillsTemplate;
+        popup.buildingTopCell = buildingTop;
+        popup.noBuildingsPanel = noBuildings;
+        popup.buildingsSection = buildingsSection;
+        popup.buildingTemplateCell = buildingTemplate;
+        return Attach(canvas, popup);
+    }
+
+    private static void Column(SceneNode popUp, string name, string title, float x, string emptyText,
+        out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template)
+    {
+        var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 560f));
+        Text(column, "TitleLabel", title, 24f, TopLeft, Vector2.Zero, new Vector2(300f, 34f), UiTextAlignment.Left, true);
+        Text(column, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, 38f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
+        top = TimerRow(column, name + "TopCell", TopLeft, new Vector2(0f, 60f), Color4.FromBytes(0x2F, 0x63, 0x6E));
+        empty = Text(column, "No" + name + "Panel", emptyText, 18f, TopLeft, new Vector2(0f, 70f), new Vector2(340f, 60f), color: MutedInk).Node;
+        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 400f));
+        var scroll = viewport.AddBehaviour<UiScrollView>();
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        section = Placed(viewport, name + "Section", TopLeft, Vector2.Zero, new Vector2(340f, 400f));
+        var layout = section.AddBehaviour<UiGridLayout>();
+        layout.CellSize = new Vector2(340f, 84f);
+        layout.Spacing = new Vector2(0f, 8f);
+        layout.Constraint = UiGridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 1;
+        layout.FitHeightToContent = true;
+        scroll.Content = section.GetBehaviour<UiRect>();
+        template = TimerRow(section, name + "Row", TopLeft, Vector2.Zero, Card).Node;
+    }
+
+    public static FinishTimerPopup FinishTimer(SceneNode canvas)
+    {
+        var (root, popUp, closeSign) = Shell("FinishTimerPopup", Center, Vector2.Zero, new Vector2(480f, 400f));
+        var popup = root.AddBehaviour<FinishTimerPopup>();
+        closeSign.OnClick += popup.OnClosePopUp;
+        popup.titleLabel = Text(popUp, "TitleLabel", "", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(400f, 40f), bold: true);
+        popup.neededLabel = Text(popUp, "NeededLabel", "", 18f, TopCenter, new Vector2(-56f, 66f), new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
+        popup.constructionTeamCountLabel = Text(popUp, "ConstructionTeamCountLabel", "", 20f, TopCenter, new Vector2(50f, 66f), new Vector2(80f, 28f), UiTextAlignment.Left, true);
+        popup.descriptionLabel = Text(popUp, "DescriptionLabel", "", 17f, TopCenter, new Vector2(0f, 100f), new Vector2(420f, 56f), color: MutedInk);
+        popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-120f, 176f), new Vector2(72f, 72f));
+        popup.progressOwnerLabel = Text(popUp, "ProgressOwnerLabel", "", 20f, TopCenter, new Vector2(40f, 196f), new Vector2(260f, 32f), UiTextAlignment.Left, true);
+        var (finish, price) = Button(popUp, "FinishButton", "Finish", Gems, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
+        popup.finishButton = finish;
+        popup.priceLabel = price;
+        popup.tutorsSprite = "benefits_knowledge";
+        popup.constructionTeamSprite = "benefits_duration";
+        return Attach(canvas, popup);
+    }
+
+    public static ExchangeGemsPopUp ExchangeGems(SceneNode canvas)
+    {
+        var (root, popUp, closeSign) = Shell("ExchangeGemsPopUp", Center, Vector2.Zero, new Vector2(480f, 300f));
+        var popup = root.AddBehaviour<ExchangeGemsPopUp>();
+        popup.presentationStyle = PopUpContoller.PopUpPresentationStyle.Alert;
+        closeSign.OnClick += popup.OnDismiss;
+        popup.titleLabel = Text(popUp, "TitleLabel", "", 22f, TopCenter, new Vector2(0f, 30f), new Vector2(420f, 110f));
+        var (convert, gems) = Button(popUp, "ConvertButton", "CONVERT", Gems, BottomCenter, new Vector2(-90f, -24f), new Vector2(160f, 84f), 20f);
+        popup.gemsCountLabel = gems;
+        convert.OnClick += popup.OnConvertGems;
+        var (dismiss, _) = Button(popUp, "DismissButton", "No, thanks", Card, BottomCenter, new Vector2(90f, -24f), new Vector2(160f, 84f), 18f);
+        dismiss.OnClick += popup.OnDismiss;
+        return Attach(canvas, popup);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+
+namespace Molarville.Game;
+
+/// <summary>The doctor card of the upgrade panel: the office's doctor, or the vacancy; tapping it opens the doctor page.</summary>
+public sealed class ShortEmployeeView : Behaviour
+{
+    public enum ShortEmployeeViewState
+    {
+        NotAssigned = 0,
+        Assigned = 1,
+        InProgress = 2,
+    }
+
+    public SceneNode? assignedPanel;
+    public SceneNode? notAssignedPanel;
+    public UiImage? thumbnail;
+    public UiLabel? nameLabel;
+    public UiLabel? positionLabel;
+    public UiLabel? notAssignedPositionLabel;
+    public UiLabel? wageLabel;
+    public UiLabel? hapinessLabel;
+    public UiLabel? profitLabel;
+    public UiSlider? progressSlider;
+    [Transient] public string employeeId = "";
+
+    /// <summary>Raised when the card is tapped.</summary>
+    public event Action? didPressOnShortView;
+
+    private ShortEmployeeViewState _state;
+
+    public override void OnCreated() => ButtonWiring.Wire(Node.GetBehaviour<UiButton>(), OnShortEmployeeView);
+
+    public ShortEmployeeViewState State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            bool assigned = value != ShortEmployeeViewState.NotAssigned;
+            PanelPaint.Show(notAssignedPanel, !assigned);
+            PanelPaint.Show(assignedPanel, assigned);
+        }
+    }
+
+    public void Setup(Employee? employee, bool isAssistant)
+    {
+        var texts = CustomizationManager.Instance;
+        if (employee != null)
+        {
+            employeeId = employee.uniqueId;
+            State = ShortEmployeeViewState.Assigned;
+            PanelPaint.SetText(nameLabel, employee.name);
+            PanelPaint.SetText(wageLabel, employee.wage.value.ToString("G7", CultureInfo.CurrentCulture));
+            PanelPaint.SetSprite(thumbnail, Portraits.Employee(employee.isMale, isAssistant, employee.characterIndex));
+            if (TimersManager.Instance?.GetSkillProgressUnitForEmployee(employee.uniqueId) != null) State = ShortEmployeeViewState.InProgress;
+            PanelPaint.SetText(profitLabel, texts?.GetDescriptionForBonus(employee.GetProfitProduced()) ?? "");
+        }
+        else
+        {
+            State = ShortEmployeeViewState.NotAssigned;
+        }
+        var title = texts?.GetTitleForCharacterType(isAssistant ? CharacterType.Assistant : CharacterType.Consultant) ?? "";
+        PanelPaint.SetText(positionLabel, title);
+        PanelPaint.SetText(notAssignedPositionLabel, title);
+    }
+
+    /// <summary>The card's button.</summary>
+    public void OnShortEmployeeView() => didPressOnShortView?.Invoke();
+
+    public void UpdateProgress(ProgressUnit progressUnit) { }
+}

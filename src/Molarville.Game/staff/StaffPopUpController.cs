@@ -1,0 +1,72 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
+
+namespace Molarville.Game;
+
+/// <summary>The staff panel: one hire-and-fire row for every sector of counted staff in the level.</summary>
+public sealed class StaffPopUpController : PopUpContoller
+{
+    public SceneNode? StaffListViewObj;
+    public SceneNode? templateView;
+    [Transient] public bool isShowed;
+    [Transient] public List<LinkedCharactersView>? cells;
+
+    public static StaffPopUpController? Instance => SingleInstance<StaffPopUpController>.Get();
+
+    public override void OnCreated() => SingleInstance<StaffPopUpController>.Register(this);
+
+    public override void OnStart() => InitialePopUpViews();
+
+    public override void OnDestroyed()
+    {
+        if (isShowed && MoneyManager.Instance is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
+        SingleInstance<StaffPopUpController>.Forget(this);
+    }
+
+    public override void OnShowPopUp()
+    {
+        if (isShowed) return;
+        if (cells == null) BuildRows();
+        else foreach (var row in cells) if (row.currentSector != null) row.UpdateUIForSector(row.currentSector);
+        isShowed = true;
+        PanelPaint.PlaySound(SoundElement.SoundType.ButtonPress);
+        PresentPopUp(Ease.OutQuad, true);
+        if (MoneyManager.Instance is { } wallet)
+        {
+            wallet.MoneyChangedAction -= MoneyChanged;
+            wallet.MoneyChangedAction += MoneyChanged;
+        }
+    }
+
+    private void BuildRows()
+    {
+        cells = new List<LinkedCharactersView>();
+        if (templateView == null || StaffListViewObj == null) return;
+        foreach (var sector in LevelCoordinator.Instance?.sectors ?? Array.Empty<ClickableSector>())
+        {
+            // Doctors and assistants are hired one by one elsewhere; every later role is counted staff.
+            if ((sector.upgradableInfo?.characterType ?? CharacterType.None) <= CharacterType.Assistant) continue;
+            var copy = Runtime.Instantiate(templateView, StaffListViewObj);
+            copy.SetActive(true);
+            var row = copy.GetBehaviour<LinkedCharactersView>();
+            if (row == null) continue;
+            row.UpdateUIForSector(sector);
+            cells.Add(row);
+        }
+        templateView.SetActive(false);
+    }
+
+    public override void OnClosePopUp()
+    {
+        if (MoneyManager.Instance is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
+        PanelPaint.PlaySound(SoundElement.SoundType.ButtonPress);
+        HidePopUp(Ease.OutQuad);
+        isShowed = false;
+    }
+
+    public void MoneyChanged()
+    {
+        if (cells == null) return;
+        foreach (var row in cells) row.MoneyChanged();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.Tests.Support;
+
+namespace Molarville.Game.Tests.DayCycle;
+
+public sealed class ClockViewTests : GameTest
+{
+    private readonly DigitalClock _clock;
+    private readonly SceneNode _root;
+    private readonly UiImage[] _icons;
+    private readonly UiRect _panel;
+
+    public ClockViewTests()
+    {
+        var texts = new SceneNode("Texts").AddBehaviour<CustomizationManager>();
+        texts.eventTypes = new EventTypes
+        {
+            eventTypesEntries = Enum.GetValues<TimeEventType>().Select(t => new EventTypeEntry { type = t, sprite = "event_" + t }).ToList(),
+        };
+        runtime.Add(texts.Node);
+
+        _clock = PanelKit.Detached<DigitalClock>("Clock");
+        _root = _clock.Node;
+        Child(_root, "ClockFaceLabel").AddBehaviour<UiLabel>();
+        var main = Child(_root, "MainPanel");
+        _panel = main.AddBehaviour<UiRect>();
+        _panel.SizeDelta = new Vector2(150, 140);
+        Child(main, "OpenButton").AddBehaviour<UiButton>();
+        _icons = Enumerable.Range(0, 3).Select(i => Child(main, "Icon" + i).AddBehaviour<UiImage>()).ToArray();
+        var table = Child(_root, "TableView");
+        table.AddBehaviour<UiRect>();
+        var row = Child(table, "Row");
+        row.AddBehaviour<UiRect>().SizeDelta = new Vector2(400, 50);
+        Child(row, "Hour").AddBehaviour<UiLabel>();
+        var cell = Child(_root, "TimeEventCell");
+        cell.AddBehaviour<UiRect>().SizeDelta = new Vector2(300, 90);
+        cell.AddBehaviour<UiImage>();
+        Child(cell, "Name").AddBehaviour<UiLabel>();
+        Child(cell, "Icon").AddBehaviour<UiImage>();
+        Child(_root, "TimeLine").AddBehaviour<UiRect>();
+        _clock.cachedEventImages = _icons;
+        _clock.mainPanelRect = _panel;
+    }
+
+    private static SceneNode Child(SceneNode parent, string name)
+    {
+        var n = new SceneNode(name);
+        n.SetParent(parent);
+        return n;
+    }
+
+    private void Start(int world = 0)
+    {
+        UserProfile.current.currentWorld = world;
+        runtime.Add(_root);
+        host.Step();
+    }
+
+    private void CrossTo(float minutes)
+    {
+        _clock.RawTime = minutes - 0.01f;
+        host.Step();
+    }
+
+    [Fact]
+    public void After_the_first_frame_the_face_reads_0820_and_the_arrival_icon_shows()
+    {
+        Start();
+        Assert.Equal("08:20", _root.FindChild("ClockFaceLabel")!.GetBehaviour<UiLabel>()!.Text);
+        Assert.True(_icons[0].Node.ActiveSelf);
+        Assert.Equal("event_Arriving", _icons[0].Sprite);
+        Assert.False(_icons[1].Node.ActiveSelf);
+        Assert.Equal(new Vector2(150, 180), _panel.SizeDelta);
+    }
+
+    [Fact]
+    public void The_partners_meeting_has_no_icon()
+    {
+        Start(world: 1);
+        foreach (var hour in new[] { 9, 11, 12, 13, 15 }) CrossTo(hour * 60);
+        Assert.Equal(("event_MeetingClients", true), (_icons[0].Sprite, _icons[0].Node.ActiveSelf));
+        Assert.False(_icons[1].Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_current_events_the_icons_hide_and_the_panel_shrinks()
+    {
+        Start();
+        _clock.JumpToMorning();
+        Assert.All(_icons, i => Assert.False(i.Node.ActiveSelf));
+        Assert.Equal(new Vector2(150, 140), _panel.SizeDelta);
+    }
+
+    [Fact]
+    public void The_schedule_panel_has_24_hour_rows_and_a_cell_per_event()
+    {
+        Start(world: 1);
+        var table = _root.FindChild("TableView")!;
+        var rows = table.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(24, rows.Count);
+        Assert.Equal("13:00", rows[13].GetBehaviourInChildren<UiLabel>()!.Text);
+        Assert.Equal(-650f, rows[13].GetBehaviour<UiRect>()!.AnchoredY);
+        Assert.Equal(1200f, table.GetBehaviour<UiRect>()!.SizeDelta.Y);
+        Assert.False(table.Children[0].ActiveSelf);
+
+        var cells = _root.Children.Where(c => c.Name == "TimeEventCell" && c.ActiveSelf).ToList();
+        Assert.Equal(8, cells.Count);
+        var conference = cells[6];
+        Assert.Equal("Partners Meeting\n15:00 - 17:00", conference.GetBehaviourInChildren<UiLabel>()!.Text);
+        Assert.Equal("event_ConferenceMeeting", conference.FindChild("Icon")!.GetBehaviour<UiImage>()!.Sprite);
+        var rect = conference.GetBehaviour<UiRect>()!;
+        Assert.Equal((new Vector2(310, -1500), new Vector2(150, 200)), (rect.AnchoredPosition, rect.SizeDelta));
+        Assert.Contains(conference.GetBehaviour<UiImage>()!.Color, _clock.eventCellColors);
+        Assert.Equal("TimeLine", _root.Children[^1].Name);
+    }
+
+    [Fact]
+    public void The_clocks_button_opens_the_schedule_and_the_close_button_hides_it()
+    {
+        Start();
+        Assert.False(PanelKit.IsShown(_clock));
+        _root.FindDescendant("OpenButton")!.GetBehaviour<UiButton>()!.Click();
+        Assert.True(PanelKit.IsShown(_clock));
+        _root.FindDescendant(PanelNames.CloseButton)!.GetBehaviour<UiButton>()!.Click();
+        host.RunFor(0.5);
+        Assert.False(PanelKit.IsShown(_clock));
+    }
+
+    [Fact]
+    public void The_timeline_follows_the_minutes()
+    {
+        Start();
+        CrossTo(600);
+        Assert.Equal(-600 * 50 * 24 / 1440f, _root.FindChild("TimeLine")!.GetBehaviour<UiRect>()!.AnchoredY, 1);
+    }
+
+    [Fact]
+    public void The_cell_colours_are_nine_translucent_colours()
+    {
+        Assert.Equal(9, _clock.eventCellColors.Count);
+        Assert.Equal(new Color4(214 / 255f, 58 / 255f, 74 / 255f, 0.7f), _clock.eventCellColors[0]);
+        Assert.All(_clock.eventCellColors, c => Assert.Equal(0.7f, c.A));
+    }
+}

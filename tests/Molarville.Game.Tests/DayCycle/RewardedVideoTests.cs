@@ -1,0 +1,48 @@
+using Molarville.Engine.Services;
+using Molarville.Game.Tests.Support;
+
+namespace Molarville.Game.Tests.DayCycle;
+
+public sealed class RewardedVideoTests : GameTest
+{
+    private readonly ScriptedRewardedVideoService _service = new();
+    private int _rewards;
+
+    public RewardedVideoTests() => runtime.SetService<IRewardedVideoService>(_service);
+
+    private void Request() => RewardedVideos.TryToShowRewardedVideo(ok => { if (ok) _rewards++; });
+
+    [Fact]
+    public void A_video_watched_to_the_end_pays_once_and_the_game_stands_still_meanwhile()
+    {
+        Request();
+        Assert.Equal(1, _service.ShowCount);
+        Assert.Equal(0, runtime.Time.TimeScale);
+        _service.Complete();
+        Assert.Equal(1, _rewards);
+        Assert.Equal(1, runtime.Time.TimeScale);
+        Request();
+        _service.Complete();
+        Assert.Equal(2, _rewards);
+    }
+
+    [Theory]
+    [InlineData(ScriptedVideoOutcome.Skip)]
+    [InlineData(ScriptedVideoOutcome.Fail)]
+    public void A_video_closed_early_or_not_shown_pays_nothing(ScriptedVideoOutcome outcome)
+    {
+        _service.AutoOutcome = outcome;
+        Request();
+        Assert.Equal(0, _rewards);
+        Assert.Equal(1, runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Without_a_video_available_nothing_is_shown_and_the_game_goes_on()
+    {
+        _service.Available = false;
+        Request();
+        Assert.Equal(0, _service.ShowCount);
+        Assert.Equal(1, runtime.Time.TimeScale);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Molarville.Game.Tests.DayCycle;
+
+public sealed class ScheduleTests
+{
+    [Fact]
+    public void The_schedule_is_ordered_by_start_and_equal_starts_keep_their_order()
+    {
+        var names = DaySchedule.Build(world: 1).Select(e => $"{e.type} {e.start}-{e.end}");
+        Assert.Equal(
+        [
+            "Sleeping 0-7", "Arriving 8-9", "MeetingClients 9-11", "Courtroom 12-13", "Lunch 13-15",
+            "MeetingClients 15-18", "ConferenceMeeting 15-17", "GoingHome 20-21",
+        ], names);
+        Assert.DoesNotContain(DaySchedule.Build(world: 0), e => e.type == TimeEventType.ConferenceMeeting);
+    }
+
+    [Theory]
+    [InlineData(TimeEventType.Lunch, "Lunch")]
+    [InlineData(TimeEventType.ConferenceMeeting, "Partners Meeting")]
+    [InlineData(TimeEventType.FixTechnical, "Technical Support")]
+    [InlineData(TimeEventType.Courtroom, "Courtroom Hearing")]
+    [InlineData(TimeEventType.Toilet, "default")]
+    [InlineData(TimeEventType.GoingHome, "Leaving")]
+    [InlineData((TimeEventType)42, "default")]
+    public void Event_names(TimeEventType type, string name) => Assert.Equal(name, TimeEvent.Init(type, 1, 2).GetName());
+
+    [Fact]
+    public void Cells_are_a_hundred_units_an_hour_and_two_events_of_one_hour_share_it()
+    {
+        var events = DaySchedule.Build(world: 1);
+        var cells = SchedulePanelLayout.Cells(events, leftPadding: 160, cellWidth: 300);
+        var arriving = cells[1];
+        Assert.Equal("Arriving\n8:00 - 9:00", arriving.Text);
+        Assert.Equal((160f, -800f, 100f, false), (arriving.X, arriving.Y, arriving.Height, arriving.IsHalfWidth));
+        var sleeping = cells[0];
+        Assert.Equal((0f, 700f), (sleeping.Y, sleeping.Height));
+        var meeting = cells[5];
+        var conference = cells[6];
+        Assert.Equal((true, false, 160f), (meeting.IsHalfWidth, meeting.IsShifted, meeting.X));
+        Assert.Equal((true, true, 310f), (conference.IsHalfWidth, conference.IsShifted, conference.X));
+        Assert.Equal("Partners Meeting\n15:00 - 17:00", conference.Text);
+        Assert.False(SchedulePanelLayout.Cells(DaySchedule.Build(world: 0), 160, 300)[5].IsHalfWidth);
+    }
+
+    [Fact]
+    public void Events_still_running_push_a_cell_right()
+    {
+        var events = new List<TimeEvent>
+        {
+            TimeEvent.Init(TimeEventType.Sleeping, 0, 7),
+            TimeEvent.Init(TimeEventType.Cleaning, 2, 3),
+            TimeEvent.Init(TimeEventType.Lunch, 1, 4),
+            TimeEvent.Init(TimeEventType.Toilet, 3, 4),
+        };
+        var x = SchedulePanelLayout.Cells(events, 160, 300).Select(c => c.X);
+        Assert.Equal([160f, 180f, 170f, 180f], x);
+    }
+
+    [Fact]
+    public void Hour_rows_and_the_timeline()
+    {
+        Assert.Equal(["00:00", "09:00", "23:00"], new[] { 0, 9, 23 }.Select(SchedulePanelLayout.RowLabel));
+        Assert.Equal(-450f, SchedulePanelLayout.RowY(9, 50));
+        Assert.Equal(100f / 60, SchedulePanelLayout.TimelineStep(100), 5);
+    }
+}

@@ -1,0 +1,92 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.Tests.Offline;
+
+namespace Molarville.Game.Tests.DayCycle;
+
+public sealed class SkipNightTests : ClockFixture
+{
+    private readonly FakeVideos _videos = new();
+    private UiRect _skipButton = null!;
+    private UiRect _investButton = null!;
+
+    private void Start()
+    {
+        StartClock();
+        _skipButton = Button("Skip");
+        _investButton = Button("Invest");
+        skip.SkipButtonObj = _skipButton.Node;
+        skip.InvestmentButtonExtraObj = _investButton.Node;
+        SingleInstance<IRewardedVideoGateway>.Register(_videos);
+    }
+
+    private UiRect Button(string name)
+    {
+        var node = new SceneNode(name);
+        var rect = node.AddBehaviour<UiRect>();
+        rect.AnchoredX = SkipNightPopUpManager.HiddenButtonsX;
+        runtime.Add(node);
+        return rect;
+    }
+
+    [Fact]
+    public void At_two_both_buttons_slide_in_together()
+    {
+        Start();
+        CrossTo(2 * 60);
+        host.RunFor(0.85);
+        Assert.Equal(-172f, _skipButton.AnchoredX, 2);
+        Assert.Equal(-172f, _investButton.AnchoredX, 2);
+    }
+
+    [Fact]
+    public void The_offer_moves_nothing_while_the_panel_is_open()
+    {
+        Start();
+        skip.OnShowPopUp();
+        Assert.True(skip.isShowed);
+        skip.SuggestSkip();
+        host.RunFor(1);
+        Assert.Equal(7f, _skipButton.AnchoredX, 2);
+        skip.OnDecline();
+        Assert.False(skip.isShowed);
+    }
+
+    [Fact]
+    public void Watching_the_video_at_two_closes_the_panel_and_brings_the_morning()
+    {
+        Start();
+        CrossTo(2 * 60);
+        skip.OnShowPopUp();
+        skip.OnWatchAds();
+        Assert.False(skip.isShowed);
+        host.Step();
+        Assert.Equal("07:49", clock.FaceText);
+        host.RunFor(1);
+        Assert.Equal(7f, _skipButton.AnchoredX, 2);
+    }
+
+    [Fact]
+    public void Without_a_watched_video_the_night_goes_on()
+    {
+        Start();
+        CrossTo(2 * 60);
+        _videos.available = false;
+        skip.OnShowPopUp();
+        skip.OnWatchAds();
+        host.Step();
+        Assert.True(skip.isShowed);
+        Assert.Equal("02:00", clock.FaceText);
+    }
+
+    [Fact]
+    public void At_seven_the_buttons_slide_away()
+    {
+        Start();
+        CrossTo(2 * 60);
+        host.RunFor(1);
+        CrossTo(7 * 60);
+        host.RunFor(1);
+        Assert.Equal(7f, _skipButton.AnchoredX, 2);
+    }
+}

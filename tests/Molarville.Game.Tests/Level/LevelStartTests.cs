@@ -1,0 +1,192 @@
+using Molarville.Engine.Core;
+using Molarville.Game.Tests.Clinic;
+
+namespace Molarville.Game.Tests.Level;
+
+/// <summary>Records what the clinic asks of the level while the start sequence runs.</summary>
+public sealed class RecordingNeighbours(LevelCoordinator level, List<string> steps) : LevelNeighbours(level)
+{
+    public override void BatchStaticGeometry(SceneNode root) => steps.Add("sector");
+
+    public override bool IsTutorialWaiting()
+    {
+        steps.Add("spawn");
+        return false;
+    }
+}
+
+public sealed class LevelStartTests
+{
+    private static void ThreeInterruptedTreatments(GameData data) => data.clientsInProgress.AddRange(["c1", "c2", "c3"]);
+
+    [Fact]
+    public void The_start_sequence_runs_in_its_order()
+    {
+        var steps = new List<string>();
+        ClickableSectorsGroup group = null!;
+        LevelWorld.Open(saved: data =>
+        {
+            ThreeInterruptedTreatments(data);
+            data.buildingsTimers.Add(LevelWorld.Job());
+        }, beforeStart: w =>
+        {
+            group = GroupOfTwoRooms(w);
+            w.World.Runtime.SetService<ClinicNeighbours>(new RecordingNeighbours(w.Level, steps));
+            w.Clinic.Wallet.MoneyChangedAction += () => steps.Add(group.items.Count == 2 ? "wallet" : "wallet before groups");
+            TimersManager.Instance!.BuildingTimerFired += _ => steps.Add("timers");
+            w.Level.HourlyIncomeChanged += _ => steps.Add("income");
+            w.Tutorial.onInitialize = () => steps.Add("tutorial");
+            w.Reviews.onAdd = _ => steps.Add(w.Offline.timeAwayLabel!.Text == "" ? "review" : "review after the offline panel");
+        });
+
+        var distinct = steps.Where((s, i) => i == 0 || steps[i - 1] != s).ToList();
+        Assert.Equal(["sector", "wallet", "timers", "income", "tutorial", "spawn", "review"], distinct.Take(7));
+        Assert.Equal(3, steps.Count(s => s == "review"));
+        Assert.DoesNotContain("review after the offline panel", steps);
+    }
+
+    [Fact]
+    public void Three_interrupted_treatments_give_exactly_three_reviews_and_are_forgotten()
+    {
+        var w = LevelWorld.Open(saved: ThreeInterruptedTreatments);
+        Assert.Equal(3, w.Reviews.added.Count);
+        Assert.All(w.Reviews.added, r =>
+        {
+            Assert.InRange(r.score, 0.1f, 5f);
+            Assert.False(string.IsNullOrEmpty(r.ownerName));
+        });
+        Assert.Empty(GameData.current.clientsInProgress);
+        Assert.Empty(w.Stored().clientsInProgress);
+    }
+
+    [Fact]
+    public void Sectors_that_are_not_shells_come_first()
+    {
+        var w = LevelWorld.Open(beforeStart: w =>
+        {
+            w.Clinic.Office2.isShell = true;
+        });
+        var sectors = w.Level.GetAllClickableSectors();
+        Assert.Equal(w.Clinic.Office2, sectors[^1]);
+        Assert.All(sectors[..^1], s => Assert.False(s.isShell));
+        Assert.Equal(w.Clinic.Office1, w.Level.GetSectorForId("office1"));
+        Assert.Null(w.Level.GetSectorForId("no-such-room"));
+    }
+
+    [Fact]
+    public void A_first_visit_gets_no_offline_time_and_stores_the_network_time()
+    {
+        var w = LevelWorld.Open(saved: data => data.buildingsTimers.Add(LevelWorld.Job()));
+        Assert.Equal(LevelWorld.NetworkNow, GameData.current.lastVisitDay);
+        Assert.Equal(LevelWorld.NetworkNow, w.Stored().lastVisitDay);
+        Assert.Equal(0, w.RunningJob.secondsPassed);
+        Assert.False(w.Offline.IsPresented);
+        Assert.Equal(0, w.Offline.offlineSecondsPassed);
+    }
+
+    [Fact]
+    public void Time_away_by_network_time_goes_to_the_timers_and_the_offline_panel()
+    {
+        var w = LevelWorld.Open(saved: data =>
+        {
+            data.lastVisitDay = LevelWorld.NetworkNow.AddHours(-3);
+            data.buildingsTimers.Add(LevelWorld.Job());
+        });
+        Assert.Equal(3 * 3600, w.RunningJob.secondsPassed);
+        Assert.Equal(3 * 3600, w.Offline.offlineSecondsPassed);
+        Assert.True(w.Offline.IsPresented);
+        Assert.Equal("You've been away for 3 hours but got earnings for only 1 hour", w.Offline.summaryAwayTitleLabel!.Text);
+        Assert.Equal(LevelWorld.NetworkNow, GameData.current.lastVisitDay);
+    }
+
+    [Fact]
+    public void The_offline_money_is_the_hourly_income_times_14_2_to_18()
+    {
+        var w = LevelWorld.Open(saved: data => data.lastVisitDay = LevelWorld.NetworkNow.AddHours(-1), beforeStart: w =>
+            UserProfile.current.additionalOfflineHours = 0);
+        float hourly = w.Level.hourlyIncome;
+        Assert.True(w.Offline.moneyToMake is var m && (m >= 500 && m <= 750 || m >= hourly * 14.2f && m <= hourly * 18f), $"{m}");
+        float before = w.Money;
+        w.World.RunFor(0.7);
+        Assert.Equal(before + w.Offline.moneyToMake, w.Money, 1);
+    }
+
+    [Fact]
+    public void A_network_time_behind_the_last_visit_runs_nothing_backwards()
+    {
+        var w = LevelWorld.Open(saved: data =>
+        {
+            data.lastVisitDay = LevelWorld.NetworkNow.AddMinutes(20);
+            var job = LevelWorld.Job();
+            job.secondsPassed = 50;
+            data.buildingsTimers.Add(job);
+        });
+        Assert.Equal(50, w.RunningJob.secondsPassed);
+        Assert.False(w.Offline.IsPresented);
+        Assert.Equal(LevelWorld.NetworkNow, GameData.current.lastVisitDay);
+    }
+
+    [Fact]
+    public void Without_network_time_the_notice_shows_for_four_seconds_and_the_last_visit_is_kept()
+    {
+        var lastVisit = LevelWorld.NetworkNow.AddHours(-5);
+        var w = LevelWorld.Open(synced: false, saved: data =>
+        {
+            data.lastVisitDay = lastVisit;
+            data.buildingsTimers.Add(LevelWorld.Job());
+        });
+        var notice = w.Level.offlineLabel!.Node;
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(0, w.RunningJob.secondsPassed);
+        Assert.False(w.Offline.IsPresented);
+        Assert.Equal(lastVisit, w.Stored().lastVisitDay);
+        w.World.RunFor(3.9);
+        Assert.True(notice.ActiveSelf);
+        w.World.RunFor(0.2);
+        Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_loading_scene_there_is_no_offline_time()
+    {
+        var w = LevelWorld.Open(synced: null, saved: data =>
+        {
+            data.lastVisitDay = LevelWorld.NetworkNow.AddHours(-5);
+            data.buildingsTimers.Add(LevelWorld.Job());
+        });
+        Assert.Equal(0, w.RunningJob.secondsPassed);
+        Assert.False(w.Level.offlineLabel!.Node.ActiveSelf);
+        Assert.Equal(LevelWorld.NetworkNow.AddHours(-5), GameData.current.lastVisitDay);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_objects_show_only_when_debugging(bool debug)
+    {
+        SceneNode marker = null!;
+        LevelWorld.Open(debug: debug, beforeStart: w =>
+        {
+            marker = w.World.Runtime.Add(new SceneNode("DebugPanel"));
+            w.Level.debugObjects = [marker];
+        });
+        Assert.Equal(debug, marker.ActiveSelf);
+    }
+
+    private static ClickableSectorsGroup GroupOfTwoRooms(LevelWorld w)
+    {
+        var node = new SceneNode("Row");
+        var group = node.AddBehaviour<ClickableSectorsGroup>();
+        for (int i = 0; i < 2; i++)
+        {
+            var room = new SceneNode("RowRoom" + i);
+            room.SetParent(node);
+            var item = room.AddBehaviour<UpgradableGameObject>();
+            item.uniqueId = "row-room-" + i;
+            item.level = 0;
+            room.AddBehaviour<ClickableSector>().sectorType = ClickableSector.ClickableSectorType.Opened;
+        }
+        w.World.Runtime.Add(node);
+        return group;
+    }
+}

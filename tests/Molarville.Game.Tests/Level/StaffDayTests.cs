@@ -1,0 +1,50 @@
+using Molarville.Engine.Core;
+using Molarville.Game.Tests.Clinic;
+
+namespace Molarville.Game.Tests.Level;
+
+public sealed class StaffDayTests
+{
+    [Fact]
+    public void When_lunch_starts_the_doctor_takes_a_break_at_the_toilet()
+    {
+        DigitalClock clock = null!;
+        var w = LevelWorld.Open(noClients: true, beforeStart: w =>
+        {
+            TestClinic.HireDoctor("office1");
+            clock = Molarville.Game.Tests.DayCycle.PanelKit.Detached<DigitalClock>("Clock");
+            w.World.Runtime.Add(clock.Node);
+        });
+        var doctor = w.World.Runtime.Scenes.FindBehaviours<Character>().Single(c => c.type == CharacterType.Consultant);
+        w.World.RunFor(2);
+        Assert.NotEqual(w.Clinic.Toilet, doctor.GetCurentScenario());
+        clock.RawTime = 13 * 60 - 0.01f;
+        w.World.Step();
+        Assert.True(doctor.GetCurentScenario() == w.Clinic.Toilet || doctor.stackedArea == w.Clinic.Toilet);
+    }
+}
+
+public sealed class NightSkipInClinicTests
+{
+    [Fact]
+    public void Skipping_the_night_brings_the_morning_and_the_next_client_ten_seconds_later()
+    {
+        DigitalClock clock = null!;
+        SkipNightPopUpManager skip = null!;
+        var w = LevelWorld.Open(beforeStart: w =>
+        {
+            clock = Molarville.Game.Tests.DayCycle.PanelKit.Detached<DigitalClock>("Clock");
+            skip = Molarville.Game.Tests.DayCycle.PanelKit.Detached<SkipNightPopUpManager>("SkipNight");
+            w.World.Runtime.Add(clock.Node);
+            w.World.Runtime.Add(skip.Node);
+        });
+        clock.RawTime = 2 * 60;
+        w.World.Step();
+        skip.OnShowPopUp();
+        skip.AddReward(true);
+        Assert.Equal(10f, w.Clinic.Spawner.timer);
+        Assert.False(skip.isShowed);
+        w.World.Step();
+        Assert.Equal("07:49", clock.FaceText);
+    }
+}

@@ -1,0 +1,90 @@
+using Molarville.Engine.Rendering;
+using Molarville.Engine.Core;
+
+namespace Molarville.Game.Tests.Panels;
+
+public sealed class FlashAndPagingTests : PanelWorld
+{
+    private static readonly LevelSpec[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
+
+    private SceneNode Model(string tag = "")
+    {
+        var model = new SceneNode("Model");
+        for (int i = 0; i < 2; i++)
+        {
+            var part = new SceneNode("Part" + i) { Tag = tag };
+            part.SetParent(model);
+            part.AddBehaviour<ShapeRenderer>();
+        }
+        runtime.Add(model);
+        return model;
+    }
+
+    private static ShapeRenderer Shape(SceneNode model, int part) => model.Children[part].GetBehaviour<ShapeRenderer>()!;
+
+    [Fact]
+    public void A_white_flash_pulses_every_part_until_it_is_finished_and_then_leaves_the_parts_as_they_were()
+    {
+        var model = Model();
+        var ids = FlashItem.BlinkItemWhite(model);
+        Assert.Equal(2, ids.Distinct().Count());
+        host.Step(20);
+        Assert.InRange(Shape(model, 1).flashAmount, 0.2f, 0.99f);
+        host.RunFor(5);
+        Assert.InRange(Shape(model, 0).flashAmount, 0.2f, 0.99f);
+
+        FlashItem.Finish(runtime, ids);
+        Assert.Equal((0f, 1f), (Shape(model, 0).flashAmount, Shape(model, 0).alphaMultiplier));
+        Assert.True(model.Children.All(p => p.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_green_preview_is_translucent_and_hides_its_parts_when_finished_unless_asked_not_to(bool hide, bool shownAfter)
+    {
+        var model = Model();
+        var ids = hide ? FlashItem.BlinkItemGreen(model) : FlashItem.BlinkItemGreenWithParentNoHide(model);
+        Assert.Equal(new Color4(0.26f, 0.65f, 0.36f, 1f), Shape(model, 0).flashColor);
+        Assert.Equal(0.6f, Shape(model, 1).alphaMultiplier);
+        FlashItem.Finish(runtime, ids);
+        Assert.All(model.Children, p => Assert.Equal(shownAfter, p.ActiveSelf));
+        Assert.Equal(1f, Shape(model, 1).alphaMultiplier);
+    }
+
+    [Fact]
+    public void Painted_parts_keep_the_painted_look()
+    {
+        var painted = new FlashMaterial(new Color4(1f, 0.2f, 0.2f, 1f), 0.9f);
+        FlashItem.paintedMaterial = painted;
+        var model = Model(FlashItem.PaintedPartTag);
+        var ids = FlashItem.BlinkItemWhite(model);
+        Assert.Equal(painted.flashColor, Shape(model, 0).flashColor);
+        FlashItem.Finish(runtime, ids);
+        Assert.Equal(0.9f, Shape(model, 0).alphaMultiplier);
+    }
+
+    [Fact]
+    public void The_arrows_page_through_the_opened_sectors_of_the_group_and_wrap_around()
+    {
+        var groupNode = new SceneNode("Group");
+        var group = groupNode.AddBehaviour<ClickableSectorsGroup>();
+        runtime.Add(groupNode);
+        var sectors = new[] { "a", "b", "c" }.Select(id => AddSector(id, CharacterType.None, (0, OneLevel))).ToArray();
+        for (int i = 0; i < sectors.Length; i++)
+        {
+            sectors[i].clickableGroup = group;
+            sectors[i].ingroupIndex = i;
+        }
+        group.items = sectors.ToList();
+        group.openedCount = 2;
+        ClickableSector.onClickableSector(sectors[0]);
+
+        Tap("UpgradesPopupManager", "RightButton");
+        Assert.Same(sectors[1], UpgradesPopupManager.Instance!.currentSector);
+        Tap("UpgradesPopupManager", "LeftButton");
+        Tap("UpgradesPopupManager", "LeftButton");
+        Assert.Same(sectors[2], UpgradesPopupManager.Instance.currentSector);
+        Assert.Equal("Room c", Label("UpgradesPopupManager", "TitleLabel").Text);
+    }
+}
