@@ -10,6 +10,12 @@ public sealed class AssetNames
 
     public List<string> sprites = new();
 
+    /// <summary>
+    /// Pictures content already names but that are not painted yet: accepted, and listed here so that the
+    /// gap stays visible until the pictures exist.
+    /// </summary>
+    public List<string> awaitingPictures = new();
+
     /// <summary>Sound clips and music.</summary>
     public List<string> clips = new();
 }

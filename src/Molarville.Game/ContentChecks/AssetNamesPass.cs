@@ -18,7 +18,7 @@ public sealed partial class AssetNamesPass : IContentLintPass
                 "is missing: the list of picture and sound names that content is checked against"));
             return;
         }
-        var sprites = names.sprites.ToHashSet(StringComparer.Ordinal);
+        var sprites = names.sprites.Concat(names.awaitingPictures).ToHashSet(StringComparer.Ordinal);
         var clips = names.clips.ToHashSet(StringComparer.Ordinal);
         foreach (var v in ContentWalker.Values(content))
         {

@@ -10,5 +10,6 @@ public static class ShippedContentChecks
         new AssetNamesPass(),
         new PricesAndDurationsPass(),
         new UniqueIdsPass(),
+        new CataloguesAgreePass(),
     ];
 }
