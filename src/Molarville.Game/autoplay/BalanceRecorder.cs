@@ -20,6 +20,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     private readonly HashSet<Area> _watched = new();
     private readonly HashSet<string> _closedAtStart = new();
     private readonly List<MinuteSample> _timeline = new();
+    private readonly List<Milestone> _milestones = new();
     private readonly Queue<float> _earnedLastMinute = new();
     private Scene? _scene;
     private IReadOnlyList<ClickableSector> _sectors = [];
@@ -118,8 +119,10 @@ public sealed class BalanceRecorder : IRuntimeSystem
         foreach (var c in clients) _clients.Add(c.uniqueId);
     }
 
-    private void Count(PlayerAction action, float money)
+    private void Count(PlayerAction action, float money, string what)
     {
+        if (action == PlayerAction.OpenedSector) _milestones.Add(new Milestone(_playedSeconds / 60f, "opened " + what));
+        else if (action == PlayerAction.HiredDoctor) _milestones.Add(new Milestone(_playedSeconds / 60f, "doctor for " + what));
         _spent += money;
         _spentThisSecond += money;
         switch (action)
@@ -165,6 +168,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
             EnergyUsed = wallet?.GetCurrenEnergyValue().value ?? 0f,
             EnergyCapacity = capacity,
             Timeline = _timeline.ToList(),
+            Milestones = _milestones.ToList(),
         };
     }
 }

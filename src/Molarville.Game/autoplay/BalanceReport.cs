@@ -5,6 +5,9 @@ namespace Molarville.Game.Autoplay;
 /// <summary>One minute of a balance run: the money and the hourly income at its end.</summary>
 public readonly record struct MinuteSample(int Minute, float Money, float HourlyIncome);
 
+/// <summary>A step of the player that changes the clinic: a sector bought or a doctor hired, at its minute.</summary>
+public readonly record struct Milestone(float Minute, string What);
+
 /// <summary>What a balance run saw and did, written into the headless report.</summary>
 public sealed class BalanceReport
 {
@@ -27,6 +30,7 @@ public sealed class BalanceReport
     public float EnergyUsed { get; init; }
     public float EnergyCapacity { get; init; }
     public IReadOnlyList<MinuteSample> Timeline { get; init; } = [];
+    public IReadOnlyList<Milestone> Milestones { get; init; } = [];
 
     /// <summary>Adds the report's figures to a headless run's JSON report.</summary>
     public void WriteInto(JsonObject json)
@@ -53,6 +57,9 @@ public sealed class BalanceReport
         foreach (var m in Timeline)
             timeline.Add(new JsonObject { ["minute"] = m.Minute, ["money"] = Round(m.Money), ["hourlyIncome"] = Round(m.HourlyIncome) });
         json["timeline"] = timeline;
+        var milestones = new JsonArray();
+        foreach (var m in Milestones) milestones.Add(new JsonObject { ["minute"] = Math.Round(m.Minute, 1), ["what"] = m.What });
+        json["milestones"] = milestones;
     }
 
     private static double Round(float v) => Math.Round(v, 1);

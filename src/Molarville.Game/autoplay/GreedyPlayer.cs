@@ -15,8 +15,8 @@ public enum PlayerAction
 /// A simple player for balance runs. Each turn it takes the first of these that it can pay for: hire a
 /// doctor for an opened office without one, open the cheapest sector it can start building, hire staff
 /// for a sector below its capacity, buy the cheapest upgrade. It keeps the money for the doctor of an
-/// office being built, and saves for a sector within a few minutes' income instead of spending it on
-/// staff and upgrades, as a player would.
+/// office being built, saves for a sector within a few minutes' income instead of spending it on staff
+/// and upgrades, and when the technical room is short of energy for that sector, buys energy first.
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -26,10 +26,16 @@ public sealed class GreedyPlayer
     /// <summary>Most purchases made in one turn.</summary>
     public int ActionsPerTurn { get; set; } = 8;
 
-    public event Action<PlayerAction, float>? Acted;
+    /// <summary>Raised after each purchase with its kind, its money price and what was bought.</summary>
+    public event Action<PlayerAction, float, string>? Acted;
 
     private MoneyManager _wallet = null!;
     private float _reserve;
+
+    // Offices seen open at an earlier turn: a player hires a doctor once the office stands, not in the
+    // very frame its building ends.
+    private readonly HashSet<ClickableSector> _seenOpen = new();
+    private readonly HashSet<ClickableSector> _openNow = new();
 
     /// <summary>One turn over the clinic's sectors: buys what it can, given the money the clinic earns per minute.</summary>
     public void Turn(IReadOnlyList<ClickableSector> sectors, float incomePerMinute)
@@ -38,6 +44,10 @@ public sealed class GreedyPlayer
         var types = CharacterTypes.Loaded;
         if (wallet == null || types == null) return;
         _wallet = wallet;
+        _seenOpen.UnionWith(_openNow);
+        _openNow.Clear();
+        foreach (var s in sectors)
+            if (s.sectorType == ClickableSector.ClickableSectorType.Opened) _openNow.Add(s);
         for (int i = 0; i < ActionsPerTurn; i++)
         {
             var doctorPrice = types.GetPriceCharacterType(CharacterType.Consultant);
@@ -57,10 +67,15 @@ public sealed class GreedyPlayer
                 if (CanAfford(price))
                 {
                     next.TryToOpen();
-                    Acted?.Invoke(PlayerAction.OpenedSector, Money(price));
+                    Acted?.Invoke(PlayerAction.OpenedSector, Money(price), next.upgradableInfo.title);
                     continue;
                 }
-                if (EnergyAllows(price) && Money(price) + _reserve - Cash <= incomePerMinute * SavingMinutes) return;
+                if (EnergyAllows(price))
+                {
+                    if (Money(price) + _reserve - Cash <= incomePerMinute * SavingMinutes) return;
+                }
+                else if (TryBuyEnergy(sectors, incomePerMinute, out bool savingForEnergy)) continue;
+                else if (savingForEnergy) return;
             }
             if (!TryHireStaff(sectors, types) && !TryBuyUpgrade(sectors)) return;
         }
@@ -72,7 +87,7 @@ public sealed class GreedyPlayer
     private bool CanAfford(List<ItemBonus> price) => _wallet.CanBuy(price) && Cash - Money(price) >= _reserve;
 
     /// <summary>The first office, opened or being built, that has no doctor.</summary>
-    private static ClickableSector? OfficeWithoutDoctor(IReadOnlyList<ClickableSector> sectors, out bool built)
+    private ClickableSector? OfficeWithoutDoctor(IReadOnlyList<ClickableSector> sectors, out bool built)
     {
         built = false;
         ClickableSector? building = null;
@@ -82,7 +97,7 @@ public sealed class GreedyPlayer
             if (item == null || item.characterType != CharacterType.Consultant) continue;
             if (s.sectorType == ClickableSector.ClickableSectorType.BuyToOpen) continue;
             if (GameData.current.GetConsultantForRoom(item.uniqueId) != null) continue;
-            if (s.sectorType == ClickableSector.ClickableSectorType.Opened)
+            if (s.sectorType == ClickableSector.ClickableSectorType.Opened && _seenOpen.Contains(s))
             {
                 built = true;
                 return s;
@@ -101,7 +116,7 @@ public sealed class GreedyPlayer
         CharacterSpawner.Instance?.SpawnEmployee(doctor, CharacterType.Consultant);
         GameManager.Instance?.Save();
         ClinicNeighbours.Current.RecalculateHourlyIncome();
-        Acted?.Invoke(PlayerAction.HiredDoctor, Money(price));
+        Acted?.Invoke(PlayerAction.HiredDoctor, Money(price), office.upgradableInfo.title);
     }
 
     /// <summary>The cheapest closed sector in sight whose building a free builder could start.</summary>
@@ -133,7 +148,7 @@ public sealed class GreedyPlayer
             if (!CanAfford(price)) continue;
             _wallet.Spend(price);
             s.OnHire();
-            Acted?.Invoke(PlayerAction.HiredStaff, Money(price));
+            Acted?.Invoke(PlayerAction.HiredStaff, Money(price), item.title);
             return true;
         }
         return false;
@@ -159,7 +174,41 @@ public sealed class GreedyPlayer
         }
         if (bestSector == null || !bestSector.TryIncreaseLevel(bestIndex)) return false;
         ClinicNeighbours.Current.RecalculateHourlyIncome();
-        Acted?.Invoke(PlayerAction.BoughtUpgrade, bestPrice);
+        Acted?.Invoke(PlayerAction.BoughtUpgrade, bestPrice, bestSector.bonusesHolders[bestIndex].title);
+        return true;
+    }
+
+    /// <summary>
+    /// The next sector waits for energy: the cheapest upgrade that adds energy is bought, or saved for when
+    /// it is within a few minutes' income.
+    /// </summary>
+    private bool TryBuyEnergy(IReadOnlyList<ClickableSector> sectors, float perMinute, out bool saving)
+    {
+        saving = false;
+        ClickableSector? bestSector = null;
+        int bestIndex = -1;
+        float bestPrice = float.MaxValue;
+        foreach (var s in sectors)
+        {
+            if (s.isShell || s.sectorType != ClickableSector.ClickableSectorType.Opened) continue;
+            for (int i = 0; i < s.bonusesHolders.Count; i++)
+            {
+                var holder = s.bonusesHolders[i];
+                if (!holder.CanUpgrade() || !holder.GetNextLevelBonuses().Exists(x => x.bonusType == ItemBonusType.Energy && x.value > 0)) continue;
+                float money = Money(holder.GetNextLevelPrice());
+                if (money < bestPrice) (bestSector, bestIndex, bestPrice) = (s, i, money);
+            }
+        }
+        if (bestSector == null) return false;
+        var holderPrice = bestSector.bonusesHolders[bestIndex].GetNextLevelPrice();
+        if (!CanAfford(holderPrice))
+        {
+            saving = bestPrice + _reserve - Cash <= perMinute * SavingMinutes;
+            return false;
+        }
+        if (!bestSector.TryIncreaseLevel(bestIndex)) return false;
+        ClinicNeighbours.Current.RecalculateHourlyIncome();
+        Acted?.Invoke(PlayerAction.BoughtUpgrade, bestPrice, bestSector.bonusesHolders[bestIndex].title);
         return true;
     }
 

@@ -1,0 +1,30 @@
+namespace Molarville.Game.Tests.WorldContent;
+
+/// <summary>Each shipped world played for ten minutes by the greedy player: the clinic's loop turns.</summary>
+public sealed class WorldPlayTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TenMinutesOfPlayXrayTreatAndPayWithoutErrors(int world)
+    {
+        using var run = new WorldRun(world);
+        run.Play(600);
+        var report = run.Report();
+
+        Assert.Empty(run.Errors.Select(e => e.Text));
+        Assert.True(report.ClientsSpawned >= 20, $"{report.ClientsSpawned} clients came");
+        Assert.True(report.XrayVisits >= report.ClientsSpawned - 6, $"{report.XrayVisits} x-rays for {report.ClientsSpawned} clients");
+        Assert.True(report.TreatmentsFinished >= 5, $"{report.TreatmentsFinished} treatments");
+        Assert.True(report.Purchases >= 5, $"{report.Purchases} purchases");
+        Assert.True(report.DoctorsHired >= 1);
+        // Every visit was paid: at least the x-ray's base income per x-ray and an office's, net of the doctor's wage, per treatment.
+        float least = report.XrayVisits * 10f + report.TreatmentsFinished * 50f;
+        Assert.True(report.MoneyEarned >= least, $"earned {report.MoneyEarned} for {report.XrayVisits} x-rays and {report.TreatmentsFinished} treatments");
+        Assert.True(report.Money + report.MoneySpent > 7000f, "the clinic is worth less than it started with");
+        // Money rises between purchases, and the clinic earns more at the end than at the start.
+        Assert.Contains(report.Timeline.Zip(report.Timeline.Skip(1)), pair => pair.Second.Money > pair.First.Money);
+        Assert.True(report.HourlyIncome > report.Timeline[0].HourlyIncome);
+    }
+}

@@ -1,0 +1,60 @@
+using Molarville.Engine;
+using Molarville.Engine.Content;
+using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Hosting;
+using Molarville.Engine.Storage;
+using Molarville.Game.Autoplay;
+
+namespace Molarville.Game.Tests.WorldContent;
+
+/// <summary>
+/// A real run of the game on the shipped content, as the headless program makes it: booted from the
+/// content folder onto a temporary save folder without network time, straight into one world, with the
+/// balance recorder (and the greedy player) attached.
+/// </summary>
+public sealed class WorldRun : IDisposable
+{
+    public const float FrameTime = 1f / 30f;
+
+    private readonly string _saveDir = Path.Combine(Path.GetTempPath(), "molarville-world-" + Guid.NewGuid().ToString("N"));
+
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public BalanceRecorder Recorder { get; }
+    public IReadOnlyList<LogEntry> Log { get; }
+    public string WorldName { get; }
+
+    public WorldRun(int world, bool autoplay = true, int seed = 5)
+    {
+        ResetStatics();
+        Runtime = new Runtime(seed);
+        Runtime.Current = Runtime;
+        Log = Runtime.Log.Capture();
+        var content = new ContentFolder(ContentFolder.Locate());
+        WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
+        var settings = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
+        GameLauncher.Start(Runtime, settings, new FileRecordStore(_saveDir), new FilePreferenceStore(_saveDir), content);
+        Recorder = BalanceRecorder.Attach(Runtime, autoplay);
+        Host = new HeadlessHost(Runtime, FrameTime);
+        Assert.True(Host.RunUntil(() => Runtime.Scenes.ActiveScene?.Name == WorldName, maxSeconds: 30), $"{WorldName} never loaded");
+    }
+
+    public void Play(float seconds) => Host.RunFor(seconds);
+
+    public BalanceReport Report() => Recorder.Report(Runtime);
+
+    public IEnumerable<LogEntry> Errors => Log.Where(e => e.Level == LogLevel.Error);
+
+    private static void ResetStatics()
+    {
+        SingleInstances.ResetAll();
+        GameData.current = null;
+        UserProfile.current = null;
+    }
+
+    public void Dispose()
+    {
+        ResetStatics();
+        if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
+    }
+}
