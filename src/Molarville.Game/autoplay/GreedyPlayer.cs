@@ -15,13 +15,14 @@ public enum PlayerAction
 /// A simple player for balance runs. Each turn it takes the first of these that it can pay for: hire a
 /// doctor for an opened office without one, open the cheapest sector it can start building, hire staff
 /// for a sector below its capacity, buy the cheapest upgrade. It keeps the money for the doctor of an
-/// office being built, saves for a sector within a few minutes' income instead of spending it on staff
-/// and upgrades, and when the technical room is short of energy for that sector, buys energy first.
+/// office being built, saves for a sector that costs no more than some minutes of income instead of
+/// spending on staff and upgrades, and when the technical room is short of energy for that sector, buys
+/// energy first.
 /// </summary>
 public sealed class GreedyPlayer
 {
-    /// <summary>Minutes of income the player is willing to save up for a sector.</summary>
-    public float SavingMinutes { get; set; } = 10f;
+    /// <summary>A sector that costs at most this many minutes of income is saved for.</summary>
+    public float SavingMinutes { get; set; } = 20f;
 
     /// <summary>Most purchases made in one turn.</summary>
     public int ActionsPerTurn { get; set; } = 8;
@@ -72,7 +73,7 @@ public sealed class GreedyPlayer
                 }
                 if (EnergyAllows(price))
                 {
-                    if (Money(price) + _reserve - Cash <= incomePerMinute * SavingMinutes) return;
+                    if (Money(price) + _reserve <= incomePerMinute * SavingMinutes) return;
                 }
                 else if (TryBuyEnergy(sectors, incomePerMinute, out bool savingForEnergy)) continue;
                 else if (savingForEnergy) return;
@@ -203,7 +204,7 @@ public sealed class GreedyPlayer
         var holderPrice = bestSector.bonusesHolders[bestIndex].GetNextLevelPrice();
         if (!CanAfford(holderPrice))
         {
-            saving = bestPrice + _reserve - Cash <= perMinute * SavingMinutes;
+            saving = bestPrice + _reserve <= perMinute * SavingMinutes;
             return false;
         }
         if (!bestSector.TryIncreaseLevel(bestIndex)) return false;

@@ -16,7 +16,8 @@ public sealed class WorldRun : IDisposable
 {
     public const float FrameTime = 1f / 30f;
 
-    private readonly string _saveDir = Path.Combine(Path.GetTempPath(), "molarville-world-" + Guid.NewGuid().ToString("N"));
+    private readonly string _saveDir;
+    private readonly bool _ownsSaveDir;
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
@@ -24,8 +25,11 @@ public sealed class WorldRun : IDisposable
     public IReadOnlyList<LogEntry> Log { get; }
     public string WorldName { get; }
 
-    public WorldRun(int world, bool autoplay = true, int seed = 5)
+    /// <param name="saveDir">A save folder to play on and keep; by default a fresh one, deleted afterwards.</param>
+    public WorldRun(int world, bool autoplay = true, int seed = 5, string? saveDir = null)
     {
+        _ownsSaveDir = saveDir == null;
+        _saveDir = saveDir ?? NewSaveDir();
         ResetStatics();
         Runtime = new Runtime(seed);
         Runtime.Current = Runtime;
@@ -39,7 +43,14 @@ public sealed class WorldRun : IDisposable
         Assert.True(Host.RunUntil(() => Runtime.Scenes.ActiveScene?.Name == WorldName, maxSeconds: 30), $"{WorldName} never loaded");
     }
 
+    public static string NewSaveDir() => Path.Combine(Path.GetTempPath(), "molarville-world-" + Guid.NewGuid().ToString("N"));
+
     public void Play(float seconds) => Host.RunFor(seconds);
+
+    public T Find<T>(Func<T, bool> which) where T : Molarville.Engine.Core.Behaviour =>
+        Runtime.Scenes.FindBehaviours<T>(includeInactive: true).First(which);
+
+    public ClickableSector Sector(string id) => Find<ClickableSector>(s => s.upgradableInfo?.uniqueId == id);
 
     public BalanceReport Report() => Recorder.Report(Runtime);
 
@@ -55,6 +66,6 @@ public sealed class WorldRun : IDisposable
     public void Dispose()
     {
         ResetStatics();
-        if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
+        if (_ownsSaveDir && Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
 }
