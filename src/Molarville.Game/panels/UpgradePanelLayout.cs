@@ -136,7 +136,15 @@ public static class UpgradePanelLayout
     {
         var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 96f), 14f).Node;
         var client = node.AddBehaviour<UpgradesClientProgressPanel>();
-        client.backgroundBlinkEffect = node.AddBehaviour<BlinkEffect>();
+        node.AddBehaviour<UiMask>();
+        var shineImage = Box(node, "Shine", new Color4(1f, 1f, 1f, 0.35f), LeftCenter, Vector2.Zero, new Vector2(70f, 96f), 0f);
+        shineImage.RaycastTarget = false;
+        var shine = shineImage.Node;
+        var blink = shine.AddBehaviour<BlinkEffect>();
+        blink.parent = UiRect.Ensure(node);
+        blink.isOneTime = true;
+        shine.SetActive(false);
+        client.backgroundBlinkEffect = blink;
         client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 0f), new Vector2(70f, 70f));
         client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
         for (int i = 0; i < UpgradesClientProgressPanel.ProblemKinds; i++)

@@ -1,14 +1,8 @@
-// Temporary: the shine effect and the client problems panel, standing in until their branches land;
-// deleted at that merge.
+// The client problems panel is built with the treatment view; until then the upgrade panel talks to
+// this small seam, which only remembers the client it was asked to show.
 using Molarville.Engine.Core;
 
 namespace Molarville.Game;
-
-public sealed class BlinkEffect : Behaviour
-{
-    [Transient] public int blinks;
-    public void Blink() => blinks++;
-}
 
 public sealed class ClientProblemsPopUp : Behaviour
 {
