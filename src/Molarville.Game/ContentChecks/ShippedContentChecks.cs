@@ -11,5 +11,9 @@ public static class ShippedContentChecks
         new PricesAndDurationsPass(),
         new UniqueIdsPass(),
         new CataloguesAgreePass(),
+        new ClientRoutePass(),
+        new SectorsPass(),
+        new CastPass(),
+        new LinksPass(),
     ];
 }

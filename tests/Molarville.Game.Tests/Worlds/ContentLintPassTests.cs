@@ -43,7 +43,8 @@ public sealed class ContentLintPassTests : IDisposable
         if (assets != null) Write("catalogues/AssetNames.json", assets);
         if (ids != null) Write("catalogues/ShippedIds.json", ids);
         if (bonuses != null) Write("catalogues/ItemBonuses.json", bonuses);
-        return ContentLint.Check(new ContentFolder(_root), ShippedContentChecks.All());
+        // The clinic here is only an item; the passes about whole worlds have their own tests.
+        return ContentLint.Check(new ContentFolder(_root), new AssetNamesPass(), new PricesAndDurationsPass(), new UniqueIdsPass());
     }
 
     private void Write(string relative, string text)
