@@ -15,5 +15,6 @@ public static class ShippedContentChecks
         new SectorsPass(),
         new CastPass(),
         new LinksPass(),
+        new EnergyBudgetPass(),
     ];
 }

@@ -83,6 +83,7 @@ public sealed class WorldLintTests : IDisposable
         { "two looks", "2 looks; each list has at least 3" },
         { "chair that is not one", "names no area called \"ChairDoctor\"" },
         { "a name twice", "1000 names, 999 of them distinct" },
+        { "no power management", "the world can never be finished" },
     };
 
     private static void Put(string fault, JsonObject scene)
@@ -117,6 +118,13 @@ public sealed class WorldLintTests : IDisposable
             case "two looks":
                 var doctors = Behaviour(NodeWithId(scene, "catalogues"), "CharacterPrefabs")["doctors_males"]!.AsArray();
                 while (doctors.Count > 2) doctors.RemoveAt(doctors.Count - 1);
+                break;
+            case "no power management":
+                var opened = AllNodes(NodeWithId(scene, "sector-tech")["children"]!.AsArray()).First(n => (string?)n["name"] == "Opened");
+                var rooms = opened["children"]!.AsArray();
+                rooms.Remove(rooms.First(n => (string?)n!["id"] == "mb-area-tech-server"));
+                var battery = rooms.First(n => (string?)n!["id"] == "mb-area-tech-battery");
+                rooms.Remove(battery);
                 break;
             case "chair that is not one":
                 var office = AllNodes(NodeWithId(scene, "sector-office1")["children"]!.AsArray()).First(n => (string?)n["name"] == "Link");
