@@ -157,36 +157,30 @@ public sealed class GreedyPlayer
 
     private bool TryBuyUpgrade(IReadOnlyList<ClickableSector> sectors)
     {
-        ClickableSector? bestSector = null;
-        int bestIndex = -1;
-        float bestPrice = float.MaxValue;
-        foreach (var s in sectors)
-        {
-            if (s.isShell || s.sectorType != ClickableSector.ClickableSectorType.Opened) continue;
-            for (int i = 0; i < s.bonusesHolders.Count; i++)
-            {
-                var holder = s.bonusesHolders[i];
-                if (!holder.CanUpgrade()) continue;
-                var price = holder.GetNextLevelPrice();
-                if (!CanAfford(price)) continue;
-                float money = Money(price);
-                if (money < bestPrice) (bestSector, bestIndex, bestPrice) = (s, i, money);
-            }
-        }
-        if (bestSector == null || !bestSector.TryIncreaseLevel(bestIndex)) return false;
-        ClinicNeighbours.Current.RecalculateHourlyIncome();
-        Acted?.Invoke(PlayerAction.BoughtUpgrade, bestPrice, bestSector.bonusesHolders[bestIndex].title);
-        return true;
+        var (sector, index) = CheapestUpgrade(sectors, affordableOnly: true, _ => true);
+        return sector != null && BuyUpgrade(sector, index);
     }
 
     /// <summary>
     /// The next sector waits for energy: the cheapest upgrade that adds energy is bought, or saved for when
-    /// it is within a few minutes' income.
+    /// it costs no more than the saving time's income.
     /// </summary>
     private bool TryBuyEnergy(IReadOnlyList<ClickableSector> sectors, float perMinute, out bool saving)
     {
         saving = false;
-        ClickableSector? bestSector = null;
+        var (sector, index) = CheapestUpgrade(sectors, affordableOnly: false,
+            h => h.GetNextLevelBonuses().Exists(x => x.bonusType == ItemBonusType.Energy && x.value > 0));
+        if (sector == null) return false;
+        var price = sector.bonusesHolders[index].GetNextLevelPrice();
+        if (CanAfford(price)) return BuyUpgrade(sector, index);
+        saving = Money(price) + _reserve <= perMinute * SavingMinutes;
+        return false;
+    }
+
+    private (ClickableSector? Sector, int Index) CheapestUpgrade(IReadOnlyList<ClickableSector> sectors, bool affordableOnly,
+                                                                Func<BonusesHolder, bool> wanted)
+    {
+        ClickableSector? best = null;
         int bestIndex = -1;
         float bestPrice = float.MaxValue;
         foreach (var s in sectors)
@@ -195,21 +189,23 @@ public sealed class GreedyPlayer
             for (int i = 0; i < s.bonusesHolders.Count; i++)
             {
                 var holder = s.bonusesHolders[i];
-                if (!holder.CanUpgrade() || !holder.GetNextLevelBonuses().Exists(x => x.bonusType == ItemBonusType.Energy && x.value > 0)) continue;
-                float money = Money(holder.GetNextLevelPrice());
-                if (money < bestPrice) (bestSector, bestIndex, bestPrice) = (s, i, money);
+                if (!holder.CanUpgrade() || !wanted(holder)) continue;
+                var price = holder.GetNextLevelPrice();
+                if (affordableOnly && !CanAfford(price)) continue;
+                float money = Money(price);
+                if (money < bestPrice) (best, bestIndex, bestPrice) = (s, i, money);
             }
         }
-        if (bestSector == null) return false;
-        var holderPrice = bestSector.bonusesHolders[bestIndex].GetNextLevelPrice();
-        if (!CanAfford(holderPrice))
-        {
-            saving = bestPrice + _reserve <= perMinute * SavingMinutes;
-            return false;
-        }
-        if (!bestSector.TryIncreaseLevel(bestIndex)) return false;
+        return (best, bestIndex);
+    }
+
+    private bool BuyUpgrade(ClickableSector sector, int index)
+    {
+        var holder = sector.bonusesHolders[index];
+        float money = Money(holder.GetNextLevelPrice());
+        if (!sector.TryIncreaseLevel(index)) return false;
         ClinicNeighbours.Current.RecalculateHourlyIncome();
-        Acted?.Invoke(PlayerAction.BoughtUpgrade, bestPrice, bestSector.bonusesHolders[bestIndex].title);
+        Acted?.Invoke(PlayerAction.BoughtUpgrade, money, holder.title);
         return true;
     }
 
