@@ -29,6 +29,9 @@ public sealed partial class ClickableSector
             sectorType = ClickableSectorType.Opened;
             if (isShell) SetTapCollider(false);
             ShowOpened();
+            // The assistant's record is not saved, so a sector bought in an earlier visit needs a new one
+            // each time the world starts; without it a garage would never get its mechanic back.
+            if (Role == CharacterType.Assistant) SpawnAssistant();
             return;
         }
         var building = TimersManager.Instance?.GetBuildingProgress(Id);
