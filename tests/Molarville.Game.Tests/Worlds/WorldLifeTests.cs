@@ -10,15 +10,9 @@ public sealed class WorldLifeTests
     public void AnOpenedGarageGetsItsMechanicAndRepairsTheVehiclesThatDriveIn(int world, string garageId)
     {
         using var run = new WorldRun(world, autoplay: false);
-        var garage = run.Sector(garageId);
-        MoneyManager.Instance!.Earned(ItemBonusType.Money, 1_000_000, false);
-        garage.TryToOpen();
-        Assert.Equal(ClickableSector.ClickableSectorType.InProgress, garage.sectorType);
-        TimersManager.Instance!.DeductOfflineSeconds(garage.GetBuildDuration() + 1);
-        run.Play(2);
-        Assert.Equal(ClickableSector.ClickableSectorType.Opened, garage.sectorType);
+        OpenGarage(run, garageId);
 
-        float before = MoneyManager.Instance.GetCurrentMoneyValue().value;
+        float before = MoneyManager.Instance!.GetCurrentMoneyValue().value;
         run.Play(240);
         var report = run.Report();
 
@@ -26,6 +20,38 @@ public sealed class WorldLifeTests
         Assert.Contains(run.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == garageId);
         Assert.True(MoneyManager.Instance.GetCurrentMoneyValue().value > before);
         Assert.Empty(run.Errors.Select(e => e.Text));
+    }
+
+    private static void OpenGarage(WorldRun run, string garageId)
+    {
+        var garage = run.Sector(garageId);
+        MoneyManager.Instance!.Earned(ItemBonusType.Money, 1_000_000, false);
+        garage.TryToOpen();
+        Assert.Equal(ClickableSector.ClickableSectorType.InProgress, garage.sectorType);
+        TimersManager.Instance!.DeductOfflineSeconds(garage.GetBuildDuration() + 1);
+        run.Play(2);
+        Assert.Equal(ClickableSector.ClickableSectorType.Opened, garage.sectorType);
+    }
+
+    [Fact]
+    public void AGarageOpenedInAnEarlierSessionGetsAMechanicAgainAndGoesOnRepairing()
+    {
+        var saveDir = WorldRun.NewSaveDir();
+        try
+        {
+            using (var first = new WorldRun(0, autoplay: false, saveDir: saveDir)) OpenGarage(first, "mb.garage");
+            using var again = new WorldRun(0, autoplay: false, saveDir: saveDir);
+            Assert.Equal(ClickableSector.ClickableSectorType.Opened, again.Sector("mb.garage").sectorType);
+            again.Play(180);
+
+            Assert.Single(again.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == "mb.garage");
+            Assert.True(again.Report().RepairsFinished >= 1, $"{again.Report().RepairsFinished} repairs after coming back");
+            Assert.Empty(again.Errors.Select(e => e.Text));
+        }
+        finally
+        {
+            if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
+        }
     }
 
     [Fact]
