@@ -63,13 +63,13 @@ public static class CarPanelLayout
         return Attach(canvas, panel);
     }
 
-    // The backdrop lets the showroom through; only this corner button of it closes the panel, so looking
-    // at the car with the mouse does not.
+    // The backdrop lets the showroom through; only this corner button of it closes the panel, so a tap on
+    // the car does not.
     private static void BackButton(SceneNode root)
     {
         var close = root.FindChild("BackgroundTouchPanel")!.FindChild("CloseButton")!;
         var rect = close.GetBehaviour<UiRect>()!;
-        rect.Place(TopLeft, new Vector2(16f, 16f), new Vector2(150f, 52f));
+        rect.Place(new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(150f, 52f));
         Paint(close, Sheet, 14f);
         Icon(close, "Icon", "arrow_left", LeftCenter, new Vector2(12f, 0f), new Vector2(26f, 26f));
         Text(close, "Label", "Clinic", 20f, LeftCenter, new Vector2(46f, 0f), new Vector2(96f, 40f), UiTextAlignment.Left, true);
@@ -83,8 +83,7 @@ public static class CarPanelLayout
         header.skillImage = Icon(node, "SkillImage", "panel", TopLeft, new Vector2(16f, 16f), new Vector2(64f, 64f));
         header.titleLabel = Text(node, "TitleLabel", "", 21f, TopLeft, new Vector2(98f, 8f), new Vector2(200f, 28f), UiTextAlignment.Left, true);
         header.levelLabel = Text(node, "LevelLabel", "", 16f, TopLeft, new Vector2(98f, 36f), new Vector2(200f, 22f), UiTextAlignment.Left, color: Accent);
-        Icon(node, "ClockIcon", "benefits_clock", TopLeft, new Vector2(98f, 64f), new Vector2(20f, 20f));
-        header.timeToUpgradeLabel = Text(node, "TimeToUpgradeLabel", "", 16f, TopLeft, new Vector2(124f, 62f), new Vector2(170f, 24f), UiTextAlignment.Left);
+        header.timeToUpgradeLabel = Text(node, "TimeToUpgradeLabel", "", 16f, TopLeft, new Vector2(98f, 62f), new Vector2(190f, 24f), UiTextAlignment.Left);
         Text(node, "BenefitTitle", "Per car", 13f, TopLeft, new Vector2(14f, 98f), new Vector2(120f, 18f), UiTextAlignment.Left, color: MutedInk);
         header.moneyBenefitLabel = Text(node, "MoneyBenefitLabel", "", 18f, TopLeft, new Vector2(14f, 118f), new Vector2(280f, 28f), UiTextAlignment.Left, true);
 
