@@ -38,7 +38,6 @@ public sealed class GarageLink : Behaviour
     [Transient] public Action? finishedFixingAction;
 
     private Client? _waitingClient;
-    private bool _mechanicCalled;
 
     public override void OnStart() => InitializeLink();
 
@@ -81,22 +80,9 @@ public sealed class GarageLink : Behaviour
 
     public override void OnUpdate()
     {
-        if (!_mechanicCalled && mechanicCharacter == null && garage is { sectorType: ClickableSector.ClickableSectorType.Opened }) CallMechanic();
         if (timer < 0f) return;
         timer -= Runtime.Time.DeltaTime;
         if (timer <= 0f && mechanicCharacter == null && pin != null) ClinicNeighbours.Of(Runtime).ShowPin(pin);
-    }
-
-    // Opening the garage sends for its mechanic, but a garage opened in an earlier session is opened again
-    // at start without that: the link sends for one itself, once, so the garage goes on repairing.
-    private void CallMechanic()
-    {
-        _mechanicCalled = true;
-        var item = garage?.upgradableInfo;
-        if (item == null || item.characterType != CharacterType.Assistant) return;
-        var mechanic = CharacterSpawner.GetRandomEmployee(true);
-        mechanic.linkedId = item.uniqueId;
-        CharacterSpawner.Instance?.SpawnEmployee(mechanic, CharacterType.Assistant);
     }
 
     public void SpawnedCharacter(Character character, bool isAssistant, string sectorId)

@@ -10,20 +10,6 @@ public sealed class WorldLifeTests
     public void AnOpenedGarageGetsItsMechanicAndRepairsTheVehiclesThatDriveIn(int world, string garageId)
     {
         using var run = new WorldRun(world, autoplay: false);
-        OpenGarage(run, garageId);
-
-        float before = MoneyManager.Instance!.GetCurrentMoneyValue().value;
-        run.Play(240);
-        var report = run.Report();
-
-        Assert.True(report.RepairsFinished >= 2, $"{report.RepairsFinished} repairs");
-        Assert.Contains(run.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == garageId);
-        Assert.True(MoneyManager.Instance.GetCurrentMoneyValue().value > before);
-        Assert.Empty(run.Errors.Select(e => e.Text));
-    }
-
-    private static void OpenGarage(WorldRun run, string garageId)
-    {
         var garage = run.Sector(garageId);
         MoneyManager.Instance!.Earned(ItemBonusType.Money, 1_000_000, false);
         garage.TryToOpen();
@@ -31,27 +17,15 @@ public sealed class WorldLifeTests
         TimersManager.Instance!.DeductOfflineSeconds(garage.GetBuildDuration() + 1);
         run.Play(2);
         Assert.Equal(ClickableSector.ClickableSectorType.Opened, garage.sectorType);
-    }
 
-    [Fact]
-    public void AGarageOpenedInAnEarlierSessionGetsAMechanicAgainAndGoesOnRepairing()
-    {
-        var saveDir = WorldRun.NewSaveDir();
-        try
-        {
-            using (var first = new WorldRun(0, autoplay: false, saveDir: saveDir)) OpenGarage(first, "mb.garage");
-            using var again = new WorldRun(0, autoplay: false, saveDir: saveDir);
-            Assert.Equal(ClickableSector.ClickableSectorType.Opened, again.Sector("mb.garage").sectorType);
-            again.Play(180);
+        float before = MoneyManager.Instance.GetCurrentMoneyValue().value;
+        run.Play(240);
+        var report = run.Report();
 
-            Assert.Single(again.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == "mb.garage");
-            Assert.True(again.Report().RepairsFinished >= 1, $"{again.Report().RepairsFinished} repairs after coming back");
-            Assert.Empty(again.Errors.Select(e => e.Text));
-        }
-        finally
-        {
-            if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
-        }
+        Assert.True(report.RepairsFinished >= 2, $"{report.RepairsFinished} repairs");
+        Assert.Contains(run.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == garageId);
+        Assert.True(MoneyManager.Instance.GetCurrentMoneyValue().value > before);
+        Assert.Empty(run.Errors.Select(e => e.Text));
     }
 
     [Fact]
