@@ -56,6 +56,7 @@ internal static class SpriteCatalog
             new("circle", InterfaceIcons.Dot),
             new("panel", InterfaceIcons.Panel),
         };
+        list.AddRange(CarPartIcons.Entries());
         for (int i = 0; i < PortraitIcons.Looks.Length; i++)
         {
             var look = PortraitIcons.Looks[i];

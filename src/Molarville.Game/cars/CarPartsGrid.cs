@@ -134,7 +134,8 @@ public sealed class CarPartsGrid : Behaviour
         if (progress.IsComplete())
         {
             cell.State = CarPartCellState.NotEnoughToUpdate;
-            if (inprogressIndex != selectedIndex) PaintIcon(cell, deselectedImgColor);
+            // A finished part that is not selected looks like any other cell again.
+            if (inprogressIndex != selectedIndex) Paint(cell, deselectedCellItemColor, deselectedImgColor);
             inprogressIndex = -1;
             return;
         }

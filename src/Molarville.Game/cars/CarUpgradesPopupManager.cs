@@ -31,6 +31,7 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
     [Transient] public int gemsPrice;
 
     private MoneyManager? _wallet;
+    private bool _showroomInterfaceAdded;
     private TimersManager? _timers;
 
     public static CarUpgradesPopupManager? Instance
@@ -62,6 +63,7 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
 
     public override void OnShowPopUp()
     {
+        FindShowroom();
         isShowed = true;
         PresentPopUp(Ease.OutQuad, false);
         _camera?.Node.SetActive(false);
@@ -74,6 +76,19 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
             _wallet.MoneyChangedAction += MoneyChanged;
         }
         Reset();
+    }
+
+    // A panel built in code meets the world's cameras only when it first opens: the main camera is the
+    // one the player is looking through, the car camera the showroom's.
+    private void FindShowroom()
+    {
+        var showroom = CarShowroom.Current;
+        if (showroom == null) return;
+        carCamera ??= showroom.carCamera;
+        if (_camera == null && Runtime.TryGetSystem<CameraSystem>(out var cameras) && cameras.Active != carCamera) _camera = cameras.Active;
+        if (_showroomInterfaceAdded) return;
+        _showroomInterfaceAdded = true;
+        _canvases = _canvases.Concat(showroom.HiddenInterfaceGroups()).Distinct().ToArray();
     }
 
     public override void OnClosePopUp()
@@ -92,6 +107,7 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
         CarManager.Instance?.EnsureInitialized();
         var car = CurrentCar;
         if (car == null || headerView == null || grid == null) return;
+        CarShowroom.Current?.ShowOnly(car);
         FocusCameraOnCurrentCar();
         headerView.ResetPart(car.carParts.FirstOrDefault(), 0);
         grid.ResetСar(car);
@@ -164,6 +180,8 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
         if (selected < 0 || selected >= car.carParts.Count) return;
         var part = car.carParts[selected];
         headerView.ResetPart(part, selected);
+        // The buy button follows the part now shown, not the one shown when the money last changed.
+        headerView.UpdateMoneyUI();
         headerView.UpdateProgress(TimersManager.Instance?.GetInventionProgress(part.uniqueId), true);
     }
 

@@ -27,6 +27,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         StaffPanelLayout.WarningOneSkill(Node);
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
+        CarPanelLayout.Cars(Node, mainButtons);
     }
 
     private UiGroup MainButtons()

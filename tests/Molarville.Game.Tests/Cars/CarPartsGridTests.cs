@@ -76,6 +76,7 @@ public sealed class CarPartsGridTests : CarWorld
         Assert.Equal(-1, grid.inprogressIndex);
         Assert.Equal(CarPartCellState.NotEnoughToUpdate, Cell(2).State);
         Assert.Equal(grid.deselectedImgColor, Cell(2).thumbnail!.Color);
+        Assert.Equal(grid.deselectedCellItemColor, Cell(2).backgroundImage!.Color);
     }
 
     [Fact]

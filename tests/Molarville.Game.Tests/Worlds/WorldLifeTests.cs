@@ -3,11 +3,14 @@ namespace Molarville.Game.Tests.WorldContent;
 /// <summary>The parts of a world that the first ten minutes do not reach: the garage, and coming back to a clinic.</summary>
 public sealed class WorldLifeTests
 {
-    [Fact]
-    public void AnOpenedGarageGetsItsMechanicAndRepairsTheVehiclesThatDriveIn()
+    [Theory]
+    [InlineData(0, "mb.garage")]
+    [InlineData(1, "ch.garage")]
+    [InlineData(2, "is.garage")]
+    public void AnOpenedGarageGetsItsMechanicAndRepairsTheVehiclesThatDriveIn(int world, string garageId)
     {
-        using var run = new WorldRun(0, autoplay: false);
-        var garage = run.Sector("mb.garage");
+        using var run = new WorldRun(world, autoplay: false);
+        var garage = run.Sector(garageId);
         MoneyManager.Instance!.Earned(ItemBonusType.Money, 1_000_000, false);
         garage.TryToOpen();
         Assert.Equal(ClickableSector.ClickableSectorType.InProgress, garage.sectorType);
@@ -20,7 +23,7 @@ public sealed class WorldLifeTests
         var report = run.Report();
 
         Assert.True(report.RepairsFinished >= 2, $"{report.RepairsFinished} repairs");
-        Assert.Contains(run.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == "mb.garage");
+        Assert.Contains(run.Runtime.Scenes.FindBehaviours<Character>(), c => c.linkedUpgradableID == garageId);
         Assert.True(MoneyManager.Instance.GetCurrentMoneyValue().value > before);
         Assert.Empty(run.Errors.Select(e => e.Text));
     }
