@@ -187,9 +187,9 @@ public sealed class Car : Behaviour
     /// <summary>Seconds the next level of <paramref name="part"/> takes to build.</summary>
     public static float GetNextLeveltUpgradeTime(CarPart part) => (part.lvl + 1) * 60 * (part.lvl / 3 + 1);
 
-    /// <summary>Money per visit the part brings at its current level.</summary>
+    /// <summary>Money per visit the part brings at its current level; a part not fitted yet brings nothing.</summary>
     public static ItemBonus GetCurrentProfit(CarPart part, int partIndex) =>
-        new(ItemBonusType.Money, (partIndex / 10f + 1f) * (part.lvl * 6));
+        new(ItemBonusType.Money, (partIndex / 10f + 1f) * (Math.Max(part.lvl, 0) * 6));
 
     /// <summary>Money per visit one more level of the part at <paramref name="index"/> adds.</summary>
     public static ItemBonus GetProfitProjected(int index) => new(ItemBonusType.Money, (index / 10f + 1f) * 6);

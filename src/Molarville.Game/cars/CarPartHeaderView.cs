@@ -37,9 +37,8 @@ public sealed class CarPartHeaderView : Behaviour
         var texts = CustomizationManager.Instance;
         PanelButton.SetText(priceLabel, texts?.GetUpgradeDescriptionForPrice(carPart.GetPrice()) ?? "");
         PanelButton.SetText(timeToUpgradeLabel, ProgressUnit.GetEstimatedTimeStringShort(Car.GetNextLeveltUpgradeTime(carPart)));
-        float perLevel = 6 * (1 + newSelectedIndex / 10f);
         PanelButton.SetText(moneyBenefitLabel, texts?.GetUpgradeBenefitBonus(
-            new ItemBonus(ItemBonusType.Money, carPart.lvl * perLevel), new ItemBonus(ItemBonusType.Money, perLevel)) ?? "");
+            Car.GetCurrentProfit(carPart, newSelectedIndex), Car.GetProfitProjected(newSelectedIndex)) ?? "");
         maxedOut?.SetActive(carPart.IsAtLastLevel);
     }
 

@@ -84,12 +84,16 @@ public sealed class CarPartTests : CarWorld
         Assert.Equal(percent, car.GetCarPartsOpenedPercentage());
     }
 
-    [Fact]
-    public void ProfitsGrowWithTheLevelAndTheIndexOfThePart()
+    [Theory]
+    [InlineData(3, 0, 18f)]
+    [InlineData(3, 15, 45f)]
+    [InlineData(0, 5, 0f)]
+    [InlineData(-1, 0, 0f)] // not fitted yet: it brings nothing, it does not take money away
+    [InlineData(-1, 12, 0f)]
+    public void ProfitsGrowWithTheLevelAndTheIndexOfThePart(int level, int index, float expected)
     {
-        var part = new CarPart { lvl = 3 };
-        Assert.Equal(18, Car.GetCurrentProfit(part, 0).value);
-        Assert.Equal(18 * 2.5f, Car.GetCurrentProfit(part, 15).value, 3);
+        var part = new CarPart { lvl = level };
+        Assert.Equal(expected, Car.GetCurrentProfit(part, index).value, 3);
         Assert.Equal(ItemBonusType.Money, Car.GetProfitProjected(1).bonusType);
         Assert.Equal(6.6f, Car.GetProfitProjected(1).value, 4);
     }
