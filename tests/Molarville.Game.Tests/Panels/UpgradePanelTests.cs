@@ -180,4 +180,19 @@ public sealed class UpgradePanelTests : PanelWorld
         closed.OnClick();
         Assert.True(IsOpen("UnlockNewPopupManager"));
     }
+
+    [Fact]
+    public void Closing_the_panel_opened_by_a_tap_zooms_the_camera_back_to_the_size_of_the_tap()
+    {
+        var camera = CameraController.Instance!.cam!;
+        camera.orthographicSize = 9f;
+        var sector = AddSector("room", CharacterType.None, (0, ThreeLevels));
+        sector.OnClick();
+        host.RunFor(1);
+        Assert.Equal(CameraController.Instance.cameraDesiredSize, camera.orthographicSize, 1e-3f);
+
+        Tap(Panel, "CloseSign");
+        host.RunFor(1);
+        Assert.Equal(9f, camera.orthographicSize, 1e-3f);
+    }
 }
