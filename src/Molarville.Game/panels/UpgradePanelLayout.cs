@@ -37,6 +37,11 @@ public static class UpgradePanelLayout
         var content = Placed(staffArea, "Content", TopLeft, Vector2.Zero, new Vector2(450f, 560f));
         content.AddBehaviour<PanelStack>();
         scroll.Content = content.GetBehaviour<UiRect>();
+        var fit = popUp.AddBehaviour<PanelFitsContent>();
+        fit.viewport = staffArea.GetBehaviour<UiRect>();
+        fit.content = scroll.Content;
+        fit.top = 440f;
+        fit.maxHeight = 688f;
 
         var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
@@ -82,9 +87,8 @@ public static class UpgradePanelLayout
         var cell = Placed(gridNode, "ItemCell", TopLeft, Vector2.Zero, layout.CellSize);
         Paint(cell, Card, 12f);
         Icon(cell, "Thumbnail", "panel", Center, new Vector2(0f, -6f), new Vector2(48f, 48f));
-        // The level sits on a pill that comes and goes with it.
-        var level = Text(cell, "LevelLabel", "1", 14f, BottomCenter, new Vector2(0f, -4f), new Vector2(40f, 20f), bold: true);
-        Paint(level.Node, BarBack, 10f).RaycastTarget = false;
+        // The level takes the cell's image colour, so it needs no backing of its own to stay readable.
+        Text(cell, "LevelLabel", "1", 15f, BottomCenter, new Vector2(0f, -3f), new Vector2(40f, 20f), bold: true);
         UpgradeSign(cell);
         Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
         Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
@@ -96,6 +100,7 @@ public static class UpgradePanelLayout
         grid.layoutGroup = layout;
         grid.dataCellTemplate = cell;
         grid.widthVIew = gridView;
+        grid.selectedImgColor = OnAccent;
         grid.selectedMaterial = new FlashMaterial(Color4.White, 1f);
         grid.deselectedMaterial = new FlashMaterial(Color4.White, 1f);
         return grid;
@@ -218,8 +223,9 @@ public static class UpgradePanelLayout
     {
         var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 560f));
         Text(column, "TitleLabel", title, 24f, TopLeft, Vector2.Zero, new Vector2(300f, 34f), UiTextAlignment.Left, true);
-        Text(column, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, 38f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
-        top = TimerRow(column, name + "TopCell", TopLeft, new Vector2(0f, 60f), Color4.FromBytes(0x2F, 0x63, 0x6E));
+        top = TimerRow(column, name + "TopCell", TopLeft, new Vector2(0f, 60f), Training);
+        // Part of the top cell, so that it goes with it when nothing runs.
+        Text(top.Node, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, -22f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
         empty = Text(column, "No" + name + "Panel", emptyText, 18f, TopLeft, new Vector2(0f, 70f), new Vector2(340f, 60f), color: MutedInk).Node;
         var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 400f));
         var scroll = viewport.AddBehaviour<UiScrollView>();
@@ -245,7 +251,7 @@ public static class UpgradePanelLayout
         popup.neededLabel = Text(popUp, "NeededLabel", "", 18f, TopCenter, new Vector2(-56f, 66f), new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
         popup.constructionTeamCountLabel = Text(popUp, "ConstructionTeamCountLabel", "", 20f, TopCenter, new Vector2(50f, 66f), new Vector2(80f, 28f), UiTextAlignment.Left, true);
         popup.descriptionLabel = Text(popUp, "DescriptionLabel", "", 17f, TopCenter, new Vector2(0f, 100f), new Vector2(420f, 56f), color: MutedInk);
-        popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-120f, 176f), new Vector2(72f, 72f));
+        popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-140f, 176f), new Vector2(72f, 72f));
         popup.progressOwnerLabel = Text(popUp, "ProgressOwnerLabel", "", 20f, TopCenter, new Vector2(40f, 196f), new Vector2(260f, 32f), UiTextAlignment.Left, true);
         var (finish, price) = Button(popUp, "FinishButton", "Finish", Gems, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
         popup.finishButton = finish;

@@ -90,6 +90,10 @@ public sealed class UpgradesPopupManager : PopUpContoller
         staffView?.UpdateUIForSector(sector);
         linkedCharView?.UpdateUIForSector(sector);
         UpdateStaffPanel();
+        // Arrows that could not page anywhere would be buttons that do nothing.
+        bool pages = sector.clickableGroup is { openedCount: > 0 };
+        PanelPaint.Show(leftButton, pages);
+        PanelPaint.Show(rightButton, pages);
     }
 
     public void UpdateStaffPanel()

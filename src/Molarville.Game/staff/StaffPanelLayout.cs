@@ -89,6 +89,8 @@ public static class StaffPanelLayout
         grid.skillsGrid = layout;
         grid.dataCellTemplate = cell;
         grid.widthVIew = area;
+        grid.selectedImgColor = OnAccent;
+        grid.inProgressImgColor = Training;
         return grid;
     }
 

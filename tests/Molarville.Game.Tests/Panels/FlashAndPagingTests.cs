@@ -79,6 +79,7 @@ public sealed class FlashAndPagingTests : PanelWorld
         group.items = sectors.ToList();
         group.openedCount = 2;
         ClickableSector.onClickableSector(sectors[0]);
+        Assert.True(IsShown("UpgradesPopupManager", "RightButton") && IsShown("UpgradesPopupManager", "LeftButton"));
 
         Tap("UpgradesPopupManager", "RightButton");
         Assert.Same(sectors[1], UpgradesPopupManager.Instance!.currentSector);
@@ -86,5 +87,27 @@ public sealed class FlashAndPagingTests : PanelWorld
         Tap("UpgradesPopupManager", "LeftButton");
         Assert.Same(sectors[2], UpgradesPopupManager.Instance.currentSector);
         Assert.Equal("Room c", Label("UpgradesPopupManager", "TitleLabel").Text);
+    }
+
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 0)]
+    [InlineData(true, -1)]
+    public void A_sector_with_no_other_sector_to_page_to_shows_no_arrows(bool grouped, int openedCount)
+    {
+        var sector = AddSector("alone", CharacterType.None, (0, OneLevel));
+        if (grouped)
+        {
+            var groupNode = new SceneNode("Group");
+            var group = groupNode.AddBehaviour<ClickableSectorsGroup>();
+            runtime.Add(groupNode);
+            group.items = [sector];
+            group.openedCount = openedCount;
+            sector.clickableGroup = group;
+        }
+        ClickableSector.onClickableSector(sector);
+        Assert.True(IsOpen("UpgradesPopupManager"));
+        Assert.False(IsShown("UpgradesPopupManager", "LeftButton"));
+        Assert.False(IsShown("UpgradesPopupManager", "RightButton"));
     }
 }

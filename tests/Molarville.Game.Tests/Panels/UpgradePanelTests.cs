@@ -195,4 +195,22 @@ public sealed class UpgradePanelTests : PanelWorld
         host.RunFor(1);
         Assert.Equal(9f, camera.orthographicSize, 1e-3f);
     }
+
+    [Fact]
+    public void The_panel_ends_under_its_last_part_and_grows_for_the_doctor_card()
+    {
+        var room = AddSector("room", CharacterType.None, (0, ThreeLevels));
+        var office = AddSector("office", CharacterType.Consultant, (0, ThreeLevels));
+        var popUp = Find(Panel, "PopUp").GetBehaviour<Molarville.Engine.UI.UiRect>()!;
+        var header = Find(Panel, "Header").GetBehaviour<Molarville.Engine.UI.UiRect>()!;
+        ClickableSector.onClickableSector(room);
+        host.Step(3);
+        float bare = popUp.SizeDelta.Y;
+        Assert.InRange(bare, header.AnchoredPosition.Y + header.SizeDelta.Y, header.AnchoredPosition.Y + header.SizeDelta.Y + 30f);
+
+        UpgradesPopupManager.Instance!.UpdateSector(office);
+        host.Step(3);
+        Assert.True(popUp.SizeDelta.Y > bare + 100f);
+        Assert.True(popUp.SizeDelta.Y <= 688f);
+    }
 }
