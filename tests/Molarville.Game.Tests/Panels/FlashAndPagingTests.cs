@@ -110,4 +110,27 @@ public sealed class FlashAndPagingTests : PanelWorld
         Assert.False(IsShown("UpgradesPopupManager", "LeftButton"));
         Assert.False(IsShown("UpgradesPopupManager", "RightButton"));
     }
+
+    [Fact]
+    public void Paging_onto_the_next_sector_still_for_sale_offers_to_open_it_in_place_of_its_upgrades()
+    {
+        var groupNode = new SceneNode("Group");
+        var group = groupNode.AddBehaviour<ClickableSectorsGroup>();
+        runtime.Add(groupNode);
+        var opened = AddSector("a", CharacterType.None, (0, OneLevel));
+        var forSale = AddSector("b", CharacterType.None, (-1, OneLevel));
+        forSale.sectorType = ClickableSector.ClickableSectorType.BuyToOpen;
+        opened.clickableGroup = forSale.clickableGroup = group;
+        forSale.ingroupIndex = 1;
+        group.items = [opened, forSale];
+        group.openedCount = 1;
+        ClickableSector.onClickableSector(opened);
+
+        Tap("UpgradesPopupManager", "RightButton");
+        host.RunFor(1);
+        Assert.False(IsOpen("UpgradesPopupManager"));
+        Assert.Same(opened, UpgradesPopupManager.Instance!.currentSector);
+        Assert.True(IsOpen("UnlockNewPopupManager"));
+        Assert.Equal("Room b", Label("UnlockNewPopupManager", "TitleLabel").Text);
+    }
 }
