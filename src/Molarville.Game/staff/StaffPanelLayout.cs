@@ -173,6 +173,11 @@ public static class StaffPanelLayout
         scroll.Content = content.GetBehaviour<UiRect>();
         scroll.Vertical = true;
         scroll.Horizontal = false;
+        var fit = popUp.AddBehaviour<PanelFitsContent>();
+        fit.viewport = viewport.GetBehaviour<UiRect>();
+        fit.content = scroll.Content;
+        fit.top = 64f;
+        fit.maxHeight = 620f;
         var template = StaffRow(content, "StaffRowTemplate", TopLeft, Vector2.Zero);
         var popup = root.AddBehaviour<StaffPopUpController>();
         popup.StaffListViewObj = content;
