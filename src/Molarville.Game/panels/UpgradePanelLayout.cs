@@ -202,7 +202,7 @@ public static class UpgradePanelLayout
 
     public static TimerProgressPopupController Timers(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 600f));
+        var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 500f));
         var popup = root.AddBehaviour<TimerProgressPopupController>();
         closeSign.OnClick += popup.OnClosePopUp;
         Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate);
@@ -221,17 +221,17 @@ public static class UpgradePanelLayout
     private static void Column(SceneNode popUp, string name, string title, float x, string emptyText,
         out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template)
     {
-        var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 560f));
+        var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 460f));
         Text(column, "TitleLabel", title, 24f, TopLeft, Vector2.Zero, new Vector2(300f, 34f), UiTextAlignment.Left, true);
         top = TimerRow(column, name + "TopCell", TopLeft, new Vector2(0f, 60f), Training);
         // Part of the top cell, so that it goes with it when nothing runs.
         Text(top.Node, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, -22f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
         empty = Text(column, "No" + name + "Panel", emptyText, 18f, TopLeft, new Vector2(0f, 70f), new Vector2(340f, 60f), color: MutedInk).Node;
-        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 400f));
+        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 300f));
         var scroll = viewport.AddBehaviour<UiScrollView>();
         scroll.Vertical = true;
         scroll.Horizontal = false;
-        section = Placed(viewport, name + "Section", TopLeft, Vector2.Zero, new Vector2(340f, 400f));
+        section = Placed(viewport, name + "Section", TopLeft, Vector2.Zero, new Vector2(340f, 300f));
         var layout = section.AddBehaviour<UiGridLayout>();
         layout.CellSize = new Vector2(340f, 84f);
         layout.Spacing = new Vector2(0f, 8f);

@@ -130,7 +130,7 @@ public static class StaffPanelLayout
         var (root, popUp, closeSign) = Shell("WarningOneSkillPopup", Center, Vector2.Zero, new Vector2(460f, 220f));
         Text(popUp, "TitleLabel", "Already training", 26f, TopCenter, new Vector2(0f, 24f), new Vector2(400f, 36f), bold: true);
         Text(popUp, "MessageLabel", "An employee learns one skill at a time.\nWait for the training to end, or finish it with gems.",
-            18f, Center, new Vector2(0f, 30f), new Vector2(400f, 90f), color: MutedInk);
+            18f, Center, new Vector2(0f, 18f), new Vector2(400f, 70f), color: MutedInk);
         var popup = root.AddBehaviour<WarningOneSkillPopup>();
         popup.presentationStyle = PopUpContoller.PopUpPresentationStyle.Alert;
         closeSign.OnClick += popup.OnClosePopUp;
