@@ -25,6 +25,9 @@ public static class StaffPanelLayout
         var (toAssistant, _) = Button(popUp, "AssistantTab", "Assistant", Card, TopLeft, new Vector2(154f, 12f), new Vector2(130f, 36f), 16f);
         toDoctor.OnClick += () => pages.GoToPage(0);
         toAssistant.OnClick += () => pages.GoToPage(1);
+        var tabs = popUp.AddBehaviour<PageTabs>();
+        tabs.pages = pages;
+        tabs.tabs = [toDoctor, toAssistant];
         var popup = root.AddBehaviour<DoctorAssistantPopup>();
         popup.rect = grow.GetBehaviour<UiRect>();
         popup.scrollSnap = pages;
