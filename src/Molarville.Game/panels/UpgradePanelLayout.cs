@@ -37,11 +37,13 @@ public static class UpgradePanelLayout
         var content = Placed(staffArea, "Content", TopLeft, Vector2.Zero, new Vector2(450f, 560f));
         content.AddBehaviour<PanelStack>();
         scroll.Content = content.GetBehaviour<UiRect>();
+        // Two rows of cells at most before the grid scrolls; the header and the staff follow the grid up.
         var fit = popUp.AddBehaviour<PanelFitsContent>();
-        fit.viewport = staffArea.GetBehaviour<UiRect>();
-        fit.content = scroll.Content;
-        fit.top = 440f;
+        fit.top = 110f;
         fit.maxHeight = 688f;
+        fit.parts.Add(new PanelFitsContent.Part { rect = UiRect.Ensure(gridView), content = UiRect.Ensure(panel.grid.Node), maxHeight = 176f });
+        fit.parts.Add(new PanelFitsContent.Part { rect = UiRect.Ensure(panel.header.Node) });
+        fit.Fit(UiRect.Ensure(staffArea), scroll.Content!);
 
         var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);

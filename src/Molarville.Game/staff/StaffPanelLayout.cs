@@ -177,10 +177,9 @@ public static class StaffPanelLayout
         scroll.Vertical = true;
         scroll.Horizontal = false;
         var fit = popUp.AddBehaviour<PanelFitsContent>();
-        fit.viewport = viewport.GetBehaviour<UiRect>();
-        fit.content = scroll.Content;
         fit.top = 64f;
         fit.maxHeight = 620f;
+        fit.Fit(UiRect.Ensure(viewport), scroll.Content!);
         var template = StaffRow(content, "StaffRowTemplate", TopLeft, Vector2.Zero);
         var popup = root.AddBehaviour<StaffPopUpController>();
         popup.StaffListViewObj = content;

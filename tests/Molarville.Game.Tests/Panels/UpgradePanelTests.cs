@@ -207,6 +207,10 @@ public sealed class UpgradePanelTests : PanelWorld
         host.Step(3);
         float bare = popUp.SizeDelta.Y;
         Assert.InRange(bare, header.AnchoredPosition.Y + header.SizeDelta.Y, header.AnchoredPosition.Y + header.SizeDelta.Y + 30f);
+        // One item fills one row of cells, and the header follows the grid up.
+        var gridView = Find(Panel, "GridView").GetBehaviour<Molarville.Engine.UI.UiRect>()!;
+        Assert.InRange(gridView.SizeDelta.Y, 76f, 100f);
+        Assert.InRange(header.AnchoredPosition.Y - (gridView.AnchoredPosition.Y + gridView.SizeDelta.Y), 0f, 12f);
 
         UpgradesPopupManager.Instance!.UpdateSector(office);
         host.Step(3);
