@@ -60,13 +60,14 @@ public static class UpgradePanelLayout
 
     private static UpgradesTopPanel TopPanel(SceneNode popUp)
     {
-        var node = Placed(popUp, "TopPanel", TopCenter, new Vector2(0f, 8f), new Vector2(340f, 96f));
+        var node = Placed(popUp, "TopPanel", TopCenter, new Vector2(0f, 6f), new Vector2(340f, 100f));
         var top = node.AddBehaviour<UpgradesTopPanel>();
         top.titleLabel = Text(node, "TitleLabel", "", 26f, TopCenter, Vector2.Zero, new Vector2(340f, 34f), bold: true);
-        top.subtitleLabel = Text(node, "SubtitleLabel", "", 14f, TopCenter, new Vector2(0f, 34f), new Vector2(340f, 20f), color: MutedInk);
-        top.sumlabel = Text(node, "SumLabel", "", 18f, TopLeft, new Vector2(0f, 58f), new Vector2(170f, 26f), UiTextAlignment.Left);
-        top.slider = Bar(node, "Slider", TopRight, new Vector2(-50f, 66f), new Vector2(120f, 12f));
-        top.percentageLabel = Text(node, "PercentageLabel", "0%", 16f, TopRight, new Vector2(0f, 60f), new Vector2(48f, 24f), UiTextAlignment.Right, true);
+        // Room for a second line: the longer room descriptions wrap.
+        top.subtitleLabel = Text(node, "SubtitleLabel", "", 14f, TopCenter, new Vector2(0f, 33f), new Vector2(340f, 36f), color: MutedInk);
+        top.sumlabel = Text(node, "SumLabel", "", 18f, TopLeft, new Vector2(0f, 72f), new Vector2(170f, 26f), UiTextAlignment.Left);
+        top.slider = Bar(node, "Slider", TopRight, new Vector2(-50f, 80f), new Vector2(120f, 12f));
+        top.percentageLabel = Text(node, "PercentageLabel", "0%", 16f, TopRight, new Vector2(0f, 74f), new Vector2(48f, 24f), UiTextAlignment.Right, true);
         return top;
     }
 
