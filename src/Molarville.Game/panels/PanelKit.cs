@@ -19,6 +19,10 @@ public static class PanelKit
     public static readonly Color4 Shade = new(0f, 0f, 0f, 0f);
     public static readonly Color4 BarBack = Color4.FromBytes(0x12, 0x26, 0x2E);
     public static readonly Color4 BarFill = Color4.FromBytes(0x3E, 0xE0, 0x8A);
+    /// <summary>The icon and level of a selected grid cell: dark on the light selection so both stay readable.</summary>
+    public static readonly Color4 OnAccent = Color4.FromBytes(0x16, 0x33, 0x3D);
+    /// <summary>A grid cell whose timer runs while another cell is selected.</summary>
+    public static readonly Color4 Training = Color4.FromBytes(0x2F, 0x63, 0x6E);
 
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 TopCenter = new(0.5f, 0f);

@@ -37,6 +37,13 @@ public static class UpgradePanelLayout
         var content = Placed(staffArea, "Content", TopLeft, Vector2.Zero, new Vector2(450f, 560f));
         content.AddBehaviour<PanelStack>();
         scroll.Content = content.GetBehaviour<UiRect>();
+        // Two rows of cells at most before the grid scrolls; the header and the staff follow the grid up.
+        var fit = popUp.AddBehaviour<PanelFitsContent>();
+        fit.top = 110f;
+        fit.maxHeight = 688f;
+        fit.parts.Add(new PanelFitsContent.Part { rect = UiRect.Ensure(gridView), content = UiRect.Ensure(panel.grid.Node), maxHeight = 176f });
+        fit.parts.Add(new PanelFitsContent.Part { rect = UiRect.Ensure(panel.header.Node) });
+        fit.Fit(UiRect.Ensure(staffArea), scroll.Content!);
 
         var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
@@ -53,13 +60,14 @@ public static class UpgradePanelLayout
 
     private static UpgradesTopPanel TopPanel(SceneNode popUp)
     {
-        var node = Placed(popUp, "TopPanel", TopCenter, new Vector2(0f, 8f), new Vector2(340f, 96f));
+        var node = Placed(popUp, "TopPanel", TopCenter, new Vector2(0f, 6f), new Vector2(340f, 100f));
         var top = node.AddBehaviour<UpgradesTopPanel>();
         top.titleLabel = Text(node, "TitleLabel", "", 26f, TopCenter, Vector2.Zero, new Vector2(340f, 34f), bold: true);
-        top.subtitleLabel = Text(node, "SubtitleLabel", "", 14f, TopCenter, new Vector2(0f, 34f), new Vector2(340f, 20f), color: MutedInk);
-        top.sumlabel = Text(node, "SumLabel", "", 18f, TopLeft, new Vector2(0f, 58f), new Vector2(170f, 26f), UiTextAlignment.Left);
-        top.slider = Bar(node, "Slider", TopRight, new Vector2(-50f, 66f), new Vector2(120f, 12f));
-        top.percentageLabel = Text(node, "PercentageLabel", "0%", 16f, TopRight, new Vector2(0f, 60f), new Vector2(48f, 24f), UiTextAlignment.Right, true);
+        // Room for a second line: the longer room descriptions wrap.
+        top.subtitleLabel = Text(node, "SubtitleLabel", "", 14f, TopCenter, new Vector2(0f, 33f), new Vector2(340f, 36f), color: MutedInk);
+        top.sumlabel = Text(node, "SumLabel", "", 18f, TopLeft, new Vector2(0f, 72f), new Vector2(170f, 26f), UiTextAlignment.Left);
+        top.slider = Bar(node, "Slider", TopRight, new Vector2(-50f, 80f), new Vector2(120f, 12f));
+        top.percentageLabel = Text(node, "PercentageLabel", "0%", 16f, TopRight, new Vector2(0f, 74f), new Vector2(48f, 24f), UiTextAlignment.Right, true);
         return top;
     }
 
@@ -82,9 +90,8 @@ public static class UpgradePanelLayout
         var cell = Placed(gridNode, "ItemCell", TopLeft, Vector2.Zero, layout.CellSize);
         Paint(cell, Card, 12f);
         Icon(cell, "Thumbnail", "panel", Center, new Vector2(0f, -6f), new Vector2(48f, 48f));
-        // The level sits on a pill that comes and goes with it.
-        var level = Text(cell, "LevelLabel", "1", 14f, BottomCenter, new Vector2(0f, -4f), new Vector2(40f, 20f), bold: true);
-        Paint(level.Node, BarBack, 10f).RaycastTarget = false;
+        // The level takes the cell's image colour, so it needs no backing of its own to stay readable.
+        Text(cell, "LevelLabel", "1", 15f, BottomCenter, new Vector2(0f, -3f), new Vector2(40f, 20f), bold: true);
         UpgradeSign(cell);
         Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
         Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
@@ -96,6 +103,7 @@ public static class UpgradePanelLayout
         grid.layoutGroup = layout;
         grid.dataCellTemplate = cell;
         grid.widthVIew = gridView;
+        grid.selectedImgColor = OnAccent;
         grid.selectedMaterial = new FlashMaterial(Color4.White, 1f);
         grid.deselectedMaterial = new FlashMaterial(Color4.White, 1f);
         return grid;
@@ -197,7 +205,7 @@ public static class UpgradePanelLayout
 
     public static TimerProgressPopupController Timers(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 600f));
+        var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 500f));
         var popup = root.AddBehaviour<TimerProgressPopupController>();
         closeSign.OnClick += popup.OnClosePopUp;
         Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate);
@@ -216,16 +224,17 @@ public static class UpgradePanelLayout
     private static void Column(SceneNode popUp, string name, string title, float x, string emptyText,
         out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template)
     {
-        var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 560f));
+        var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 460f));
         Text(column, "TitleLabel", title, 24f, TopLeft, Vector2.Zero, new Vector2(300f, 34f), UiTextAlignment.Left, true);
-        Text(column, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, 38f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
-        top = TimerRow(column, name + "TopCell", TopLeft, new Vector2(0f, 60f), Color4.FromBytes(0x2F, 0x63, 0x6E));
+        top = TimerRow(column, name + "TopCell", TopLeft, new Vector2(0f, 60f), Training);
+        // Part of the top cell, so that it goes with it when nothing runs.
+        Text(top.Node, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, -22f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
         empty = Text(column, "No" + name + "Panel", emptyText, 18f, TopLeft, new Vector2(0f, 70f), new Vector2(340f, 60f), color: MutedInk).Node;
-        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 400f));
+        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 300f));
         var scroll = viewport.AddBehaviour<UiScrollView>();
         scroll.Vertical = true;
         scroll.Horizontal = false;
-        section = Placed(viewport, name + "Section", TopLeft, Vector2.Zero, new Vector2(340f, 400f));
+        section = Placed(viewport, name + "Section", TopLeft, Vector2.Zero, new Vector2(340f, 300f));
         var layout = section.AddBehaviour<UiGridLayout>();
         layout.CellSize = new Vector2(340f, 84f);
         layout.Spacing = new Vector2(0f, 8f);
@@ -245,7 +254,7 @@ public static class UpgradePanelLayout
         popup.neededLabel = Text(popUp, "NeededLabel", "", 18f, TopCenter, new Vector2(-56f, 66f), new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
         popup.constructionTeamCountLabel = Text(popUp, "ConstructionTeamCountLabel", "", 20f, TopCenter, new Vector2(50f, 66f), new Vector2(80f, 28f), UiTextAlignment.Left, true);
         popup.descriptionLabel = Text(popUp, "DescriptionLabel", "", 17f, TopCenter, new Vector2(0f, 100f), new Vector2(420f, 56f), color: MutedInk);
-        popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-120f, 176f), new Vector2(72f, 72f));
+        popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-140f, 176f), new Vector2(72f, 72f));
         popup.progressOwnerLabel = Text(popUp, "ProgressOwnerLabel", "", 20f, TopCenter, new Vector2(40f, 196f), new Vector2(260f, 32f), UiTextAlignment.Left, true);
         var (finish, price) = Button(popUp, "FinishButton", "Finish", Gems, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
         popup.finishButton = finish;

@@ -76,6 +76,11 @@ public sealed class UpgradesPopupManager : PopUpContoller
 
     public void UpdateSector(ClickableSector sector)
     {
+        if (sector.sectorType != ClickableSector.ClickableSectorType.Opened)
+        {
+            OfferClosedSector(sector);
+            return;
+        }
         RemoveDoctorLinkObserver();
         currentSector = sector;
         RegisterForDoctorLinkNotifications();
@@ -90,6 +95,19 @@ public sealed class UpgradesPopupManager : PopUpContoller
         staffView?.UpdateUIForSector(sector);
         linkedCharView?.UpdateUIForSector(sector);
         UpdateStaffPanel();
+        // Arrows that could not page anywhere would be buttons that do nothing.
+        bool pages = sector.clickableGroup is { openedCount: > 0 };
+        PanelPaint.Show(leftButton, pages);
+        PanelPaint.Show(rightButton, pages);
+    }
+
+    // Paging reaches the next sector of a group before it is bought: its items cannot be upgraded yet, so the
+    // panel gives way to the offer to open it, or to its building timer.
+    private void OfferClosedSector(ClickableSector sector)
+    {
+        if (isShowed) OnClosePopUp();
+        if (sector.sectorType == ClickableSector.ClickableSectorType.BuyToOpen) ClickableSector.onBuyClickableSector(sector);
+        else TimerProgressPopupController.Instance?.OnShowPopUp();
     }
 
     public void UpdateStaffPanel()

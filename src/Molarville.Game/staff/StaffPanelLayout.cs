@@ -25,6 +25,9 @@ public static class StaffPanelLayout
         var (toAssistant, _) = Button(popUp, "AssistantTab", "Assistant", Card, TopLeft, new Vector2(154f, 12f), new Vector2(130f, 36f), 16f);
         toDoctor.OnClick += () => pages.GoToPage(0);
         toAssistant.OnClick += () => pages.GoToPage(1);
+        var tabs = popUp.AddBehaviour<PageTabs>();
+        tabs.pages = pages;
+        tabs.tabs = [toDoctor, toAssistant];
         var popup = root.AddBehaviour<DoctorAssistantPopup>();
         popup.rect = grow.GetBehaviour<UiRect>();
         popup.scrollSnap = pages;
@@ -89,6 +92,8 @@ public static class StaffPanelLayout
         grid.skillsGrid = layout;
         grid.dataCellTemplate = cell;
         grid.widthVIew = area;
+        grid.selectedImgColor = OnAccent;
+        grid.inProgressImgColor = Training;
         return grid;
     }
 
@@ -128,7 +133,7 @@ public static class StaffPanelLayout
         var (root, popUp, closeSign) = Shell("WarningOneSkillPopup", Center, Vector2.Zero, new Vector2(460f, 220f));
         Text(popUp, "TitleLabel", "Already training", 26f, TopCenter, new Vector2(0f, 24f), new Vector2(400f, 36f), bold: true);
         Text(popUp, "MessageLabel", "An employee learns one skill at a time.\nWait for the training to end, or finish it with gems.",
-            18f, Center, new Vector2(0f, 30f), new Vector2(400f, 90f), color: MutedInk);
+            18f, Center, new Vector2(0f, 18f), new Vector2(400f, 70f), color: MutedInk);
         var popup = root.AddBehaviour<WarningOneSkillPopup>();
         popup.presentationStyle = PopUpContoller.PopUpPresentationStyle.Alert;
         closeSign.OnClick += popup.OnClosePopUp;
@@ -171,6 +176,10 @@ public static class StaffPanelLayout
         scroll.Content = content.GetBehaviour<UiRect>();
         scroll.Vertical = true;
         scroll.Horizontal = false;
+        var fit = popUp.AddBehaviour<PanelFitsContent>();
+        fit.top = 64f;
+        fit.maxHeight = 620f;
+        fit.Fit(UiRect.Ensure(viewport), scroll.Content!);
         var template = StaffRow(content, "StaffRowTemplate", TopLeft, Vector2.Zero);
         var popup = root.AddBehaviour<StaffPopUpController>();
         popup.StaffListViewObj = content;

@@ -26,7 +26,12 @@ public sealed class CameraController : Behaviour
 
     public static CameraController? Instance => SingleInstance<CameraController>.Get();
 
-    public override void OnCreated() => SingleInstance<CameraController>.Register(this);
+    public override void OnCreated()
+    {
+        SingleInstance<CameraController>.Register(this);
+        ClickableSector.onClickableSector = (ClickableSector.onClickableSector - OnClickedSector)!;
+        ClickableSector.onClickableSector += OnClickedSector;
+    }
 
     public override void OnStart()
     {
@@ -36,7 +41,14 @@ public sealed class CameraController : Behaviour
         mobileCamera = GetBehaviour<TouchCamera>();
     }
 
-    public override void OnDestroyed() => SingleInstance<CameraController>.Forget(this);
+    public override void OnDestroyed()
+    {
+        ClickableSector.onClickableSector = (ClickableSector.onClickableSector - OnClickedSector)!;
+        SingleInstance<CameraController>.Forget(this);
+    }
+
+    // Without the size of the tap, closing a panel would zoom the camera to nothing.
+    private void OnClickedSector(ClickableSector sector) => OnClickedRoom(sector);
 
     /// <summary>A sector was tapped: remember the zoom to come back to.</summary>
     public void OnClickedRoom(Clickable sector)
@@ -48,7 +60,7 @@ public sealed class CameraController : Behaviour
     /// <summary>The sector's panel closed: zoom back to where the player was over 0.22 s.</summary>
     public void OnClosedRoom(SceneNode transform)
     {
-        if (cam == null) return;
+        if (cam == null || oldCameraSize <= 0f) return;
         var camera = cam;
         var tweens = Runtime.Tweens();
         tweens.CancelTarget(camera.Node);

@@ -79,6 +79,7 @@ public sealed class FlashAndPagingTests : PanelWorld
         group.items = sectors.ToList();
         group.openedCount = 2;
         ClickableSector.onClickableSector(sectors[0]);
+        Assert.True(IsShown("UpgradesPopupManager", "RightButton") && IsShown("UpgradesPopupManager", "LeftButton"));
 
         Tap("UpgradesPopupManager", "RightButton");
         Assert.Same(sectors[1], UpgradesPopupManager.Instance!.currentSector);
@@ -86,5 +87,50 @@ public sealed class FlashAndPagingTests : PanelWorld
         Tap("UpgradesPopupManager", "LeftButton");
         Assert.Same(sectors[2], UpgradesPopupManager.Instance.currentSector);
         Assert.Equal("Room c", Label("UpgradesPopupManager", "TitleLabel").Text);
+    }
+
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, 0)]
+    [InlineData(true, -1)]
+    public void A_sector_with_no_other_sector_to_page_to_shows_no_arrows(bool grouped, int openedCount)
+    {
+        var sector = AddSector("alone", CharacterType.None, (0, OneLevel));
+        if (grouped)
+        {
+            var groupNode = new SceneNode("Group");
+            var group = groupNode.AddBehaviour<ClickableSectorsGroup>();
+            runtime.Add(groupNode);
+            group.items = [sector];
+            group.openedCount = openedCount;
+            sector.clickableGroup = group;
+        }
+        ClickableSector.onClickableSector(sector);
+        Assert.True(IsOpen("UpgradesPopupManager"));
+        Assert.False(IsShown("UpgradesPopupManager", "LeftButton"));
+        Assert.False(IsShown("UpgradesPopupManager", "RightButton"));
+    }
+
+    [Fact]
+    public void Paging_onto_the_next_sector_still_for_sale_offers_to_open_it_in_place_of_its_upgrades()
+    {
+        var groupNode = new SceneNode("Group");
+        var group = groupNode.AddBehaviour<ClickableSectorsGroup>();
+        runtime.Add(groupNode);
+        var opened = AddSector("a", CharacterType.None, (0, OneLevel));
+        var forSale = AddSector("b", CharacterType.None, (-1, OneLevel));
+        forSale.sectorType = ClickableSector.ClickableSectorType.BuyToOpen;
+        opened.clickableGroup = forSale.clickableGroup = group;
+        forSale.ingroupIndex = 1;
+        group.items = [opened, forSale];
+        group.openedCount = 1;
+        ClickableSector.onClickableSector(opened);
+
+        Tap("UpgradesPopupManager", "RightButton");
+        host.RunFor(1);
+        Assert.False(IsOpen("UpgradesPopupManager"));
+        Assert.Same(opened, UpgradesPopupManager.Instance!.currentSector);
+        Assert.True(IsOpen("UnlockNewPopupManager"));
+        Assert.Equal("Room b", Label("UnlockNewPopupManager", "TitleLabel").Text);
     }
 }

@@ -180,4 +180,41 @@ public sealed class UpgradePanelTests : PanelWorld
         closed.OnClick();
         Assert.True(IsOpen("UnlockNewPopupManager"));
     }
+
+    [Fact]
+    public void Closing_the_panel_opened_by_a_tap_zooms_the_camera_back_to_the_size_of_the_tap()
+    {
+        var camera = CameraController.Instance!.cam!;
+        camera.orthographicSize = 9f;
+        var sector = AddSector("room", CharacterType.None, (0, ThreeLevels));
+        sector.OnClick();
+        host.RunFor(1);
+        Assert.Equal(CameraController.Instance.cameraDesiredSize, camera.orthographicSize, 1e-3f);
+
+        Tap(Panel, "CloseSign");
+        host.RunFor(1);
+        Assert.Equal(9f, camera.orthographicSize, 1e-3f);
+    }
+
+    [Fact]
+    public void The_panel_ends_under_its_last_part_and_grows_for_the_doctor_card()
+    {
+        var room = AddSector("room", CharacterType.None, (0, ThreeLevels));
+        var office = AddSector("office", CharacterType.Consultant, (0, ThreeLevels));
+        var popUp = Find(Panel, "PopUp").GetBehaviour<Molarville.Engine.UI.UiRect>()!;
+        var header = Find(Panel, "Header").GetBehaviour<Molarville.Engine.UI.UiRect>()!;
+        ClickableSector.onClickableSector(room);
+        host.Step(3);
+        float bare = popUp.SizeDelta.Y;
+        Assert.InRange(bare, header.AnchoredPosition.Y + header.SizeDelta.Y, header.AnchoredPosition.Y + header.SizeDelta.Y + 30f);
+        // One item fills one row of cells, and the header follows the grid up.
+        var gridView = Find(Panel, "GridView").GetBehaviour<Molarville.Engine.UI.UiRect>()!;
+        Assert.InRange(gridView.SizeDelta.Y, 76f, 100f);
+        Assert.InRange(header.AnchoredPosition.Y - (gridView.AnchoredPosition.Y + gridView.SizeDelta.Y), 0f, 12f);
+
+        UpgradesPopupManager.Instance!.UpdateSector(office);
+        host.Step(3);
+        Assert.True(popUp.SizeDelta.Y > bare + 100f);
+        Assert.True(popUp.SizeDelta.Y <= 688f);
+    }
 }

@@ -93,4 +93,19 @@ public sealed class HiringTests : PanelWorld
         Assert.Equal(assistant.uniqueId, world.GetAssistantForRoom("office")!.uniqueId);
         Assert.Equal(assistant.name, world.GetAssistantForRoom("office")!.name);
     }
+
+    [Theory]
+    [InlineData("DoctorTab", "DoctorTab", "AssistantTab")]
+    [InlineData("AssistantTab", "AssistantTab", "DoctorTab")]
+    public void The_tab_of_the_page_shown_is_lit_and_the_other_is_plain(string tapped, string lit, string plain)
+    {
+        OpenOffice();
+        Tap(Popup, tapped);
+        host.RunFor(1);
+        Assert.Equal(PanelKit.Accent, TabColor(lit));
+        Assert.Equal(PanelKit.Card, TabColor(plain));
+    }
+
+    private Molarville.Engine.Core.Color4 TabColor(string tab) =>
+        PanelPaint.ColorOf(Find(Popup, tab).GetBehaviour<Molarville.Engine.UI.UiButton>());
 }
