@@ -28,6 +28,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
+        Node.AddBehaviour<EscapeClosesPanel>();
     }
 
     private UiGroup MainButtons()

@@ -12,6 +12,9 @@ public sealed class UnlockNewPanel : Behaviour
     public UiButton? buyButton;
     public UiLabel? priceLabel;
 
+    /// <summary>Says how much energy is missing when the money is there but the technical room is not.</summary>
+    public UiLabel? energyNoteLabel;
+
     public void UpdateUpgradableItem(UpgradableGameObject upgradable, float buildDurationTime)
     {
         PanelPaint.SetText(titleLabel, upgradable.title);
@@ -24,5 +27,15 @@ public sealed class UnlockNewPanel : Behaviour
             PanelPaint.Paint(buyButton, affordable ? texts.activeButtonColor : texts.inactiveButtonColor);
         }
         PanelPaint.SetText(durationLabel, ProgressUnit.GetEstimatedTimeString(buildDurationTime));
+        ShowMissingEnergy(upgradable.price);
+    }
+
+    private void ShowMissingEnergy(List<ItemBonus> price)
+    {
+        if (energyNoteLabel == null) return;
+        var wallet = MoneyManager.Instance;
+        float missing = wallet == null ? 0f : EnergyDisplay.MissingFor(price, wallet);
+        energyNoteLabel.Node.SetActive(missing > 0f);
+        if (missing > 0f) energyNoteLabel.Text = $"Needs {MathF.Ceiling(missing):0} more energy: upgrade the technical room";
     }
 }

@@ -1,0 +1,33 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.Input;
+using Molarville.Engine.UI;
+
+namespace Molarville.Game;
+
+/// <summary>
+/// On the desktop the Escape key closes the panel in front, as its close sign would; with no panel open
+/// it does nothing. Panels that only wait for something (loading) have no close sign and stay.
+/// </summary>
+public sealed class EscapeClosesPanel : Behaviour
+{
+    public override void OnUpdate()
+    {
+        if (!Runtime.TryGetSystem<InputState>(out var input) || !input.WasKeyPressed(Key.Escape)) return;
+        FrontPanel()?.OnClosePopUp();
+    }
+
+    /// <summary>The open panel drawn last: the highest canvas, then the last among its siblings.</summary>
+    public PopUpContoller? FrontPanel()
+    {
+        PopUpContoller? front = null;
+        (int Canvas, int Sibling) frontOrder = (int.MinValue, int.MinValue);
+        foreach (var panel in Runtime.Scenes.FindBehaviours<PopUpContoller>())
+        {
+            if (panel.presentationStyle == PopUpContoller.PopUpPresentationStyle.Loading) continue;
+            if (panel.popRect is not { } rect || !rect.Node.ActiveInHierarchy) continue;
+            var order = (panel.Node.GetBehaviourInParent<UiCanvas>()?.SortOrder ?? 0, panel.Node.GetSiblingIndex());
+            if (front == null || order.CompareTo(frontOrder) > 0) (front, frontOrder) = (panel, order);
+        }
+        return front;
+    }
+}
