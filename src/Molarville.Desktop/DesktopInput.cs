@@ -33,7 +33,25 @@ internal static class DesktopInput
             if (Raylib.IsKeyPressed(rl)) input.KeyDown(key);
             if (Raylib.IsKeyReleased(rl)) input.KeyUp(key);
         }
+        FeedQuickTaps(input);
     }
+
+    /// <summary>
+    /// A key pressed and released between two frames leaves no trace in the key states, only in the queue
+    /// of pressed keys; such a tap is passed on as a press and a release in the same frame.
+    /// </summary>
+    private static void FeedQuickTaps(InputState input)
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var rl = (KeyboardKey)code;
+            if (!KeyByCode.TryGetValue(rl, out var key) || Raylib.IsKeyPressed(rl)) continue;
+            input.KeyDown(key);
+            if (!Raylib.IsKeyDown(rl)) input.KeyUp(key);
+        }
+    }
+
+    private static readonly Dictionary<KeyboardKey, EngineKey> KeyByCode = Keys.ToDictionary(k => k.Raylib, k => k.Engine);
 
     /// <summary>The mouse in drawing pixels (the window may be scaled on high-density screens).</summary>
     public static Vector2 MousePixels()
