@@ -57,6 +57,7 @@ internal static class SpriteCatalog
             new("panel", InterfaceIcons.Panel),
         };
         list.AddRange(CarPartIcons.Entries());
+        list.AddRange(ItemIcons.Entries());
         for (int i = 0; i < PortraitIcons.Looks.Length; i++)
         {
             var look = PortraitIcons.Looks[i];

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Molarville.Desktop.Sprites;
+using Molarville.Engine.Content;
+
+namespace Molarville.Desktop.Tests.Sprites;
+
+public class ItemIconTests
+{
+    private static readonly string[] Worlds = { "Molar Bay", "Canine Heights", "Incisor Springs" };
+
+    /// <summary>(world, uniqueId, title, sprite) of every upgradable item that is not a room.</summary>
+    private static List<(string World, string Id, string Title, string Sprite)> Items()
+    {
+        var found = new List<(string, string, string, string)>();
+        var scenes = new ContentFolder(ContentFolder.Locate()).ScenesDirectory;
+        foreach (var world in Worlds)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(scenes, world + ".scene.json")));
+            foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray()) Walk(world, node, found);
+        }
+        return found;
+    }
+
+    private static void Walk(string world, JsonElement node, List<(string, string, string, string)> found)
+    {
+        if (node.TryGetProperty("behaviours", out var behaviours))
+        {
+            var all = behaviours.EnumerateArray().ToList();
+            var isRoom = all.Any(b => b.GetProperty("type").GetString() == "ClickableSector");
+            foreach (var b in all.Where(b => !isRoom && b.GetProperty("type").GetString() == "UpgradableGameObject"))
+                found.Add((world, b.GetProperty("uniqueId").GetString()!, b.GetProperty("title").GetString()!,
+                    b.TryGetProperty("sprite", out var s) ? s.GetString() ?? "" : ""));
+        }
+        if (node.TryGetProperty("children", out var children))
+            foreach (var child in children.EnumerateArray()) Walk(world, child, found);
+    }
+
+    [Fact]
+    public void Every_item_in_the_worlds_shows_a_picture_of_furniture_not_a_currency_or_a_tooth()
+    {
+        var itemNames = ItemIcons.Entries().Select(e => e.Name).ToHashSet();
+        var items = Items();
+        Assert.True(items.Count > 100, $"only {items.Count} items found: the scenes were not read");
+        var wrong = items.Where(i => !itemNames.Contains(i.Sprite)).Select(i => $"{i.World}/{i.Id}={i.Sprite}").ToList();
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Items_of_one_title_share_one_picture_across_the_worlds()
+    {
+        var mixed = Items().GroupBy(i => i.Title).Where(g => g.Select(i => i.Sprite).Distinct().Count() > 1).Select(g => g.Key).ToList();
+        Assert.Empty(mixed);
+    }
+
+    [Fact]
+    public void No_two_item_pictures_are_painted_alike()
+    {
+        var painted = ItemIcons.Entries().Select(e =>
+        {
+            var c = new IconCanvas(32);
+            e.Paint(c);
+            return (e.Name, Pixels: Convert.ToHexString(c.ToRgba()));
+        }).ToList();
+        var twins = painted.GroupBy(p => p.Pixels).Where(g => g.Count() > 1).Select(g => string.Join("=", g.Select(p => p.Name))).ToList();
+        Assert.Empty(twins);
+    }
+}
