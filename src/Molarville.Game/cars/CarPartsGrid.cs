@@ -52,28 +52,17 @@ public sealed class CarPartsGrid : Behaviour
 
     public void InitializeCells()
     {
-        cells = new List<CarPartCellItem>();
-        if (dataCellTemplate == null) return;
-        var parent = partsGrid?.Node ?? Node;
-        for (int index = 0; index < CellCount; index++)
+        cells = TemplateCells.Build(Runtime, dataCellTemplate, partsGrid?.Node ?? Node, CellCount, copy => new CarPartCellItem
         {
-            var copy = Runtime.Instantiate(dataCellTemplate, parent);
-            var cell = new CarPartCellItem
-            {
-                gameObject = copy,
-                backgroundImage = copy.GetBehaviour<UiImage>(),
-                upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
-                levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
-                progressSlider = copy.FindChild("ProgressSlider")?.GetBehaviour<UiSlider>(),
-                actionButton = copy.FindChild("ActionButton")?.GetBehaviour<UiButton>(),
-                thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
-            };
-            int tapped = index;
-            if (cell.actionButton != null) cell.actionButton.OnClick += () => DidSelectCellItem(tapped);
-            copy.SetActive(false);
-            cells.Add(cell);
-        }
-        dataCellTemplate.SetActive(false);
+            gameObject = copy,
+            backgroundImage = copy.GetBehaviour<UiImage>(),
+            upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
+            levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
+            progressSlider = copy.FindChild("ProgressSlider")?.GetBehaviour<UiSlider>(),
+            actionButton = copy.FindChild("ActionButton")?.GetBehaviour<UiButton>(),
+            thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
+        }, cell => cell.actionButton, DidSelectCellItem);
+        if (dataCellTemplate == null) return;
         DidSelectCellItem(0);
     }
 

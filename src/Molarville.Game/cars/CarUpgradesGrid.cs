@@ -181,28 +181,17 @@ public sealed class CarUpgradesGrid : Behaviour
 
     private void BuildCells()
     {
-        if (dataCellTemplate == null) return;
-        var parent = layoutGroup?.Node ?? Node;
-        for (int index = 0; index < CachedCellCount; index++)
+        cachedCells.AddRange(TemplateCells.Build(Runtime, dataCellTemplate, layoutGroup?.Node ?? Node, CachedCellCount, copy => new CarGridCellItem
         {
-            var copy = Runtime.Instantiate(dataCellTemplate, parent);
-            var cell = new CarGridCellItem
-            {
-                gameObject = copy,
-                backgroundImage = copy.GetBehaviour<UiImage>(),
-                upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
-                newCanUnlockImg = copy.FindChild("NewCanUnlock")?.GetBehaviour<UiImage>(),
-                newUnavailableImg = copy.FindChild("NewLocked")?.GetBehaviour<UiImage>(),
-                levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
-                actionButton = copy.FindChild("ActionUpgradeButton")?.GetBehaviour<UiButton>(),
-                thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
-            };
-            int tapped = index;
-            if (cell.actionButton != null) cell.actionButton.OnClick += () => DidSelectCellItem(tapped);
-            copy.SetActive(false);
-            cachedCells.Add(cell);
-        }
-        dataCellTemplate.SetActive(false);
+            gameObject = copy,
+            backgroundImage = copy.GetBehaviour<UiImage>(),
+            upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
+            newCanUnlockImg = copy.FindChild("NewCanUnlock")?.GetBehaviour<UiImage>(),
+            newUnavailableImg = copy.FindChild("NewLocked")?.GetBehaviour<UiImage>(),
+            levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
+            actionButton = copy.FindChild("ActionUpgradeButton")?.GetBehaviour<UiButton>(),
+            thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
+        }, cell => cell.actionButton, DidSelectCellItem));
     }
 
     private static void PaintIcon(CarGridCellItem cell, Color4 color)

@@ -43,27 +43,17 @@ public sealed class SkiilsGrid : Behaviour
 
     public void InitializeCells()
     {
-        cells = new List<SkillCellItem>();
-        if (dataCellTemplate == null) return;
-        for (int i = 0; i < CellCount; i++)
+        cells = TemplateCells.Build(Runtime, dataCellTemplate, Node, CellCount, copy => new SkillCellItem
         {
-            var copy = Runtime.Instantiate(dataCellTemplate, Node);
-            var cell = new SkillCellItem
-            {
-                gameObject = copy,
-                backgroundImage = copy.GetBehaviour<UiImage>(),
-                upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
-                levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
-                progressSlider = copy.FindChild("ProgressSlider")?.GetBehaviour<UiSlider>(),
-                actionButton = copy.FindChild("ActionButton")?.GetBehaviour<UiButton>(),
-                thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
-            };
-            int index = i;
-            if (cell.actionButton != null) cell.actionButton.OnClick += () => DidSelectCellItem(index);
-            copy.SetActive(false);
-            cells.Add(cell);
-        }
-        dataCellTemplate.SetActive(false);
+            gameObject = copy,
+            backgroundImage = copy.GetBehaviour<UiImage>(),
+            upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
+            levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
+            progressSlider = copy.FindChild("ProgressSlider")?.GetBehaviour<UiSlider>(),
+            actionButton = copy.FindChild("ActionButton")?.GetBehaviour<UiButton>(),
+            thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
+        }, cell => cell.actionButton, DidSelectCellItem);
+        if (dataCellTemplate == null) return;
         DidSelectCellItem(0);
     }
 
