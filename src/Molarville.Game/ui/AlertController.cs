@@ -20,17 +20,8 @@ public abstract class AlertController : Behaviour
 
     protected void InitialePopUpViews()
     {
-        var panel = Node.FindDeepChild(PanelNames.PopUp);
-        if (panel == null) Fail(PanelNames.PopUp);
-        popRect = UiRect.Ensure(panel!);
-
-        var backdrop = Node.FindDeepChild(PanelNames.Background) != null ? Node.FindChild(PanelNames.Background) : null;
-        if (backdrop == null) Fail(PanelNames.Background);
-        background = UiRect.Ensure(backdrop!);
-
-        var button = background.Node.FindDeepChild(PanelNames.CloseButton)?.GetBehaviour<UiButton>();
-        if (button == null) Fail(PanelNames.CloseButton);
-        button!.OnClick += CloseAlert;
+        (popRect, background) = PanelPartsLookup.Find(Node);
+        PanelPartsLookup.CloseButton(background).OnClick += CloseAlert;
 
         PopUpMotion.PlaceBelowScreen(popRect);
         PopUpMotion.Hidden(popRect, background);
@@ -50,12 +41,5 @@ public abstract class AlertController : Behaviour
     {
         PopUpMotion.SlideOut(popRect!, type);
         PopUpMotion.HideBackdrop(background!);
-    }
-
-    private static void Fail(string child)
-    {
-        var message = "Could not find child panle with name " + child;
-        Log.Error(message);
-        throw new NotImplementedException(message);
     }
 }

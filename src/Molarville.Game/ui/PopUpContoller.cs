@@ -31,13 +31,7 @@ public abstract partial class PopUpContoller : Behaviour
     /// <summary>Finds the parts, binds the close button and hides the panel. Each panel calls it once.</summary>
     protected void InitialePopUpViews()
     {
-        var panel = Node.FindDeepChild(PanelNames.PopUp);
-        if (panel == null) Fail(PanelNames.PopUp);
-        popRect = UiRect.Ensure(panel!);
-
-        var backdrop = Node.FindDeepChild(PanelNames.Background) != null ? Node.FindChild(PanelNames.Background) : null;
-        if (backdrop == null) Fail(PanelNames.Background);
-        background = UiRect.Ensure(backdrop!);
+        (popRect, background) = PanelPartsLookup.Find(Node);
 
         if (presentationStyle == PopUpPresentationStyle.Loading)
         {
@@ -45,9 +39,7 @@ public abstract partial class PopUpContoller : Behaviour
         }
         else
         {
-            var button = background.Node.FindDeepChild(PanelNames.CloseButton)?.GetBehaviour<UiButton>();
-            if (button == null) Fail(PanelNames.CloseButton);
-            button!.OnClick += OnClosePopUp;
+            PanelPartsLookup.CloseButton(background).OnClick += OnClosePopUp;
             if (presentationStyle == PopUpPresentationStyle.Default) PopUpMotion.PlaceBelowScreen(popRect);
             else PopUpMotion.Shrunk(popRect);
         }
@@ -101,12 +93,5 @@ public abstract partial class PopUpContoller : Behaviour
     {
         PopUpMotion.CancelTweens(popRect!, background!);
         Node.SetAsLastSibling();
-    }
-
-    private static void Fail(string child)
-    {
-        var message = "Could not find child panle with name " + child;
-        Log.Error(message);
-        throw new NotImplementedException(message);
     }
 }
