@@ -1,12 +1,2 @@
-namespace Molarville.Desktop.Audio;
-
-/// <summary>The interface sounds, numbered as the game's sound kinds are.</summary>
-internal enum SoundKind
-{
-    ButtonPress = 0,
-    ActionButtonPress = 1,
-    RoomTap = 2,
-    Swish = 3,
-    Tap = 4,
-    Money = 5,
-}
+// The window plays the game's own interface sounds, one synthesised clip for each of the game's kinds.
+global using SoundKind = Molarville.Game.SoundElement.SoundType;
