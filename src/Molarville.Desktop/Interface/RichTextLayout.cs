@@ -36,8 +36,12 @@ internal static class RichTextLayout
             x = 0f;
         }
 
-        foreach (var run in runs)
+        // Line breaks at the very end close the last line; they do not open an empty one below it.
+        int count = runs.Count;
+        while (count > 0 && runs[count - 1].Kind == RichTextRunKind.LineBreak) count--;
+        for (int r = 0; r < count; r++)
         {
+            var run = runs[r];
             switch (run.Kind)
             {
                 case RichTextRunKind.LineBreak:

@@ -32,14 +32,35 @@ internal sealed class FontSet : IDisposable
 
     private readonly bool _ownsRegular, _ownsBold;
 
+    private readonly GlyphMetrics? _regularMetrics, _boldMetrics;
+
     public FontSet()
     {
-        var regularPath = FindFont(RegularCandidates, "sans");
-        var boldPath = FindFont(BoldCandidates, "sans:bold") ?? regularPath;
+        var (regularPath, boldPath) = FindFiles();
         (Regular, _ownsRegular) = Load(regularPath);
         (Bold, _ownsBold) = Load(boldPath);
         RegularPath = _ownsRegular ? regularPath : null;
         BoldPath = _ownsBold ? boldPath : null;
+        _regularMetrics = RegularPath == null ? null : GlyphMetrics.Load(RegularPath, LoadSize, Codepoints());
+        _boldMetrics = BoldPath == null ? null : GlyphMetrics.Load(BoldPath, LoadSize, Codepoints());
+    }
+
+    /// <summary>The TrueType files the interface draws with (regular, bold), or null where none is found.</summary>
+    public static (string? Regular, string? Bold) FindFiles()
+    {
+        var regular = FindFont(RegularCandidates, "sans");
+        return (regular, FindFont(BoldCandidates, "sans:bold") ?? regular);
+    }
+
+    /// <summary>
+    /// The glyph advances of the interface's fonts read from their files without a window (regular,
+    /// bold): what <see cref="Measure"/> measures with. Null where no TrueType font is found.
+    /// </summary>
+    public static (GlyphMetrics? Regular, GlyphMetrics? Bold) LoadMetrics()
+    {
+        var (regular, bold) = FindFiles();
+        return (regular == null ? null : GlyphMetrics.Load(regular, LoadSize, Codepoints()),
+                bold == null ? null : GlyphMetrics.Load(bold, LoadSize, Codepoints()));
     }
 
     public Font Regular { get; }
@@ -52,8 +73,13 @@ internal sealed class FontSet : IDisposable
     /// <summary>Letter spacing that suits the loaded font at <paramref name="size"/> pixels.</summary>
     public float Spacing(float size) => _ownsRegular ? 0f : size / 10f;
 
-    public Vector2 Measure(string text, float size, bool bold = false) =>
-        Raylib.MeasureTextEx(bold ? Bold : Regular, text, size, Spacing(size));
+    public Vector2 Measure(string text, float size, bool bold = false)
+    {
+        var metrics = bold ? _boldMetrics : _regularMetrics;
+        return metrics != null
+            ? new Vector2(metrics.Measure(text, size, Spacing(size)), size)
+            : Raylib.MeasureTextEx(bold ? Bold : Regular, text, size, Spacing(size));
+    }
 
     public void Draw(string text, Vector2 position, float size, Color color, bool bold = false) =>
         Raylib.DrawTextEx(bold ? Bold : Regular, text, position, size, Spacing(size), color);

@@ -53,6 +53,16 @@ public class RichTextLayoutTests
         Assert.Equal(0f, runs[1].Position.X);
     }
 
+    [Fact]
+    public void A_line_break_at_the_end_opens_no_empty_line_below_the_text()
+    {
+        // Centred in a box one line tall, the text sits in the middle whether or not a break ends it.
+        var plain = Lay("7,663", 100f, UiTextAlignment.Center, height: 24.4f);
+        var ended = Lay("7,663\n\n", 100f, UiTextAlignment.Center, height: 24.4f);
+        Assert.Equal(plain[0].Position, ended[0].Position);
+        Assert.Single(ended);
+    }
+
     [Theory]
     [InlineData(UiTextAlignment.TopLeft, 0f, 0f)]
     [InlineData(UiTextAlignment.Center, 35f, 0.5f)]

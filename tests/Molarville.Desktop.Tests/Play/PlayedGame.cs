@@ -108,8 +108,18 @@ public sealed class PlayedGame : IDisposable
     public IReadOnlyList<ShownElement> FindAll(string nameOrText) =>
         Shown.Where(e => e.Name == nameOrText || e.Text == nameOrText).ToList();
 
-    /// <summary>The element drawn now by that name or text (the topmost when several match), or null.</summary>
-    public ShownElement? TryFind(string nameOrText) => FindAll(nameOrText).LastOrDefault();
+    /// <summary>
+    /// The element drawn now by that name or text, or null: of several, the topmost one a click can reach
+    /// (a panel's button rather than the one its backdrop covers).
+    /// </summary>
+    public ShownElement? TryFind(string nameOrText)
+    {
+        var all = FindAll(nameOrText);
+        return all.LastOrDefault(Reachable) ?? all.LastOrDefault();
+    }
+
+    /// <summary>Whether a click on the middle of the element reaches it rather than something drawn over it.</summary>
+    public bool Reachable(ShownElement element) => Ui.HitTest(element.Centre) is { } hit && Related(hit, element.Node);
 
     /// <summary>The element drawn now by that name or text; fails with what is on screen when there is none.</summary>
     public ShownElement Find(string nameOrText) =>

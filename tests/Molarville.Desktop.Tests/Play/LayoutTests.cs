@@ -1,0 +1,63 @@
+using Xunit.Abstractions;
+
+namespace Molarville.Desktop.Tests.Play;
+
+/// <summary>Every panel of every world, and the main screen, lies on the screen, inside its frame, with its texts in their boxes.</summary>
+[Collection(PlayedGame.Collection)]
+public class LayoutTests(ITestOutputHelper output)
+{
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_start_shows_every_panel_whole(int world)
+    {
+        var check = LayoutCheck.WithWindowFonts();
+        Skip.If(check == null, "No TrueType font on this machine to measure texts with.");
+        using var game = new PlayedGame(world);
+        var problems = check!.Problems(game, "main screen", null);
+        var tour = new PanelTour(game, WorldRooms.Of(world));
+        foreach (var stop in tour.Stops())
+        {
+            Assert.True(stop.Open(), $"{stop.Name}: no panel came up.");
+            problems.AddRange(check.Problems(game, stop.Name, OpenPanels.FrontFrame(game)));
+            tour.CloseAll();
+        }
+        foreach (var p in problems) output.WriteLine(p);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [SkippableTheory]
+    [InlineData(0, 2)]
+    [InlineData(0, 8)]
+    [InlineData(1, 2)]
+    [InlineData(1, 8)]
+    [InlineData(2, 2)]
+    [InlineData(2, 8)]
+    public void A_grown_clinic_shows_every_panel_whole(int world, int hours)
+    {
+        var check = LayoutCheck.WithWindowFonts();
+        Skip.If(check == null, "No TrueType font on this machine to measure texts with.");
+        using var game = new PlayedGame(world, saveDir: PlayedSaves.Copy(world, hours));
+        // A minute for clients to come in, sit in the chairs and drive into the garage.
+        game.Play(60);
+        var problems = new List<string>();
+        var tour = new PanelTour(game, WorldRooms.Of(world));
+        // Coming back to the clinic greets the player first.
+        output.WriteLine($"at start: {OpenPanels.Names(game)}");
+        if (OpenPanels.Front(game) != null)
+        {
+            problems.AddRange(check!.Problems(game, "welcome back", OpenPanels.FrontFrame(game)));
+            tour.CloseAll();
+        }
+        problems.AddRange(check!.Problems(game, "main screen", null));
+        foreach (var stop in tour.GrownStops().ToList())
+        {
+            Assert.True(stop.Open(), $"{stop.Name}: no panel came up. {game.Describe()}");
+            problems.AddRange(check.Problems(game, stop.Name, OpenPanels.FrontFrame(game)));
+            tour.CloseAll();
+        }
+        foreach (var p in problems) output.WriteLine(p);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
