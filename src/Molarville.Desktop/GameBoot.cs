@@ -1,6 +1,7 @@
 using Molarville.Engine;
 using Molarville.Engine.Content;
 using Molarville.Engine.Storage;
+using Molarville.Engine.UI;
 using Molarville.Game;
 
 namespace Molarville.Desktop;
@@ -10,6 +11,8 @@ public static class GameBoot
 {
     public static void Start(Runtime runtime, LaunchOptions options)
     {
+        // Whoever builds a scene hears at once of a button that would do nothing.
+        if (options.Debug) UnboundButtons.WarnAfterEachLoad(runtime);
         var content = new ContentFolder(ContentFolder.Locate());
         if (options.Scene != null)
         {

@@ -16,5 +16,6 @@ public static class ShippedContentChecks
         new CastPass(),
         new LinksPass(),
         new EnergyBudgetPass(),
+        new ButtonCallsPass(),
     ];
 }

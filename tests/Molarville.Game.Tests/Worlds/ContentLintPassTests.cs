@@ -1,17 +1,15 @@
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>The content lint passes on small content folders with one fault each.</summary>
 public sealed class ContentLintPassTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "molarville-lint-" + Guid.NewGuid().ToString("N"));
+    private readonly TempContentFolder _content = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => _content.Dispose();
 
     private const string Assets = """
         {"catalogue": "AssetNames", "data": {"sprites": ["coin", "tooth"], "clips": ["Tap"]}}
@@ -44,15 +42,10 @@ public sealed class ContentLintPassTests : IDisposable
         if (ids != null) Write("catalogues/ShippedIds.json", ids);
         if (bonuses != null) Write("catalogues/ItemBonuses.json", bonuses);
         // The clinic here is only an item; the passes about whole worlds have their own tests.
-        return ContentLint.Check(new ContentFolder(_root), new AssetNamesPass(), new PricesAndDurationsPass(), new UniqueIdsPass());
+        return ContentLint.Check(_content.Folder, new AssetNamesPass(), new PricesAndDurationsPass(), new UniqueIdsPass());
     }
 
-    private void Write(string relative, string text)
-    {
-        var path = Path.Combine(_root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    private void Write(string relative, string text) => _content.Write(relative, text);
 
     [Fact]
     public void AWellFormedClinicHasNoProblems() => Assert.Empty(Lint(Clinic()));

@@ -28,6 +28,8 @@ internal static class Converters
         if (t == typeof(Vector4)) return VectorConverter.Four;
         if (t == typeof(Quaternion)) return RotationConverter.Instance;
         if (t == typeof(Color4)) return ColorConverter.Instance;
+        if (t == typeof(UI.CallArgument)) return CallArgumentConverter.Instance;
+        if (t == typeof(UI.ButtonCall)) return ButtonCallConverter.Instance;
         if (t == typeof(SceneNode)) return NodeReferenceConverter.Instance;
         if (typeof(Behaviour).IsAssignableFrom(t)) return new BehaviourReferenceConverter(t);
         if (typeof(Delegate).IsAssignableFrom(t)) return new UnsupportedConverter(t, "a callback");

@@ -20,13 +20,13 @@ public sealed class PreviewListEntry
 /// a counter that ticks up, a horizontal and a radial fill that loop, a card that fades, a button that
 /// spends, grid cells that tap, a list filled from <see cref="entries"/>, pages with arrows, a close button
 /// and Escape that hide the panel. Every click plays one of the interface sounds through the audio output.
+/// The close, reopen and action buttons name <see cref="TogglePanel"/> and <see cref="Act"/> in the scene's
+/// data; the rest are wired here.
 /// </summary>
 public sealed class PreviewPanel : Behaviour
 {
     public SceneNode? panel;
     public SceneNode? reopenButton;
-    public UiButton? closeButton;
-    public UiButton? actionButton;
     public UiLabel? counterLabel;
     public string counterSprite = "";
     public float counterStart = 12480f;
@@ -58,9 +58,6 @@ public sealed class PreviewPanel : Behaviour
     public override void OnStart()
     {
         _counter = counterStart;
-        if (closeButton != null) closeButton.OnClick += TogglePanel;
-        if (reopenButton?.GetBehaviour<UiButton>() is { } reopen) reopen.OnClick += TogglePanel;
-        if (actionButton != null) actionButton.OnClick += Act;
         if (soundToggle != null) soundToggle.OnValueChanged += on => toggleOffGraphic?.SetActive(!on);
         if (tapGrid != null)
             foreach (var b in tapGrid.GetBehavioursInChildren<UiButton>()) b.OnClick += () => Play("Tap");
