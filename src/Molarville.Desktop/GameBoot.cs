@@ -10,7 +10,7 @@ public static class GameBoot
 {
     public static void Start(Runtime runtime, LaunchOptions options)
     {
-        var content = new ContentFolder(ContentFolder.Locate());
+        var content = ContentFolder.Default;
         if (options.Scene != null)
         {
             runtime.Scenes.AddSource(content.Scenes);
@@ -18,10 +18,14 @@ public static class GameBoot
             return;
         }
         var saveDir = SaveFolder.Resolve(options.SaveDir);
+        var ntp = GameLauncher.ResolveNtpServer(options.NtpHost);
         var settings = new GameSettings
         {
-            NtpHost = GameLauncher.ResolveNtpHost(options.NtpHost),
+            NtpHost = ntp.Host,
+            NtpPort = ntp.Port,
             StartWorld = options.World,
+            // Without a window the game plays faster than real time and waits for the reply instead.
+            WaitForNetworkTime = options.Headless,
         };
         GameLauncher.Start(runtime, settings, new FileRecordStore(saveDir, runtime.Log), new FilePreferenceStore(saveDir, runtime.Log), content);
     }
