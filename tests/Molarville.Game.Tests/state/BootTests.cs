@@ -209,6 +209,19 @@ public class BootTests : GameTest
     }
 
     [Fact]
+    public void AStartWorldBeyondTheListIsNotStoredInTheProfile()
+    {
+        SaveManager.Save("UserProfile_DataPath", new UserProfile { currentWorld = 1 });
+        BootGame(new GameSettings { StartWorld = 2 });
+        PlayUntilScene("World1");
+        Assert.Equal(1, UserProfile.current.currentWorld);
+        Assert.True(Logged("Start world 2 is not in the world list of 2; the saved world is kept"));
+        Assert.False(Logged("World 2 is not in the world list of 2"));
+        var stored = (UserProfile)SaveManager.Load("UserProfile_DataPath", SaveManager.SaveData.UserProfile);
+        Assert.Equal(1, stored.currentWorld);
+    }
+
+    [Fact]
     public void AWorldMissingFromTheListFallsBackToTheFirstWorld()
     {
         SaveManager.Save("UserProfile_DataPath", new UserProfile { currentWorld = 5 });
