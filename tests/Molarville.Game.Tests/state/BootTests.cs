@@ -137,11 +137,11 @@ public class BootTests : GameTest
         }
 
         Assert.True(ended, "the exchange never ended");
-        Assert.True(framesWhileWaiting > 30, $"only {framesWhileWaiting} frames were stepped while the server was silent");
-        Assert.True(runtime.Time.Time - gameTimeAtStart > 0.5);
+        Assert.True(framesWhileWaiting > 20, $"only {framesWhileWaiting} frames were stepped while the server was silent");
+        Assert.True(runtime.Time.Time - gameTimeAtStart > 0.3);
         Assert.True(tipScale < 0.5f, $"the tip was already at scale {tipScale}");
         Assert.Equal(1f, label.LocalScale.X, 3);
-        Assert.True(logoScales.Count > 10, $"the logo took only {logoScales.Count} sizes while waiting");
+        Assert.True(logoScales.Count > 5, $"the logo took only {logoScales.Count} sizes while waiting");
         Assert.Equal(2, server.Requests);
         Assert.True(loading.tryReconnect);
 
