@@ -13,7 +13,7 @@ public static class GameBoot
     {
         // Whoever builds a scene hears at once of a button that would do nothing.
         if (options.Debug) UnboundButtons.WarnAfterEachLoad(runtime);
-        var content = new ContentFolder(ContentFolder.Locate());
+        var content = ContentFolder.Default;
         if (options.Scene != null)
         {
             runtime.Scenes.AddSource(content.Scenes);
@@ -21,10 +21,14 @@ public static class GameBoot
             return;
         }
         var saveDir = SaveFolder.Resolve(options.SaveDir);
+        var ntp = GameLauncher.ResolveNtpServer(options.NtpHost);
         var settings = new GameSettings
         {
-            NtpHost = GameLauncher.ResolveNtpHost(options.NtpHost),
+            NtpHost = ntp.Host,
+            NtpPort = ntp.Port,
             StartWorld = options.World,
+            // Without a window the game plays faster than real time and waits for the reply instead.
+            WaitForNetworkTime = options.Headless,
         };
         GameLauncher.Start(runtime, settings, new FileRecordStore(saveDir, runtime.Log), new FilePreferenceStore(saveDir, runtime.Log), content);
     }

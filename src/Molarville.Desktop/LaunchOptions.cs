@@ -1,4 +1,5 @@
 using System.Globalization;
+using Molarville.Game;
 
 namespace Molarville.Desktop;
 
@@ -6,7 +7,7 @@ namespace Molarville.Desktop;
 public sealed record LaunchOptions
 {
     public string? SaveDir { get; init; }
-    /// <summary>Network time server host; null means the default setting, "off" disables the exchange.</summary>
+    /// <summary>Network time server as given (HOST[:PORT], [IPv6]:PORT); null means the default setting, "off" disables the exchange.</summary>
     public string? NtpHost { get; init; }
     public int? World { get; init; }
     public bool Headless { get; init; }
@@ -25,13 +26,18 @@ public sealed record LaunchOptions
     /// <summary>Writes the painted sprites to this PNG file and exits.</summary>
     public string? ExportSprites { get; init; }
 
+    /// <summary>The longest run --seconds may ask for: one day of game time (hours of machine time headless).</summary>
+    public const double MaxSeconds = 86_400;
+
     public const string Usage = """
         Usage: Molarville.Desktop [options]
           --save-dir DIR        where saved records and preferences live
-          --ntp-host HOST|off   network time server; off makes the exchange fail at once
-          --world N             start in world N
+          --ntp-host HOST[:PORT]|off
+                                network time server ([IPv6]:PORT for an IPv6 address, port 123
+                                unless given); off makes the exchange fail at once
+          --world N             start in world N (0 is the first of the world list)
           --headless            run without a window and print one JSON report
-          --seconds N           game seconds to run, then exit
+          --seconds N           game seconds to run, then exit (0 to 86400, one day)
           --autoplay            a simple greedy player acts
           --screenshot FILE     with a window: write a PNG after --seconds
           --seed N              seed of the random source
@@ -59,7 +65,7 @@ public sealed record LaunchOptions
             o = a switch
             {
                 "--save-dir" => o with { SaveDir = Next() },
-                "--ntp-host" => o with { NtpHost = Next() },
+                "--ntp-host" => o with { NtpHost = ParseNtpHost(Next()) },
                 "--world" => o with { World = ParseInt(a, Next(), 0) },
                 "--headless" => o with { Headless = true },
                 "--seconds" => o with { Seconds = ParseSeconds(a, Next()) },
@@ -88,8 +94,15 @@ public sealed record LaunchOptions
 
     private static double ParseSeconds(string option, string value)
     {
-        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !double.IsFinite(s))
-            throw new ArgumentException($"Option {option} needs a number of seconds of 0 or more, not '{value}'.");
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0 && s <= MaxSeconds))
+            throw new ArgumentException($"Option {option} needs a number of seconds from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)} (one day), not '{value}'.");
         return s;
+    }
+
+    /// <summary>Checks the server address now, so that a bad one stops the program before it starts.</summary>
+    private static string ParseNtpHost(string value)
+    {
+        GameLauncher.ParseNtpServer("--ntp-host", value);
+        return value;
     }
 }

@@ -1,5 +1,7 @@
 using Molarville.Desktop;
+using Molarville.Engine.Content;
 
+// Every mistake on the command line is one line on standard error and exit code 2, before anything runs.
 LaunchOptions options;
 try
 {
@@ -7,8 +9,7 @@ try
 }
 catch (ArgumentException ex)
 {
-    Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine(LaunchOptions.Usage);
+    Console.Error.WriteLine(ex.Message + " --help lists the options.");
     return 2;
 }
 if (options.ShowHelp)
@@ -18,4 +19,18 @@ if (options.ShowHelp)
 }
 if (options.ExportSprites != null)
     return Molarville.Desktop.Sprites.SpriteAtlas.ExportPng(options.ExportSprites) ? 0 : 1;
+string? problem;
+try
+{
+    problem = LaunchCheck.Problem(options, ContentFolder.Default);
+}
+catch (DirectoryNotFoundException ex)
+{
+    problem = ex.Message;
+}
+if (problem != null)
+{
+    Console.Error.WriteLine(problem);
+    return 2;
+}
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -5,14 +5,15 @@ public sealed partial class LevelCoordinator
 {
     /// <summary>
     /// Seconds since the world's last visit by network time; 0 without the loading scene, for a world never
-    /// visited, and without network time (the notice is shown for 4 s and the last visit is kept).
+    /// visited, and without network time or with one too far ahead of every clock (the notice is shown for
+    /// 4 s and the last visit is kept).
     /// </summary>
     private double TakeOfflineSeconds()
     {
         var profiles = SingleInstance<UserProfileManager>.Current;
         if (profiles == null) return 0;
         var data = GameData.current;
-        if (!profiles.isSyncedCorrectly)
+        if (!NetworkTimeSync.ConfirmForWorld(profiles, DeviceNow, data.lastVisitDay))
         {
             ShowOfflineNotice();
             return 0;

@@ -11,7 +11,14 @@ public sealed class GameSettings
     /// <summary>Host name or address of the network time server; <see cref="Off"/> by default so that nothing is sent unless asked for.</summary>
     public string NtpHost { get; init; } = Off;
 
-    public int NtpPort { get; init; } = 123;
+    public int NtpPort { get; init; } = NtpServerAddress.DefaultPort;
+
+    /// <summary>
+    /// True for a host without a screen, which plays faster than real time: the scenes then wait for the
+    /// network time reply where they ask for it, so that it arrives at the same point of game time.
+    /// A window leaves it false and keeps drawing while the reply is on its way.
+    /// </summary>
+    public bool WaitForNetworkTime { get; init; }
 
     /// <summary>When set, the game starts in this world whatever the profile says.</summary>
     public int? StartWorld { get; init; }

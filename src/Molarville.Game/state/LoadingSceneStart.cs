@@ -6,7 +6,8 @@ namespace Molarville.Game;
 
 /// <summary>
 /// The loading scene: shows a tip, fetches network time (one retry), fills the progress bar and then
-/// opens the current world. The label and bar are drawn by a view bound to these values.
+/// opens the current world. The label and bar are drawn by a view bound to these values. The exchange
+/// runs off the main thread, so the scene keeps animating while the server takes its time.
 /// </summary>
 public sealed class LoadingSceneStart : Behaviour
 {
@@ -23,9 +24,13 @@ public sealed class LoadingSceneStart : Behaviour
     [Transient] public bool tryReconnect;
 
     private readonly ProgressBarFill _fill = new(2.6f);
+    private NetworkTimeExchange? _exchange;
 
     /// <summary>The progress bar's value, 0 to 1.</summary>
     public float progress => _fill.Value;
+
+    /// <summary>The exchange under way, while the scene waits for the network time; null otherwise.</summary>
+    public NetworkTimeExchange? pendingNetworkTime => _exchange;
 
     /// <summary>Raised when the label's text changes to a tip.</summary>
     public event Action<string>? TipShown;
@@ -56,7 +61,11 @@ public sealed class LoadingSceneStart : Behaviour
         }, owner: this);
     }
 
-    public override void OnUpdate() => _fill.Advance(Runtime.Time.DeltaTime);
+    public override void OnUpdate()
+    {
+        EndExchangeIfDone();
+        _fill.Advance(Runtime.Time.DeltaTime);
+    }
 
     public override void OnDestroyed() => Runtime.Scheduler.CancelAll(this);
 
@@ -73,7 +82,17 @@ public sealed class LoadingSceneStart : Behaviour
 
     private void FetchNetworkTime()
     {
-        if (!NetworkTimeSync.TryOnce(Runtime, out var error))
+        _exchange = NetworkTimeSync.Begin(Runtime);
+        // An exchange that could not start (the "off" setting), or that the host waited for, ends at once.
+        EndExchangeIfDone();
+    }
+
+    /// <summary>On the main thread: applies the exchange once it has ended, retries once, then fills the bar.</summary>
+    private void EndExchangeIfDone()
+    {
+        if (_exchange is not { IsDone: true } ended) return;
+        _exchange = null;
+        if (!NetworkTimeSync.TryApply(ended, out var error))
         {
             if (!tryReconnect)
             {

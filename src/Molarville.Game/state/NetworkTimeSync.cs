@@ -6,11 +6,14 @@ namespace Molarville.Game;
 /// <summary>Runs the network time exchange for the loading and transition scenes and hands the result to the profile manager.</summary>
 public static class NetworkTimeSync
 {
-    /// <summary>One exchange; on success the profile manager takes the time as now.</summary>
-    public static bool TryOnce(Runtime runtime, out string error)
+    /// <summary>Starts one exchange with the configured server; the caller looks at it each frame.</summary>
+    public static NetworkTimeExchange Begin(Runtime runtime) =>
+        NetworkTimeExchange.Start(runtime.GetService<GameSettings>() ?? GameSettings.Default);
+
+    /// <summary>Applies an ended exchange, on the main thread; on success the profile manager takes the time as now.</summary>
+    public static bool TryApply(NetworkTimeExchange exchange, out string error)
     {
-        var settings = runtime.GetService<GameSettings>() ?? GameSettings.Default;
-        if (!NetworkTime.TryFetch(settings, out var now, out error)) return false;
+        if (!exchange.TryGetTime(out var now, out error)) return false;
         if (UserProfileManager.Instance is { } profiles)
         {
             profiles.lastTimeSyncedWithServer = now;
@@ -24,5 +27,17 @@ public static class NetworkTimeSync
     {
         Log.Debug("Could not get NTP time " + error);
         if (UserProfileManager.Instance is { } profiles) profiles.isSyncedCorrectly = false;
+    }
+
+    /// <summary>
+    /// When the world opens: a network time too far ahead of both the device clock and the world's last visit
+    /// counts as a failed exchange after all. True while the time is still taken as synced.
+    /// </summary>
+    public static bool ConfirmForWorld(UserProfileManager profiles, DateTime deviceNow, DateTime lastVisitDay)
+    {
+        if (!profiles.isSyncedCorrectly) return false;
+        if (NetworkTime.IsWithinReach(profiles.lastTimeSyncedWithServer, deviceNow.ToUniversalTime(), lastVisitDay, out var error)) return true;
+        GiveUp(error);
+        return false;
     }
 }

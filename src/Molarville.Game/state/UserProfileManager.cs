@@ -39,6 +39,12 @@ public sealed class UserProfileManager : Behaviour
         UserProfile.current = (UserProfile)SaveManager.Load(path, SaveManager.SaveData.UserProfile);
         if (Runtime.GetService<GameSettings>()?.StartWorld is { } world)
         {
+            // Stored, a world the list does not have would send every later start to the fallback.
+            if (world < 0 || world >= worlds.worlds.Length)
+            {
+                Log.Error($"Start world {world} is not in the world list of {worlds.worlds.Length}; the saved world is kept");
+                return;
+            }
             UserProfile.current.currentWorld = world;
             Save();
         }

@@ -147,6 +147,38 @@ public sealed class LevelStartTests
     }
 
     [Fact]
+    public void A_network_time_years_ahead_of_the_device_and_the_last_visit_is_no_network_time()
+    {
+        var lastVisit = LevelWorld.NetworkNow.AddHours(-5);
+        var w = LevelWorld.Open(networkTime: LevelWorld.NetworkNow.AddYears(5), saved: data =>
+        {
+            data.lastVisitDay = lastVisit;
+            data.buildingsTimers.Add(LevelWorld.Job());
+        });
+        Assert.False(w.Profiles!.isSyncedCorrectly);
+        Assert.True(w.Level.offlineLabel!.Node.ActiveSelf);
+        Assert.Equal(0, w.RunningJob.secondsPassed);
+        Assert.False(w.Offline.IsPresented);
+        Assert.Equal(lastVisit, w.Stored().lastVisitDay);
+    }
+
+    [Theory]
+    [InlineData(-2 * 365 * 24, -6)]   // the device clock is two years behind, the last visit agrees
+    [InlineData(0, -40 * 24)]         // forty days away, the device clock agrees
+    public void A_network_time_within_a_day_of_one_clock_is_taken(int deviceHoursFromNetwork, int lastVisitHoursFromNetwork)
+    {
+        var w = LevelWorld.Open(saved: data =>
+        {
+            data.lastVisitDay = LevelWorld.NetworkNow.AddHours(lastVisitHoursFromNetwork);
+            data.buildingsTimers.Add(LevelWorld.Job());
+        }, beforeStart: w => w.Device.now = LevelWorld.NetworkNow.AddHours(deviceHoursFromNetwork).ToLocalTime());
+        Assert.True(w.Profiles!.isSyncedCorrectly);
+        Assert.False(w.Level.offlineLabel!.Node.ActiveSelf);
+        Assert.Equal(-lastVisitHoursFromNetwork * 3600.0, w.Offline.offlineSecondsPassed);
+        Assert.Equal(LevelWorld.NetworkNow, w.Stored().lastVisitDay);
+    }
+
+    [Fact]
     public void Without_the_loading_scene_there_is_no_offline_time()
     {
         var w = LevelWorld.Open(synced: null, saved: data =>

@@ -82,7 +82,30 @@ public abstract class GameTest : IDisposable
 
     /// <summary>Plays until the named scene is the active one (at most a minute of game time).</summary>
     protected void PlayUntilScene(string name) =>
-        Assert.True(host.RunUntil(() => ActiveScene == name, 60), $"still in {ActiveScene}, never reached {name}");
+        Assert.True(PlayUntil(() => ActiveScene == name), $"still in {ActiveScene}, never reached {name}");
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, at most <paramref name="maxSeconds"/> of game time.
+    /// A network time reply comes in real time, on a worker thread: while an exchange is out, each frame
+    /// waits up to a window's frame time for it, as a window would have spent that time drawing.
+    /// </summary>
+    protected bool PlayUntil(Func<bool> condition, double maxSeconds = 60)
+    {
+        var frames = (long)Math.Ceiling(maxSeconds / host.FrameTime);
+        for (long i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            PendingNetworkTime()?.Wait(TimeSpan.FromSeconds(host.FrameTime));
+            host.Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The network time exchange the loading or transition scene is waiting for, if any.</summary>
+    protected NetworkTimeExchange? PendingNetworkTime() =>
+        runtime.Scenes.FindBehaviours<LoadingSceneStart>().Select(l => l.pendingNetworkTime)
+            .Concat(runtime.Scenes.FindBehaviours<TransitionManager>().Select(t => t.pendingNetworkTime))
+            .FirstOrDefault(e => e != null);
 
     protected bool Logged(string text) => log.Any(e => e.Text == text);
 

@@ -14,13 +14,20 @@ public sealed class SntpResponder : IDisposable
     private volatile bool _stopped;
     private int _requests;
 
-    public SntpResponder(Reply reply = Reply.Valid, uint seconds = 3_900_000_000, uint fraction = 0)
+    /// <summary>
+    /// Answers with <paramref name="seconds"/> since 1900 (the present when not given) on a port of its own
+    /// of <paramref name="loopback"/>, the IPv4 loopback address unless another loopback address is given.
+    /// </summary>
+    public SntpResponder(Reply reply = Reply.Valid, uint? seconds = null, uint fraction = 0, IPAddress? loopback = null)
     {
+        loopback ??= IPAddress.Loopback;
+        if (!IPAddress.IsLoopback(loopback)) throw new ArgumentException($"{loopback} is not a loopback address", nameof(loopback));
         Mode = reply;
-        Seconds = seconds;
+        Seconds = seconds ?? SecondsAt(DateTime.UtcNow);
         Fraction = fraction;
-        _socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 50 };
-        _socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        Address = loopback;
+        _socket = new Socket(loopback.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { ReceiveTimeout = 50 };
+        _socket.Bind(new IPEndPoint(loopback, 0));
         Port = ((IPEndPoint)_socket.LocalEndPoint!).Port;
         _thread = new Thread(Serve) { IsBackground = true, Name = "test network time server" };
         _thread.Start();
@@ -30,16 +37,29 @@ public sealed class SntpResponder : IDisposable
     public uint Seconds { get; set; }
     public uint Fraction { get; set; }
     public int Port { get; }
+    public IPAddress Address { get; }
     public int Requests => Volatile.Read(ref _requests);
 
-    public GameSettings Settings => new() { NtpHost = "127.0.0.1", NtpPort = Port };
+    /// <summary>The server as the player writes it: ADDRESS:PORT, or [ADDRESS]:PORT for IPv6.</summary>
+    public string HostAndPort => Address.AddressFamily == AddressFamily.InterNetworkV6 ? $"[{Address}]:{Port}" : $"{Address}:{Port}";
+
+    public GameSettings Settings => new() { NtpHost = Address.ToString(), NtpPort = Port };
+
+    /// <summary>The whole seconds since 1900 of a time stamp that reads <paramref name="utc"/>.</summary>
+    public static uint SecondsAt(DateTime utc) => (uint)(utc - Era).TotalSeconds;
+
+    /// <summary>The time a reply of <see cref="Seconds"/> (and no fraction) stands for.</summary>
+    public DateTime Time => Era.AddSeconds(Seconds);
+
+    // Written out here rather than taken from the game, so that the game's reading of it is checked.
+    private static readonly DateTime Era = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private void Serve()
     {
         var buffer = new byte[512];
         while (!_stopped)
         {
-            EndPoint from = new IPEndPoint(IPAddress.Any, 0);
+            EndPoint from = new IPEndPoint(Address.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
             int n;
             try
             {

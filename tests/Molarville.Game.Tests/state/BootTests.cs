@@ -86,12 +86,12 @@ public class BootTests : GameTest
     [Fact]
     public void TheNetworkTimeOfEachPassIsKept()
     {
-        using var server = new SntpResponder(SntpResponder.Reply.Valid, seconds: 3_900_000_000);
+        using var server = new SntpResponder(SntpResponder.Reply.Valid);
         BootGame(server.Settings);
         PlayUntilScene("World0");
         var profiles = UserProfileManager.Instance!;
         Assert.True(profiles.isSyncedCorrectly);
-        Assert.Equal(NetworkTime.Epoch.AddSeconds(3_900_000_000), profiles.lastTimeSyncedWithServer);
+        Assert.Equal(server.Time, profiles.lastTimeSyncedWithServer);
         Assert.Equal(1, server.Requests);
 
         server.Seconds += 60;
@@ -101,8 +101,67 @@ public class BootTests : GameTest
         var transition = runtime.Scenes.FindBehaviours<TransitionManager>().Single();
         Assert.Equal(("World1", "The second clinic", "logo1"),
             (transition.levelTitleText, transition.subtitleText, transition.logoSprite));
-        Assert.Equal(NetworkTime.Epoch.AddSeconds(3_900_000_060), profiles.lastTimeSyncedWithServer);
+        Assert.True(PlayUntil(() => transition.pendingNetworkTime == null, 10));
+        Assert.Equal(server.Time, profiles.lastTimeSyncedWithServer);
+        Assert.Equal(2, server.Requests);
         PlayUntilScene("World1");
+    }
+
+    [Fact]
+    public void ASilentServerDoesNotFreezeTheLoadingScene()
+    {
+        using var server = new SntpResponder(SntpResponder.Reply.Silent);
+        BootGame(server.Settings);
+        host.Step();
+        var loading = runtime.Scenes.FindBehaviours<LoadingSceneStart>().Single();
+        bool ended = false;
+        loading.NetworkTimeEnded += () => ended = true;
+        // The exchange begins on the frame that shows the tip.
+        Assert.True(host.RunUntil(() => loading.loadingLabelText != "", 2));
+        var label = loading.loadingLabel!;
+        var tipScale = label.LocalScale.X;
+        var logo = runtime.Scenes.Find("Logo")!;
+
+        // Frames are stepped at about a window's pace while the server keeps quiet; the worker's time-outs
+        // (one second each, two attempts) end the wait.
+        var logoScales = new HashSet<float>();
+        int framesWhileWaiting = 0;
+        double gameTimeAtStart = runtime.Time.Time;
+        while (!ended && framesWhileWaiting < 10_000)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(host.FrameTime));
+            host.Step();
+            if (ended) break;
+            framesWhileWaiting++;
+            logoScales.Add(logo.LocalScale.X);
+        }
+
+        Assert.True(ended, "the exchange never ended");
+        Assert.True(framesWhileWaiting > 20, $"only {framesWhileWaiting} frames were stepped while the server was silent");
+        Assert.True(runtime.Time.Time - gameTimeAtStart > 0.3);
+        Assert.True(tipScale < 0.5f, $"the tip was already at scale {tipScale}");
+        Assert.Equal(1f, label.LocalScale.X, 3);
+        Assert.True(logoScales.Count > 5, $"the logo took only {logoScales.Count} sizes while waiting");
+        Assert.Equal(2, server.Requests);
+        Assert.True(loading.tryReconnect);
+
+        PlayUntilScene("World0");
+        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
+        Assert.Equal(2, server.Requests);
+        Assert.Equal(1f, logo.LocalScale.X);
+    }
+
+    [Fact]
+    public void AReplyFromBeforeTheBuildIsTriedAgainAndThenTakenAsNoNetwork()
+    {
+        // 1901: a server whose clock was never set.
+        using var server = new SntpResponder(SntpResponder.Reply.Valid, seconds: 365 * 86_400);
+        BootGame(server.Settings);
+        PlayUntilScene("World0");
+        Assert.Equal(2, server.Requests);
+        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
+        Assert.Equal(DateTime.MinValue, GameData.current.lastVisitDay);
+        Assert.Equal(DateTime.MinValue, SaveManager.Load("GameData_PathWorld0", SaveManager.SaveData.Game) is GameData stored ? stored.lastVisitDay : default);
     }
 
     [Fact]
@@ -147,6 +206,19 @@ public class BootTests : GameTest
         BootGame(new GameSettings { StartWorld = 1 });
         PlayUntilScene("World1");
         Assert.Equal(1, UserProfile.current.currentWorld);
+    }
+
+    [Fact]
+    public void AStartWorldBeyondTheListIsNotStoredInTheProfile()
+    {
+        SaveManager.Save("UserProfile_DataPath", new UserProfile { currentWorld = 1 });
+        BootGame(new GameSettings { StartWorld = 2 });
+        PlayUntilScene("World1");
+        Assert.Equal(1, UserProfile.current.currentWorld);
+        Assert.True(Logged("Start world 2 is not in the world list of 2; the saved world is kept"));
+        Assert.False(Logged("World 2 is not in the world list of 2"));
+        var stored = (UserProfile)SaveManager.Load("UserProfile_DataPath", SaveManager.SaveData.UserProfile);
+        Assert.Equal(1, stored.currentWorld);
     }
 
     [Fact]

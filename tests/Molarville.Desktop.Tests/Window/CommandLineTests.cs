@@ -1,0 +1,155 @@
+using System.Net;
+using System.Text.Json;
+using Molarville.Engine.Content;
+using Molarville.Game.Tests.Support;
+
+namespace Molarville.Desktop.Tests.Window;
+
+/// <summary>The command line as the player meets it: the real program, started as a child process.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("molarville-cli-");
+
+    private string SaveDir => Path.Combine(_dir.FullName, "save");
+
+    public void Dispose() => _dir.Delete(true);
+
+    public static TheoryData<string[], string> Mistakes => new()
+    {
+        { ["--headless", "--scene", "nosuch"], "--scene: there is no scene named 'nosuch'" },
+        { ["--scene", "nosuch"], "--scene: there is no scene named 'nosuch'" },
+        { ["--headless", "--scene", "../scenes/Molar Bay"], "no scene named" },
+        { ["--headless", "--scene", "Bench"], "no scene named 'Bench'" },
+        { ["--headless", "--world", "99"], "--world: there is no world 99, the worlds are 0 to 2" },
+        { ["--headless", "--world", "3"], "there is no world 3" },
+        { ["--headless", "--seconds", "1e308"], "from 0 to 86400" },
+        { ["--headless", "--seconds", "86400.5"], "from 0 to 86400" },
+        { ["--headless", "--seconds", "-1"], "from 0 to 86400" },
+        { ["--headless", "--seconds", "many"], "not 'many'" },
+        { ["--headless", "--frob"], "Unknown option '--frob'" },
+        { ["--headless", "--world", "one"], "--world needs a whole number" },
+        { ["--headless", "--seed"], "--seed needs a value" },
+        { ["--headless", "--ntp-host", "127.0.0.1:0"], "--ntp-host: the port of '127.0.0.1:0'" },
+        { ["--headless", "--ntp-host", "[::1]123"], "--ntp-host: '[::1]123' has '123' after the address" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void A_mistake_is_one_line_on_standard_error_and_exit_code_2_with_nothing_saved(string[] args, string message)
+    {
+        var run = DesktopProcess.Run(["--ntp-host", "off", "--save-dir", SaveDir, .. args]);
+
+        AssertRefused(run, message);
+        Assert.False(Directory.Exists(SaveDir), $"the save folder was made: {string.Join(", ", Directory.Exists(SaveDir) ? Directory.GetFileSystemEntries(SaveDir) : [])}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_folder_that_is_a_file_stops_the_program_and_the_file_is_left_alone(bool insideIt)
+    {
+        var file = Path.Combine(_dir.FullName, "notes.txt");
+        File.WriteAllText(file, "my notes");
+        var saveDir = insideIt ? Path.Combine(file, "save") : file;
+
+        var run = DesktopProcess.Run(["--headless", "--seconds", "5", "--ntp-host", "off", "--save-dir", saveDir]);
+
+        AssertRefused(run, insideIt ? $"--save-dir: {saveDir} cannot be made, {file} is a file." : $"--save-dir: {file} is a file, not a folder.");
+        Assert.Equal("my notes", File.ReadAllText(file));
+        Assert.Single(_dir.GetFileSystemInfos());
+    }
+
+    [Fact]
+    public void A_save_folder_from_the_environment_is_checked_the_same_way()
+    {
+        var file = Path.Combine(_dir.FullName, "notes.txt");
+        File.WriteAllText(file, "my notes");
+
+        var run = DesktopProcess.Run(["--headless", "--ntp-host", "off"], new Dictionary<string, string?> { ["MOLARVILLE_SAVE_DIR"] = file });
+
+        AssertRefused(run, $"MOLARVILLE_SAVE_DIR: {file} is a file, not a folder.");
+    }
+
+    [Fact]
+    public void A_malformed_time_server_in_the_environment_stops_the_program()
+    {
+        var run = DesktopProcess.Run(["--headless", "--save-dir", SaveDir], new Dictionary<string, string?> { ["MOLARVILLE_NTP_HOST"] = "[::1" });
+
+        AssertRefused(run, "MOLARVILLE_NTP_HOST: '[::1' opens '[' without closing it.");
+        Assert.False(Directory.Exists(SaveDir));
+    }
+
+    [Fact]
+    public void The_last_world_of_the_list_is_accepted()
+    {
+        var worlds = ContentFolder.Default.Catalogue<Molarville.Game.Worlds>(Molarville.Game.GameLauncher.WorldsCatalogue).worlds;
+        var options = LaunchOptions.Parse(["--world", (worlds.Length - 1).ToString(), "--save-dir", SaveDir, "--ntp-host", "off"]);
+        Assert.Null(LaunchCheck.Problem(options, ContentFolder.Default, _ => null));
+        Assert.Null(LaunchCheck.Problem(LaunchOptions.Parse(["--scene", "Bench"]), ContentFolder.Default, _ => null));
+        Assert.Null(LaunchCheck.Problem(LaunchOptions.Parse(["--scene", "Molar Bay", "--headless"]), ContentFolder.Default, _ => null));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("86400")]
+    [InlineData("0.5")]
+    public void Seconds_up_to_one_day_are_accepted(string seconds)
+    {
+        Assert.Equal(double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture),
+            LaunchOptions.Parse(["--seconds", seconds]).Seconds);
+        Assert.Contains($"0 to {LaunchOptions.MaxSeconds}", LaunchOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_time_server_is_reached_on_its_own_port(bool ipv6, bool fromEnvironment)
+    {
+        // Three hours ahead of the device clock: the saved last visit shows that this server's time was taken.
+        using var server = new SntpResponder(seconds: SntpResponder.SecondsAt(DateTime.UtcNow.AddHours(3)),
+            loopback: ipv6 ? IPAddress.IPv6Loopback : IPAddress.Loopback);
+        string[] args = ["--headless", "--seconds", "5", "--save-dir", SaveDir];
+        var run = fromEnvironment
+            ? DesktopProcess.Run(args, new Dictionary<string, string?> { ["MOLARVILLE_NTP_HOST"] = server.HostAndPort })
+            : DesktopProcess.Run([.. args, "--ntp-host", server.HostAndPort]);
+
+        Assert.True(run.Code == 0, run.All);
+        Assert.Equal(1, server.Requests);
+        var lastVisit = SavedLastVisit("Molar Bay");
+        // The world opens about 3.4 s into the run and moves its last visit on by one second per second.
+        Assert.InRange(lastVisit, server.Time, server.Time.AddSeconds(5));
+    }
+
+    [Fact]
+    public void Without_a_window_the_run_waits_for_a_silent_server_as_long_in_game_time_as_with_none()
+    {
+        using var server = new SntpResponder(SntpResponder.Reply.Silent);
+
+        var run = DesktopProcess.Run(["--headless", "--seconds", "5", "--save-dir", SaveDir, "--ntp-host", server.HostAndPort]);
+
+        Assert.True(run.Code == 0, run.All);
+        Assert.Equal(2, server.Requests);
+        // The world opens about 3.4 s into the game, as with no network; had the run not waited, five game
+        // seconds would have passed in a fraction of the two seconds of time-outs.
+        using var report = JsonDocument.Parse(run.Output);
+        Assert.Equal("Molar Bay", report.RootElement.GetProperty("scene").GetString());
+    }
+
+    private DateTime SavedLastVisit(string world)
+    {
+        var record = Directory.GetFiles(SaveDir, "GameData_Path*.json").Single(f => Uri.UnescapeDataString(Path.GetFileName(f)) == $"GameData_Path{world}.json");
+        using var json = JsonDocument.Parse(File.ReadAllText(record));
+        return json.RootElement.GetProperty("lastVisitDay").GetDateTime();
+    }
+
+    private static void AssertRefused(DesktopExit run, string message)
+    {
+        Assert.True(run.Code == 2, $"exit code {run.Code}: {run.All}");
+        var lines = run.Errors.TrimEnd().Split('\n');
+        Assert.True(lines.Length == 1, $"not one line on standard error:\n{run.Errors}");
+        Assert.Contains(message, lines[0]);
+        Assert.Equal("", run.Output);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace Molarville.Desktop.Tests.Window;
+
+/// <summary>What a run of the real program left behind.</summary>
+public sealed record DesktopExit(int Code, string Output, string Errors)
+{
+    /// <summary>Standard output and standard error together, for failure messages.</summary>
+    public string All => (Output + Errors).Trim();
+}
+
+/// <summary>Runs the built program (the Desktop dll beside the tests) as a child process.</summary>
+public static class DesktopProcess
+{
+    public static DesktopExit Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Molarville.Desktop.dll");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
+        var psi = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
+        // No run started by a test reaches a time server unless the test names one.
+        psi.Environment["MOLARVILLE_NTP_HOST"] = "off";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(true);
+            return new DesktopExit(-1, stdout.Result, "The program did not finish within two minutes.");
+        }
+        return new DesktopExit(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
