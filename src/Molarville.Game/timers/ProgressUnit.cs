@@ -56,13 +56,16 @@ public sealed class ProgressUnit
     /// Under ten minutes the seconds are told too ("1 minute 30 seconds"), and under a minute only they are
     /// ("45 seconds"): a quick build must not read as "0 minutes".
     /// </summary>
-    public static string GetEstimatedTimeString(float totalSeconds)
+    public static string GetEstimatedTimeString(float totalSeconds) => ClockSprite + GetDurationText(totalSeconds);
+
+    /// <summary><see cref="GetEstimatedTimeString"/> without the clock, for sentences.</summary>
+    public static string GetDurationText(float totalSeconds)
     {
         var (t, h, m, sec) = HoursMinutesSeconds(totalSeconds);
-        if (t >= 7200) return ClockSprite + h + " hours " + (m >= 1 ? Counted(m, "minute") : "");
-        if (t >= 3600) return ClockSprite + "1 hour" + (m >= 1 ? " " + Counted(m, "minute") : "");
-        if (t < 60) return ClockSprite + Counted(sec, "second");
-        return ClockSprite + Counted(m, "minute") + (t < SecondsToldBelow && sec >= 1 ? " " + Counted(sec, "second") : "");
+        if (t >= 7200) return h + " hours " + (m >= 1 ? Counted(m, "minute") : "");
+        if (t >= 3600) return "1 hour" + (m >= 1 ? " " + Counted(m, "minute") : "");
+        if (t < 60) return Counted(sec, "second");
+        return Counted(m, "minute") + (t < SecondsToldBelow && sec >= 1 ? " " + Counted(sec, "second") : "");
     }
 
     /// <summary>
