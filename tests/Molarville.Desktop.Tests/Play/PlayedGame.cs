@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine;
+using Molarville.Engine.Audio;
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
@@ -36,6 +37,9 @@ public sealed class PlayedGame : IDisposable
     public InputState Input { get; }
     public UiSystem Ui { get; }
     public IReadOnlyList<LogEntry> Log { get; }
+
+    /// <summary>The speakers: every sound and music request the game made, in order.</summary>
+    public SilentAudioOutput Audio { get; } = new();
     public string WorldName { get; }
     public string SaveDir => _saveDir;
 
@@ -55,6 +59,7 @@ public sealed class PlayedGame : IDisposable
         Log = Runtime.Log.Capture();
         Input = Runtime.GetSystem<InputState>();
         Ui = Runtime.GetSystem<UiSystem>();
+        Runtime.SetService<IAudioOutput>(Audio);
         var content = new ContentFolder(ContentFolder.Locate());
         WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
         var start = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
