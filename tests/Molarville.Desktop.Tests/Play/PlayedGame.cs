@@ -28,6 +28,9 @@ public sealed class PlayedGame : IDisposable
     public const int Height = 720;
     public const float FrameTime = 1f / 30f;
 
+    /// <summary>The whole window.</summary>
+    public static UiBounds Screen => new(0, 0, Width, Height);
+
     private readonly string _saveDir;
     private readonly bool _ownsSaveDir;
     private BalanceRecorder? _recorder;
@@ -92,7 +95,7 @@ public sealed class PlayedGame : IDisposable
         get
         {
             Ui.UpdateLayout();
-            var screen = new UiBounds(0, 0, Width, Height);
+            var screen = Screen;
             var list = new List<ShownElement>();
             foreach (var rect in Ui.DrawList)
             {

@@ -17,9 +17,8 @@ public class SettingsPanelTests
     {
         using var game = new PlayedGame(world);
         var button = game.Find("SettingsButton");
-        var b = button.Bounds;
-        Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= PlayedGame.Width && b.Y + b.Height <= PlayedGame.Height, button.ToString());
-        var overlapping = game.Shown.Where(e => !Within(e, button) && e.Rect.Image != null && e.Bounds.Overlaps(b)).Select(e => e.Path);
+        Assert.True(button.IsDrawnInside(PlayedGame.Screen), button.ToString());
+        var overlapping = game.Shown.Where(e => !e.IsPartOf(button) && e.Rect.Image != null && e.Bounds.Overlaps(button.Bounds)).Select(e => e.Path);
         Assert.Empty(overlapping);
 
         game.Click(button);
@@ -29,13 +28,11 @@ public class SettingsPanelTests
         var panel = game.ShownNode(game.Find(Title).Node.Parent!)!;
         foreach (var name in new[] { "MusicSwitch", "SoundsSwitch", "CloseSign" })
         {
-            var e = game.FindAll(name).Single(x => Within(x, panel));
-            var (o, p) = (e.Bounds, panel.Bounds);
-            Assert.True(o.X >= p.X && o.Y >= p.Y && o.X + o.Width <= p.X + p.Width && o.Y + o.Height <= p.Y + p.Height,
-                $"{e} at {o} is outside the panel at {p}.");
+            var e = game.FindAll(name).Single(x => x.IsPartOf(panel));
+            Assert.True(e.IsDrawnInside(panel.Bounds), $"{e} at {e.Bounds} is outside the panel at {panel.Bounds}.");
         }
 
-        game.Click(game.FindAll("CloseSign").Single(x => Within(x, panel)));
+        game.Click(game.FindAll("CloseSign").Single(x => x.IsPartOf(panel)));
         game.Play(1);
         Assert.False(game.IsShown(Title), game.Describe());
         Assert.Empty(game.Errors.Select(e => e.Text));
@@ -147,12 +144,5 @@ public class SettingsPanelTests
         var track = game.Find(switchName);
         var knob = game.Shown.Single(e => e.Name == "Knob" && e.Node.Parent == track.Node);
         return knob.Centre.X > track.Centre.X;
-    }
-
-    private static bool Within(ShownElement element, ShownElement root)
-    {
-        for (var n = element.Node; n != null; n = n.Parent)
-            if (n == root.Node) return true;
-        return false;
     }
 }

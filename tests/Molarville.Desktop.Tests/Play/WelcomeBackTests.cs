@@ -55,9 +55,7 @@ public sealed class WelcomeBackTests : IDisposable
         var element = game.FindAll(nameOrText).LastOrDefault(e => e.IsButton) ?? game.Find(nameOrText);
         var panel = game.ShownNode(game.Find(Title).Node.Parent!);
         Assert.NotNull(panel);
-        var (e, p) = (element.Bounds, panel!.Bounds);
-        Assert.True(e.X >= p.X && e.Y >= p.Y && e.X + e.Width <= p.X + p.Width && e.Y + e.Height <= p.Y + p.Height,
-            $"{element} at {e} is not on the panel at {p}.");
+        Assert.True(element.IsDrawnInside(panel!.Bounds), $"{element} at {element.Bounds} is not on the panel at {panel.Bounds}.");
         return element;
     }
 
@@ -155,7 +153,7 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.NotNull(line);
         Assert.Equal("You were away for 3 minutes: too short for offline earnings", line);
         var shown = game.Find(line!);
-        Assert.True(shown.Bounds.X >= 0 && shown.Bounds.X + shown.Bounds.Width <= PlayedGame.Width, shown.ToString());
+        Assert.True(shown.IsDrawnInside(PlayedGame.Screen), shown.ToString());
         Assert.DoesNotContain(game.Shown, e => e.IsInteractable && e.Bounds.Overlaps(shown.Bounds));
         Assert.InRange(Wallet - saved, 0f, 50f);
 
@@ -174,8 +172,7 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.NotNull(backing);
         Assert.True(backing!.Color.A >= 0.85f, $"the backing is only {backing.Color.A:0.00} opaque");
         Assert.True(Contrast(label.Color, backing.Color) >= 4.5, $"contrast {Contrast(label.Color, backing.Color):0.0} is too low to read");
-        var b = notice.Bounds;
-        Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= PlayedGame.Width, notice.ToString());
+        Assert.True(notice.IsDrawnInside(PlayedGame.Screen), notice.ToString());
         game.Play(4);
         Assert.False(game.IsShown("OfflineNotice"));
     }
