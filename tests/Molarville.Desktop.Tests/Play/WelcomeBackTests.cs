@@ -106,6 +106,22 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
+    public void A_click_beside_the_panel_closes_it_like_the_cross()
+    {
+        FirstVisit();
+        using var game = ComeBackAfter(3 * 3600);
+        var panel = game.ShownNode(game.Find(Title).Node.Parent!)!;
+        var beside = new System.Numerics.Vector2(panel.Bounds.X / 2, panel.Bounds.Y + panel.Bounds.Height / 2);
+        Assert.Equal("CloseButton", game.Ui.HitTest(beside)?.Name);
+
+        game.ClickAt(beside);
+        game.Play(1);
+
+        Assert.False(game.IsShown(Title), game.Describe());
+        Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
+    }
+
+    [Fact]
     public void Tripling_takes_twenty_gems_and_pays_the_shown_earnings_twice_more()
     {
         FirstVisit();
