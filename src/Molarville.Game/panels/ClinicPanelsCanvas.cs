@@ -7,8 +7,8 @@ namespace Molarville.Game;
 
 /// <summary>
 /// The interface layer of a world with the clinic's staff and upgrade panels, built when it is created: a
-/// scene gets every panel by holding one node with this behaviour. Its two buttons open the staff panel
-/// and the timers panel.
+/// scene gets every panel by holding one node with this behaviour. Its buttons open the staff panel, the
+/// timers panel and the settings.
 /// </summary>
 public sealed class ClinicPanelsCanvas : Behaviour
 {
@@ -28,17 +28,23 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
+        SettingsPanelLayout.Settings(Node);
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 
+    /// <summary>
+    /// The buttons of the main screen, in one group over the whole screen so that they fade together while
+    /// a room or car panel is open: staff and timers at the bottom left, the settings at the bottom right.
+    /// </summary>
     private UiGroup MainButtons()
     {
-        var bar = Placed(Node, "MainButtons", new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(300f, 56f));
-        var group = bar.AddBehaviour<UiGroup>();
-        var (staff, _) = Button(bar, "StaffButton", "Staff", Sheet, LeftCenter, Vector2.Zero, new Vector2(140f, 52f), 20f);
-        var (timers, _) = Button(bar, "TimersButton", "Timers", Sheet, LeftCenter, new Vector2(152f, 0f), new Vector2(140f, 52f), 20f);
+        var buttons = Stretched(Node, "MainButtons");
+        var group = buttons.AddBehaviour<UiGroup>();
+        var (staff, _) = Button(buttons, "StaffButton", "Staff", Sheet, new Vector2(0f, 1f), new Vector2(16f, -18f), new Vector2(140f, 52f), 20f);
+        var (timers, _) = Button(buttons, "TimersButton", "Timers", Sheet, new Vector2(0f, 1f), new Vector2(168f, -18f), new Vector2(140f, 52f), 20f);
         staff.OnClick += () => StaffPopUpController.Instance?.OnShowPopUp();
         timers.OnClick += () => TimerProgressPopupController.Instance?.OnShowPopUp();
+        SettingsPanelLayout.OpenButton(buttons);
         return group;
     }
 }

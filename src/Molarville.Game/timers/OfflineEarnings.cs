@@ -55,5 +55,18 @@ public static class OfflineEarnings
             "You've been away for " + minutes + " minutes and got earnings for " + minutes + " minutes");
     }
 
+    /// <summary>
+    /// What a player who came back too soon for any earnings is told: "You were away for 3 minutes: too
+    /// short for offline earnings". Empty for a longer absence, or for less than a second (no absence at all).
+    /// </summary>
+    public static string ShortAbsenceText(double offlineSeconds)
+    {
+        // The same single-precision hours as the offer, so that exactly one of the two speaks.
+        if (!(offlineSeconds >= 1) || (float)(offlineSeconds / 3600) > MinimumHours) return "";
+        // Whole minutes from one minute on: the line is read at a glance.
+        double told = offlineSeconds < 60 ? offlineSeconds : Math.Floor(offlineSeconds / 60) * 60;
+        return "You were away for " + ProgressUnit.GetDurationText((float)told) + ": too short for offline earnings";
+    }
+
     private static long RoundHalfEven(float value) => NumberTexts.RoundToInteger(value);
 }

@@ -14,6 +14,7 @@ public sealed class OfflinePopupManager : PopUpContoller
 {
     public const int TripleGemsPrice = 20;
     public const float CreditDelay = 0.6f;
+    public const float ShortAbsenceNoticeSeconds = 4;
 
     public UiLabel? offlineEarningsLabel;
     public UiLabel? summaryAwayTitleLabel;
@@ -21,8 +22,17 @@ public sealed class OfflinePopupManager : PopUpContoller
     /// <summary>"1 HOUR", or a number followed by " HOURS" or " MINUTES".</summary>
     public UiLabel? timeAwayLabel;
 
-    /// <summary>The double-by-video button.</summary>
+    /// <summary>The double-by-video button, shown only when a video can be watched.</summary>
     public SceneNode? watchVideoBUtton;
+
+    public UiButton? continueButton;
+    public UiButton? tripleGemsButton;
+
+    /// <summary>The cross on the panel; a tap outside the panel closes it too.</summary>
+    public UiButton? closeSign;
+
+    /// <summary>A line that says, for a few seconds, that an absence was too short to pay anything.</summary>
+    public UiLabel? shortAbsenceNotice;
 
     /// <summary>The offline seconds of this start, set by the level.</summary>
     [Transient] public double offlineSecondsPassed;
@@ -39,6 +49,11 @@ public sealed class OfflinePopupManager : PopUpContoller
     {
         SingleInstance<OfflinePopupManager>.Register(this);
         InitialePopUpViews();
+        if (continueButton != null) continueButton.OnClick += OnContinue;
+        if (tripleGemsButton != null) tripleGemsButton.OnClick += OnTripleGems;
+        if (closeSign != null) closeSign.OnClick += OnClosePopUp;
+        if (watchVideoBUtton?.GetBehaviour<UiButton>() is { } video) video.OnClick += OnDoubleWatchAd;
+        shortAbsenceNotice?.Node.SetActive(false);
     }
 
     public override void OnDestroyed() => SingleInstance<OfflinePopupManager>.Forget(this);
@@ -55,7 +70,11 @@ public sealed class OfflinePopupManager : PopUpContoller
         Log.Debug("numberOfOfflineHours" + (float)(offlineSeconds / 3600));
         var offer = OfflineEarnings.Compute(offlineSeconds, hourlyIncome, UserProfile.current.additionalOfflineHours, synced, Runtime.Random);
         SetText(timeAwayLabel, offer.TimeAwayLabel);
-        if (!offer.IsShown) return;
+        if (!offer.IsShown)
+        {
+            TellShortAbsence(offlineSeconds);
+            return;
+        }
         moneyToMake = offer.MoneyToMake;
         ShowMoney();
         SetText(summaryAwayTitleLabel, offer.Summary);
@@ -65,6 +84,8 @@ public sealed class OfflinePopupManager : PopUpContoller
     public override void OnShowPopUp()
     {
         IsPresented = true;
+        watchVideoBUtton?.SetActive(RewardedVideos.IsAvailable);
+        if (tripleGemsButton != null) tripleGemsButton.Interactable = UserProfile.current.gems >= TripleGemsPrice;
         PresentPopUp(Ease.OutQuad, true);
         ShowVideoButtonReady();
     }
@@ -121,6 +142,17 @@ public sealed class OfflinePopupManager : PopUpContoller
             MoneyManager.Instance?.Earned(ItemBonusType.Money, amount, false);
             GameManager.Instance?.MoneyChanged();
         }, owner: this);
+    }
+
+    /// <summary>Coming back too soon pays nothing; the player is told so rather than left wondering.</summary>
+    private void TellShortAbsence(double offlineSeconds)
+    {
+        var text = OfflineEarnings.ShortAbsenceText(offlineSeconds);
+        if (shortAbsenceNotice == null || text.Length == 0) return;
+        shortAbsenceNotice.Text = text;
+        var notice = shortAbsenceNotice.Node;
+        notice.SetActive(true);
+        Runtime.Scheduler.Delay(ShortAbsenceNoticeSeconds, () => notice.SetActive(false), owner: this);
     }
 
     private static void SetText(UiLabel? label, string text)

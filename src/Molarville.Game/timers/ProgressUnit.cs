@@ -8,6 +8,9 @@ public sealed class ProgressUnit
 {
     private const string ClockSprite = "<sprite name=benefits_clock>  ";
 
+    /// <summary>Durations for offers shorter than this tell their seconds as well as their minutes.</summary>
+    private const int SecondsToldBelow = 600;
+
     public string linkedId = "";
     public int skillIndex = -1;
     public ItemBonus skill;
@@ -48,23 +51,37 @@ public sealed class ProgressUnit
         return $"{sec}s";
     }
 
-    /// <summary>A duration for offers, with the clock sprite: "2 hours 5 minutes", "1 hour 30 minutes", "30 minutes".</summary>
-    public static string GetEstimatedTimeString(float totalSeconds)
+    /// <summary>
+    /// A duration for offers, with the clock sprite: "2 hours 5 minutes", "1 hour 30 minutes", "30 minutes".
+    /// Under ten minutes the seconds are told too ("1 minute 30 seconds"), and under a minute only they are
+    /// ("45 seconds"): a quick build must not read as "0 minutes".
+    /// </summary>
+    public static string GetEstimatedTimeString(float totalSeconds) => ClockSprite + GetDurationText(totalSeconds);
+
+    /// <summary><see cref="GetEstimatedTimeString"/> without the clock, for sentences.</summary>
+    public static string GetDurationText(float totalSeconds)
     {
-        var (t, h, m) = HoursAndMinutes(totalSeconds);
-        if (t >= 7200) return ClockSprite + h + " hours " + (m >= 1 ? m + " minutes" : "");
-        if (t >= 3600) return ClockSprite + "1 hour" + (m >= 1 ? " " + m + " minutes" : "");
-        return ClockSprite + m + " minutes";
+        var (t, h, m, sec) = HoursMinutesSeconds(totalSeconds);
+        if (t >= 7200) return h + " hours " + (m >= 1 ? Counted(m, "minute") : "");
+        if (t >= 3600) return "1 hour" + (m >= 1 ? " " + Counted(m, "minute") : "");
+        if (t < 60) return Counted(sec, "second");
+        return Counted(m, "minute") + (t < SecondsToldBelow && sec >= 1 ? " " + Counted(sec, "second") : "");
     }
 
-    /// <summary>The short form of <see cref="GetEstimatedTimeString"/>: "2H5M", "1H30M", "30M".</summary>
+    /// <summary>
+    /// The short form of <see cref="GetEstimatedTimeString"/>: "2h 5m", "1h 30m", "30m", "1m 30s", "45s".
+    /// Lower-case units, as the countdowns write them, so that a duration never reads as millions of money.
+    /// </summary>
     public static string GetEstimatedTimeStringShort(float totalSeconds)
     {
-        var (t, h, m) = HoursAndMinutes(totalSeconds);
-        if (t >= 7200) return ClockSprite + h + "H" + (m >= 1 ? m + "M" : "");
-        if (t >= 3600) return ClockSprite + "1H" + (m >= 1 ? m + "M" : "");
-        return ClockSprite + m + "M";
+        var (t, h, m, sec) = HoursMinutesSeconds(totalSeconds);
+        if (t >= 3600) return ClockSprite + h + "h" + (m >= 1 ? " " + m + "m" : "");
+        if (t < 60) return ClockSprite + sec + "s";
+        return ClockSprite + m + "m" + (t < SecondsToldBelow && sec >= 1 ? " " + sec + "s" : "");
     }
+
+    /// <summary>"1 minute", "2 minutes", "0 seconds".</summary>
+    private static string Counted(int count, string unit) => count + " " + unit + (count == 1 ? "" : "s");
 
     private static (int s, int h, int r, int m, int sec) Split(float timeLeft)
     {
@@ -73,10 +90,10 @@ public sealed class ProgressUnit
         return (s, s / 3600, r, r / 60, r % 60);
     }
 
-    private static (int t, int h, int m) HoursAndMinutes(float totalSeconds)
+    private static (int t, int h, int m, int sec) HoursMinutesSeconds(float totalSeconds)
     {
         int t = (int)totalSeconds;
         int h = t / 3600;
-        return (t, h, (int)((totalSeconds - h * 3600) / 60));
+        return (t, h, (int)((totalSeconds - h * 3600) / 60), t % 60);
     }
 }

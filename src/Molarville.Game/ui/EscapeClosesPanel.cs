@@ -6,14 +6,16 @@ namespace Molarville.Game;
 
 /// <summary>
 /// On the desktop the Escape key closes the panel in front, as its close sign would; with no panel open
-/// it does nothing. Panels that only wait for something (loading) have no close sign and stay.
+/// it opens the settings, as desktop players expect of the key. Panels that only wait for something
+/// (loading) have no close sign and stay.
 /// </summary>
 public sealed class EscapeClosesPanel : Behaviour
 {
     public override void OnUpdate()
     {
         if (!Runtime.TryGetSystem<InputState>(out var input) || !input.WasKeyPressed(Key.Escape)) return;
-        FrontPanel()?.OnClosePopUp();
+        if (FrontPanel() is { } front) front.OnClosePopUp();
+        else SingleInstance<SettingsPopupManager>.Current?.OnShowPopUp();
     }
 
     /// <summary>The open panel drawn last: the highest canvas, then the last among its siblings.</summary>

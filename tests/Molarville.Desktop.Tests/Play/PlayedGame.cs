@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine;
+using Molarville.Engine.Audio;
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
@@ -27,6 +28,9 @@ public sealed class PlayedGame : IDisposable
     public const int Height = 720;
     public const float FrameTime = 1f / 30f;
 
+    /// <summary>The whole window.</summary>
+    public static UiBounds Screen => new(0, 0, Width, Height);
+
     private readonly string _saveDir;
     private readonly bool _ownsSaveDir;
     private BalanceRecorder? _recorder;
@@ -36,6 +40,9 @@ public sealed class PlayedGame : IDisposable
     public InputState Input { get; }
     public UiSystem Ui { get; }
     public IReadOnlyList<LogEntry> Log { get; }
+
+    /// <summary>The speakers: every sound and music request the game made, in order.</summary>
+    public SilentAudioOutput Audio { get; } = new();
     public string WorldName { get; }
     public string SaveDir => _saveDir;
 
@@ -55,6 +62,7 @@ public sealed class PlayedGame : IDisposable
         Log = Runtime.Log.Capture();
         Input = Runtime.GetSystem<InputState>();
         Ui = Runtime.GetSystem<UiSystem>();
+        Runtime.SetService<IAudioOutput>(Audio);
         var content = new ContentFolder(ContentFolder.Locate());
         WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
         var start = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
@@ -87,7 +95,7 @@ public sealed class PlayedGame : IDisposable
         get
         {
             Ui.UpdateLayout();
-            var screen = new UiBounds(0, 0, Width, Height);
+            var screen = Screen;
             var list = new List<ShownElement>();
             foreach (var rect in Ui.DrawList)
             {

@@ -29,6 +29,13 @@ public sealed record ShownElement(UiRect Rect)
     public IEnumerable<string> TextsWithin(IEnumerable<ShownElement> shown) =>
         shown.Where(e => e.Text.Length > 0 && Within(e.Node, Node)).Select(e => e.Text);
 
+    /// <summary>Whether this element's node is <paramref name="root"/>'s node or lies below it.</summary>
+    public bool IsPartOf(ShownElement root) => Within(Node, root.Node);
+
+    /// <summary>Whether this element is drawn wholly inside <paramref name="area"/>.</summary>
+    public bool IsDrawnInside(UiBounds area) =>
+        Bounds.X >= area.X && Bounds.Y >= area.Y && Bounds.X + Bounds.Width <= area.X + area.Width && Bounds.Y + Bounds.Height <= area.Y + area.Height;
+
     public override string ToString() => Text.Length > 0 ? $"'{Path}' (\"{Text}\")" : $"'{Path}'";
 
     private static bool Within(SceneNode node, SceneNode root)

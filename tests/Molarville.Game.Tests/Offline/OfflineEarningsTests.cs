@@ -38,6 +38,21 @@ public sealed class OfflineEarningsTests
         Assert.Equal(0, offer.MoneyToMake);
     }
 
+    [Theory]
+    [InlineData(300, "You were away for 5 minutes: too short for offline earnings")]
+    [InlineData(0.12 * 3600, "You were away for 7 minutes: too short for offline earnings")]
+    [InlineData(61, "You were away for 1 minute: too short for offline earnings")]
+    [InlineData(229, "You were away for 3 minutes: too short for offline earnings")]
+    [InlineData(45, "You were away for 45 seconds: too short for offline earnings")]
+    [InlineData(1, "You were away for 1 second: too short for offline earnings")]
+    [InlineData(0.12 * 3600 + 1, "")]
+    [InlineData(3600, "")]
+    [InlineData(0.5, "")]
+    [InlineData(0, "")]
+    [InlineData(-7200, "")]
+    public void Only_an_absence_too_short_to_pay_is_told_so(double seconds, string text) =>
+        Assert.Equal(text, OfflineEarnings.ShortAbsenceText(seconds));
+
     [Fact]
     public void Half_an_hour_counts_as_a_whole_hour_seven_times_in_ten()
     {

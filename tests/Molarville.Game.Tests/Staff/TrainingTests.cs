@@ -135,7 +135,7 @@ public sealed class TrainingTests : PanelWorld
         var header = View.headerView!;
         Assert.Equal("Level 1", header.levelLabel!.Text);
         Assert.Equal($"Upgrade\n<sprite name={MoneySprite}> 410\n", header.priceLabel!.Text);
-        Assert.Equal("<sprite name=benefits_clock>  2M", header.timeToUpgradeLabel!.Text);
+        Assert.Equal("<sprite name=benefits_clock>  2m", header.timeToUpgradeLabel!.Text);
         Assert.Equal($"<sprite name={MoneySprite}> 6.6<color=#6AB56Aff>+6.6", header.moneyBenefitLabel!.Text);
     }
 

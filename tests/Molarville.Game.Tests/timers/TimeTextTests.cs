@@ -22,12 +22,23 @@ public class TimeTextTests
     }
 
     [Theory]
-    [InlineData(7200f, Clock + "2 hours ", Clock + "2H")]
-    [InlineData(7500f, Clock + "2 hours 5 minutes", Clock + "2H5M")]
-    [InlineData(5400f, Clock + "1 hour 30 minutes", Clock + "1H30M")]
-    [InlineData(3600f, Clock + "1 hour", Clock + "1H")]
-    [InlineData(1800f, Clock + "30 minutes", Clock + "30M")]
-    [InlineData(59f, Clock + "0 minutes", Clock + "0M")]
+    [InlineData(7200f, Clock + "2 hours ", Clock + "2h")]
+    [InlineData(7500f, Clock + "2 hours 5 minutes", Clock + "2h 5m")]
+    [InlineData(7260f, Clock + "2 hours 1 minute", Clock + "2h 1m")]
+    [InlineData(5400f, Clock + "1 hour 30 minutes", Clock + "1h 30m")]
+    [InlineData(3660f, Clock + "1 hour 1 minute", Clock + "1h 1m")]
+    [InlineData(3600f, Clock + "1 hour", Clock + "1h")]
+    [InlineData(1800f, Clock + "30 minutes", Clock + "30m")]
+    [InlineData(630f, Clock + "10 minutes", Clock + "10m")]
+    [InlineData(599f, Clock + "9 minutes 59 seconds", Clock + "9m 59s")]
+    [InlineData(120f, Clock + "2 minutes", Clock + "2m")]
+    [InlineData(90f, Clock + "1 minute 30 seconds", Clock + "1m 30s")]
+    [InlineData(61f, Clock + "1 minute 1 second", Clock + "1m 1s")]
+    [InlineData(60f, Clock + "1 minute", Clock + "1m")]
+    [InlineData(59f, Clock + "59 seconds", Clock + "59s")]
+    [InlineData(45f, Clock + "45 seconds", Clock + "45s")]
+    [InlineData(30.7f, Clock + "30 seconds", Clock + "30s")]
+    [InlineData(1f, Clock + "1 second", Clock + "1s")]
     public void EstimatedDurationTexts(float totalSeconds, string estimated, string shortText)
     {
         Assert.Equal(estimated, ProgressUnit.GetEstimatedTimeString(totalSeconds));

@@ -1,0 +1,204 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game;
+using Molarville.Game.Tests.Support;
+
+namespace Molarville.Desktop.Tests.Play;
+
+/// <summary>
+/// Coming back to a clinic: the player plays a world with network time from a loopback server, closes it,
+/// and opens it again once the server's clock has moved on.
+/// </summary>
+[Collection(PlayedGame.Collection)]
+public sealed class WelcomeBackTests : IDisposable
+{
+    private const string Title = "Welcome back!";
+
+    private readonly SntpResponder _time = new();
+    private readonly string _saveDir = PlayedGame.NewSaveDir();
+
+    public void Dispose()
+    {
+        _time.Dispose();
+        if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
+    }
+
+    /// <summary>A first visit of a world; the money it leaves in the saved record.</summary>
+    private float FirstVisit(int world = 0)
+    {
+        using var game = Open(world);
+        Assert.False(game.IsShown(Title), game.Describe());
+        game.Play(2);
+        return GameData.current.totalmoney.value;
+    }
+
+    private PlayedGame Open(int world = 0) => new(world, _saveDir, settings: s => new GameSettings
+    {
+        NtpHost = _time.Settings.NtpHost,
+        NtpPort = _time.Port,
+        StartWorld = s.StartWorld,
+    });
+
+    private PlayedGame ComeBackAfter(double seconds, int world = 0)
+    {
+        _time.Seconds += (uint)seconds;
+        return Open(world);
+    }
+
+    private static float Number(string text) => float.Parse(new string(text.Where(char.IsDigit).ToArray()));
+
+    private static float Wallet => MoneyManager.Instance!.GetCurrentMoneyValue().value;
+
+    /// <summary>The element (the button, where a button goes by that name), which must be drawn wholly on the welcome panel.</summary>
+    private static ShownElement OnPanel(PlayedGame game, string nameOrText)
+    {
+        var element = game.FindAll(nameOrText).LastOrDefault(e => e.IsButton) ?? game.Find(nameOrText);
+        var panel = game.ShownNode(game.Find(Title).Node.Parent!);
+        Assert.NotNull(panel);
+        Assert.True(element.IsDrawnInside(panel!.Bounds), $"{element} at {element.Bounds} is not on the panel at {panel.Bounds}.");
+        return element;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Three_hours_away_the_panel_tells_it_pays_an_hour_and_offers_continue_and_triple_on_it(int world)
+    {
+        float saved = FirstVisit(world);
+        using var game = ComeBackAfter(3 * 3600, world);
+
+        Assert.True(game.IsShown(Title), game.Describe());
+        Assert.True(game.IsShown("You've been away for 3 hours but got earnings for only 1 hour"), game.Describe());
+        Assert.True(game.IsShown("1 HOUR"), game.Describe());
+        float earned = Number(OnPanel(game, "Earnings").Text);
+        Assert.True(earned > 0);
+        Assert.True(OnPanel(game, "Continue").IsInteractable);
+        Assert.True(OnPanel(game, "Triple").IsInteractable);
+        OnPanel(game, "CloseSign");
+        Assert.Null(game.TryFind("Video"));
+
+        // The earnings are paid a moment after the panel opens, whatever the player presses.
+        Assert.InRange(Wallet - saved - earned, -1f, 200f);
+        Assert.Empty(game.Errors.Select(e => e.Text));
+    }
+
+    [Theory]
+    [InlineData("Continue")]
+    [InlineData("CloseSign")]
+    public void The_panel_closes_from_its_own_buttons_showing_the_paid_money_and_the_clinic_is_played_again(string button)
+    {
+        float saved = FirstVisit();
+        using var game = ComeBackAfter(3 * 3600);
+        float earned = Number(game.Find("Earnings").Text);
+        int gems = UserProfile.current.gems;
+
+        game.Click(OnPanel(game, button));
+
+        Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
+        Assert.InRange(Number(game.Find("Money").Text) - saved - earned, -1f, 200f);
+        Assert.Equal(gems, UserProfile.current.gems);
+        game.Play(1);
+        Assert.False(game.IsShown(Title), game.Describe());
+        game.ClickSector("mb.cash2");
+        game.Play(1);
+        Assert.True(game.IsShown("Cash desk B"), game.Describe());
+    }
+
+    [Fact]
+    public void A_click_beside_the_panel_closes_it_like_the_cross()
+    {
+        FirstVisit();
+        using var game = ComeBackAfter(3 * 3600);
+        var panel = game.ShownNode(game.Find(Title).Node.Parent!)!;
+        var beside = new System.Numerics.Vector2(panel.Bounds.X / 2, panel.Bounds.Y + panel.Bounds.Height / 2);
+        Assert.Equal("CloseButton", game.Ui.HitTest(beside)?.Name);
+
+        game.ClickAt(beside);
+        game.Play(1);
+
+        Assert.False(game.IsShown(Title), game.Describe());
+        Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
+    }
+
+    [Fact]
+    public void Tripling_takes_twenty_gems_and_pays_the_shown_earnings_twice_more()
+    {
+        FirstVisit();
+        using var game = ComeBackAfter(3 * 3600);
+        float earned = Number(game.Find("Earnings").Text);
+        int gems = UserProfile.current.gems;
+        Assert.Equal(gems.ToString(), game.Find("Gems").Text);
+        float money = Wallet;
+
+        game.Click(OnPanel(game, "Triple"));
+
+        Assert.InRange(Wallet - money, 2 * earned - 2, 2 * earned + 2);
+        Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
+        Assert.Equal((gems - OfflinePopupManager.TripleGemsPrice).ToString(), game.Find("Gems").Text);
+        game.Play(1);
+        Assert.False(game.IsShown(Title), game.Describe());
+    }
+
+    [Fact]
+    public void With_too_few_gems_the_triple_button_is_shown_but_takes_nothing()
+    {
+        FirstVisit();
+        using (var spend = Open())
+        {
+            UserProfileManager.Instance!.SpendGems(UserProfile.current.gems - 5);
+        }
+        using var game = ComeBackAfter(3 * 3600);
+        var triple = OnPanel(game, "Triple");
+        Assert.False(triple.IsInteractable);
+        float money = Wallet;
+        game.ClickAt(triple.Centre);
+        Assert.Equal("5", game.Find("Gems").Text);
+        Assert.InRange(Wallet - money, 0f, 1f);
+        Assert.True(game.IsShown(Title));
+    }
+
+    [Fact]
+    public void Back_after_three_minutes_nothing_is_paid_and_a_short_line_says_why()
+    {
+        float saved = FirstVisit();
+        using var game = ComeBackAfter(180);
+
+        Assert.False(game.IsShown(Title), game.Describe());
+        var line = game.TextContaining("too short for offline earnings");
+        Assert.NotNull(line);
+        Assert.Equal("You were away for 3 minutes: too short for offline earnings", line);
+        var shown = game.Find(line!);
+        Assert.True(shown.IsDrawnInside(PlayedGame.Screen), shown.ToString());
+        Assert.DoesNotContain(game.Shown, e => e.IsInteractable && e.Bounds.Overlaps(shown.Bounds));
+        Assert.InRange(Wallet - saved, 0f, 50f);
+
+        game.Play(4);
+        Assert.Null(game.TextContaining("too short for offline earnings"));
+    }
+
+    [Fact]
+    public void Without_the_time_server_the_no_connection_line_is_drawn_on_a_dark_backing_that_keeps_it_readable()
+    {
+        using var game = new PlayedGame(0);
+        var notice = game.Find("OfflineNotice");
+        Assert.StartsWith("No connection", notice.Text);
+        var label = notice.Rect.Label!;
+        var backing = notice.Node.GetBehaviour<UiImage>();
+        Assert.NotNull(backing);
+        Assert.True(backing!.Color.A >= 0.85f, $"the backing is only {backing.Color.A:0.00} opaque");
+        Assert.True(Contrast(label.Color, backing.Color) >= 4.5, $"contrast {Contrast(label.Color, backing.Color):0.0} is too low to read");
+        Assert.True(notice.IsDrawnInside(PlayedGame.Screen), notice.ToString());
+        game.Play(4);
+        Assert.False(game.IsShown("OfflineNotice"));
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance, 1 (none) to 21 (black on white).</summary>
+    private static double Contrast(Color4 a, Color4 b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color4 c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+}
