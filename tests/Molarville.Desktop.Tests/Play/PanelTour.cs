@@ -57,6 +57,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
             return Open(() => game.Click(game.FindAll("BuyButton").Last(game.Reachable)));
         }, typeof(DoctorAssistantPopup));
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
+        yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
     }
 
     /// <summary>The stops of a grown clinic, where everything a stop needs is bought already.</summary>
@@ -71,6 +72,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         }, typeof(DoctorAssistantPopup));
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("timers", () => Open(() => game.Click("TimersButton")), typeof(TimerProgressPopupController));
+        yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         var garage = game.Runtime.Scenes.FindBehaviours<ClickableSector>()
             .FirstOrDefault(s => s.upgradableInfo?.uniqueId == rooms.Garage && s.sectorType == ClickableSector.ClickableSectorType.Opened);
         if (garage != null)

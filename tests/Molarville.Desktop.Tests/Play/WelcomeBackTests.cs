@@ -36,6 +36,8 @@ public sealed class WelcomeBackTests : IDisposable
     {
         NtpHost = _time.Settings.NtpHost,
         NtpPort = _time.Port,
+        // Played faster than real time, the game waits for the server as the headless program does.
+        WaitForNetworkTime = true,
         StartWorld = s.StartWorld,
     });
 
