@@ -177,9 +177,21 @@ internal sealed class UiRenderer
             }
             else
             {
-                _fonts.Draw(run.Text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, Rl.C(drawColor), label.Bold);
+                var p = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+                if (label.OutlineColor.A > 0.002f) DrawOutline(run.Text, p, size, label, drawColor.A);
+                _fonts.Draw(run.Text, p, size, Rl.C(drawColor), label.Bold);
             }
         }
+    }
+
+    // The letters drawn in the outline colour a little off in eight directions, under the text itself.
+    private void DrawOutline(string text, Vector2 at, float size, UiLabel label, float alpha)
+    {
+        var width = MathF.Max(1f, MathF.Round(size / 16f));
+        var color = Rl.C(label.OutlineColor with { A = label.OutlineColor.A * alpha });
+        for (int dx = -1; dx <= 1; dx++)
+            for (int dy = -1; dy <= 1; dy++)
+                if (dx != 0 || dy != 0) _fonts.Draw(text, at + new Vector2(dx, dy) * width, size, color, label.Bold);
     }
 
     private readonly record struct TextKey(string Text, float Width, float Height, float Size, bool Wrap, UiTextAlignment Alignment, bool Bold);

@@ -23,6 +23,7 @@ public sealed class UiLabel : Behaviour
     [DataField] private bool wrap = true;
     [DataField] private bool bold;
     [DataField] private bool raycastTarget;
+    [DataField] private Color4 outlineColor = Color4.Clear;
 
     private IReadOnlyList<RichTextRun>? _runs;
 
@@ -49,6 +50,9 @@ public sealed class UiLabel : Behaviour
     public bool Wrap { get => wrap; set => wrap = value; }
 
     public bool Bold { get => bold; set => bold = value; }
+
+    /// <summary>A thin ring drawn around the letters, for text over a busy or changing background; clear draws none.</summary>
+    public Color4 OutlineColor { get => outlineColor; set => outlineColor = value; }
 
     /// <summary>Labels let taps through unless this is set.</summary>
     public bool RaycastTarget { get => raycastTarget; set => raycastTarget = value; }

@@ -7,9 +7,11 @@ namespace Molarville.Game;
 /// <summary>The clock's face and event icons on the main screen, and its schedule panel.</summary>
 public sealed partial class DigitalClock
 {
-    public const float PanelWidth = 150;
-    public const float PanelHeightWithEvents = 180;
-    public const float PanelHeightWithoutEvents = 140;
+    /// <summary>How far the face moves up, as a share of the clock box's height, to make room for the icons under it.</summary>
+    public const float FaceRaiseWithIcons = 0.2f;
+
+    /// <summary>Hours of the schedule shown above the time now when the panel opens.</summary>
+    public const float HoursShownBeforeNow = 2;
 
     /// <summary>Background colours of the schedule's cells.</summary>
     public List<Color4> eventCellColors =
@@ -18,7 +20,10 @@ public sealed partial class DigitalClock
         Cell(163, 84, 229), Cell(84, 112, 229), Cell(84, 229, 145), Cell(167, 204, 84),
     ];
 
-    /// <summary>The main-screen clock panel, resized by the number of current events.</summary>
+    /// <summary>
+    /// The main-screen clock box. It keeps its size whatever the events: the face sits in the middle and
+    /// moves up to make room for the icons of the events in progress.
+    /// </summary>
     public UiRect? mainPanelRect;
 
     /// <summary>Icons of the current events on the main screen.</summary>
@@ -36,6 +41,9 @@ public sealed partial class DigitalClock
     /// <summary>Height of one in-game minute in the schedule panel.</summary>
     [Transient] public float timelineStep;
 
+    /// <summary>Height of an hour in the schedule panel: that of an hour row.</summary>
+    private float _hourHeight;
+
     private static Color4 Cell(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 0.7f);
 
     private void StartViews()
@@ -47,6 +55,7 @@ public sealed partial class DigitalClock
         timeline = Node.FindDescendant("TimeLine");
         var open = Node.FindDescendant("MainPanel")?.FindChild("OpenButton")?.GetBehaviour<UiButton>();
         if (open != null) open.OnClick += OnShowPopUp;
+        ButtonWiring.Wire(PanelPartsLookup.CloseSign(popRect), OnClosePopUp);
         BuildHourRows();
         BuildEventCells();
     }
@@ -58,6 +67,7 @@ public sealed partial class DigitalClock
         for (int i = 0; i < SchedulePanelLayout.Hours; i++)
         {
             var row = Runtime.Instantiate(tableViewCellTemplate, tableView);
+            row.SetActive(true);
             UiRect.Ensure(row).AnchoredY = SchedulePanelLayout.RowY(i, rowHeight);
             var label = row.GetBehaviourInChildren<UiLabel>(includeInactive: true);
             if (label != null) label.Text = SchedulePanelLayout.RowLabel(i);
@@ -66,6 +76,7 @@ public sealed partial class DigitalClock
         table.SizeDelta = table.SizeDelta with { Y = rowHeight * SchedulePanelLayout.Hours };
         tableViewCellTemplate.SetActive(false);
         timelineStep = SchedulePanelLayout.TimelineStep(rowHeight);
+        _hourHeight = rowHeight;
     }
 
     private void BuildEventCells()
@@ -74,17 +85,20 @@ public sealed partial class DigitalClock
         var parent = timeEventCellTemplate.Parent;
         var templateRect = UiRect.Ensure(timeEventCellTemplate);
         float width = templateRect.SizeDelta.X;
+        float hourHeight = _hourHeight > 0 ? _hourHeight : templateRect.SizeDelta.Y;
         var texts = CustomizationManager.Instance;
-        foreach (var cell in SchedulePanelLayout.Cells(events, leftPadding, width))
+        const float gap = SchedulePanelLayout.CellGap;
+        foreach (var cell in SchedulePanelLayout.Cells(events, leftPadding, width, hourHeight))
         {
             var node = Runtime.Instantiate(timeEventCellTemplate, parent);
+            node.SetActive(true);
             var rect = UiRect.Ensure(node);
-            rect.AnchoredPosition = new Vector2(cell.X, cell.Y);
-            rect.SizeDelta = new Vector2(cell.IsHalfWidth ? width / 2 : width, cell.Height);
+            rect.AnchoredPosition = new Vector2(cell.X, cell.Y + gap / 2);
+            rect.SizeDelta = new Vector2((cell.IsHalfWidth ? width / 2 : width) - gap, cell.Height - gap);
             var label = node.GetBehaviourInChildren<UiLabel>(includeInactive: true);
             if (label != null) label.Text = cell.Text;
             var icon = node.FindDescendant("Icon")?.GetBehaviour<UiImage>();
-            if (icon != null && texts != null) icon.Sprite = texts.GetSpriteForTimeEventType(cell.Event.type);
+            if (icon != null && texts != null) PanelPaint.SetSprite(icon, texts.GetSpriteForTimeEventType(cell.Event.type));
             var background = node.GetBehaviour<UiImage>();
             if (background != null && eventCellColors.Count > 0)
                 background.Color = eventCellColors[Runtime.Random.Range(0, eventCellColors.Count)];
@@ -96,22 +110,48 @@ public sealed partial class DigitalClock
     private void RefreshIcons()
     {
         var texts = currentEvents.Count > 0 && cachedEventImages.Length > 0 ? CustomizationManager.Instance : null;
+        var shownIcons = new List<UiImage>(cachedEventImages.Length);
         for (int i = 0; i < cachedEventImages.Length; i++)
         {
             var icon = cachedEventImages[i];
             if (icon == null) continue;
             bool shown = i < currentEvents.Count && currentEvents[i] != TimeEventType.ConferenceMeeting;
             icon.Node.SetActive(shown);
-            if (shown && texts != null) icon.Sprite = texts.GetSpriteForTimeEventType(currentEvents[i]);
+            if (!shown) continue;
+            if (texts != null) icon.Sprite = texts.GetSpriteForTimeEventType(currentEvents[i]);
+            shownIcons.Add(icon);
         }
-        if (mainPanelRect == null) return;
-        float width = mainPanelRect.SizeDelta.X;
-        if (currentEvents.Count > 0 && width < 179) mainPanelRect.SizeDelta = new Vector2(PanelWidth, PanelHeightWithEvents);
-        else if (currentEvents.Count == 0 && width > 141) mainPanelRect.SizeDelta = new Vector2(PanelWidth, PanelHeightWithoutEvents);
+        CentreIcons(shownIcons);
+        RaiseFace(shownIcons.Count > 0);
+    }
+
+    // The icons stand side by side in the middle of their row, however many there are.
+    private static void CentreIcons(List<UiImage> icons)
+    {
+        for (int k = 0; k < icons.Count; k++)
+        {
+            var rect = icons[k].Rect;
+            float stride = rect.SizeDelta.X * 1.2f;
+            rect.AnchoredX = (k - (icons.Count - 1) / 2f) * stride;
+        }
+    }
+
+    private void RaiseFace(bool iconsShown)
+    {
+        if (clocktxt == null || mainPanelRect == null) return;
+        clocktxt.Rect.AnchoredY = iconsShown ? -mainPanelRect.SizeDelta.Y * FaceRaiseWithIcons : 0;
+    }
+
+    /// <summary>Scrolls the schedule so that the time now is in view, with the hours just gone above it.</summary>
+    private void ScrollToNow()
+    {
+        var scroll = tableView?.Parent?.GetBehaviour<UiScrollView>();
+        if (scroll == null) return;
+        scroll.ScrollY = MathF.Max(0, RawTime * timelineStep - HoursShownBeforeNow * _hourHeight);
     }
 
     private void MoveTimeline()
     {
-        if (timeline != null) UiRect.Ensure(timeline).AnchoredY = -RawTime * timelineStep;
+        if (timeline != null) UiRect.Ensure(timeline).AnchoredY = RawTime * timelineStep;
     }
 }

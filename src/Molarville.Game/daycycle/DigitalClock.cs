@@ -98,6 +98,7 @@ public sealed partial class DigitalClock : PopUpContoller
     public override void OnShowPopUp()
     {
         SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        ScrollToNow();
         PresentPopUp(Ease.OutQuad, true);
     }
 

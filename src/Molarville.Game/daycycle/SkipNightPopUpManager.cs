@@ -6,10 +6,14 @@ namespace Molarville.Game;
 
 /// <summary>
 /// The night-skip offer: at late-night hours the clock slides a skip button (with the investment button
-/// beside it) onto the main screen; the panel offers to jump to the next morning for a rewarded video.
+/// beside it) onto the main screen; the skip button opens the panel, whose "Skip" button jumps to the
+/// next morning.
 /// </summary>
 public sealed class SkipNightPopUpManager : PopUpContoller
 {
+    /// <summary>The panel's button that brings the morning.</summary>
+    public const string SkipNowButton = "Skip";
+
     /// <summary>Where the two main-screen buttons rest when offered, and when put away.</summary>
     public const float ShownButtonsX = -172;
     public const float HiddenButtonsX = 7;
@@ -30,7 +34,13 @@ public sealed class SkipNightPopUpManager : PopUpContoller
 
     public override void OnDestroyed() => SingleInstance<SkipNightPopUpManager>.Forget(this);
 
-    public override void OnStart() => InitialePopUpViews();
+    public override void OnStart()
+    {
+        InitialePopUpViews();
+        ButtonWiring.Wire(SkipButtonObj?.GetBehaviour<UiButton>(), OnShowPopUp);
+        ButtonWiring.Wire(popRect?.Node.FindDescendant(SkipNowButton)?.GetBehaviour<UiButton>(), OnSkipNow);
+        ButtonWiring.Wire(PanelPartsLookup.CloseSign(popRect), OnDecline);
+    }
 
     /// <summary>Slides the buttons in, unless the panel is open.</summary>
     public void SuggestSkip()
@@ -58,6 +68,12 @@ public sealed class SkipNightPopUpManager : PopUpContoller
     }
 
     public void OnDecline() => OnClosePopUp();
+
+    /// <summary>
+    /// The panel's button. No rewarded video can be watched in the clinic yet, so the morning is not sold
+    /// for one: the skip is given at once, and the panel says nothing of videos.
+    /// </summary>
+    public void OnSkipNow() => AddReward(true);
 
     /// <summary>Asks for a rewarded video; the morning comes only when it is watched to the reward.</summary>
     public void OnWatchAds() => RewardedVideos.TryToShowRewardedVideo(AddReward);

@@ -144,7 +144,7 @@ public static class PanelKit
         close.AddBehaviour<UiButton>().TintEnabled = false;
         var popUp = Placed(root, "PopUp", anchor, position, size);
         Paint(popUp, Sheet, 18f);
-        var sign = IconButton(popUp, "CloseSign", "close", TopRight, new Vector2(-10f, 10f), new Vector2(36f, 36f));
+        var sign = IconButton(popUp, PanelNames.CloseSign, "close", TopRight, new Vector2(-10f, 10f), new Vector2(36f, 36f));
         return (root, popUp, sign);
     }
 

@@ -27,6 +27,9 @@ public static class PanelPartsLookup
         return button!;
     }
 
+    /// <summary>The cross on the panel, which a panel may have besides its close button; null when it has none.</summary>
+    public static UiButton? CloseSign(UiRect? panel) => panel?.Node.FindDescendant(PanelNames.CloseSign)?.GetBehaviour<UiButton>();
+
     private static void Fail(string child)
     {
         var message = "Could not find child panle with name " + child;

@@ -26,7 +26,7 @@ public sealed class ClockViewTests : GameTest
         Child(_root, "ClockFaceLabel").AddBehaviour<UiLabel>();
         var main = Child(_root, "MainPanel");
         _panel = main.AddBehaviour<UiRect>();
-        _panel.SizeDelta = new Vector2(150, 140);
+        _panel.SizeDelta = new Vector2(150, 150);
         Child(main, "OpenButton").AddBehaviour<UiButton>();
         _icons = Enumerable.Range(0, 3).Select(i => Child(main, "Icon" + i).AddBehaviour<UiImage>()).ToArray();
         var table = Child(_root, "TableView");
@@ -37,12 +37,15 @@ public sealed class ClockViewTests : GameTest
         var cell = Child(_root, "TimeEventCell");
         cell.AddBehaviour<UiRect>().SizeDelta = new Vector2(300, 90);
         cell.AddBehaviour<UiImage>();
+        cell.SetActive(false);
         Child(cell, "Name").AddBehaviour<UiLabel>();
         Child(cell, "Icon").AddBehaviour<UiImage>();
         Child(_root, "TimeLine").AddBehaviour<UiRect>();
         _clock.cachedEventImages = _icons;
         _clock.mainPanelRect = _panel;
     }
+
+    private UiLabel Face => _root.FindChild("ClockFaceLabel")!.GetBehaviour<UiLabel>()!;
 
     private static SceneNode Child(SceneNode parent, string name)
     {
@@ -72,7 +75,8 @@ public sealed class ClockViewTests : GameTest
         Assert.True(_icons[0].Node.ActiveSelf);
         Assert.Equal("event_Arriving", _icons[0].Sprite);
         Assert.False(_icons[1].Node.ActiveSelf);
-        Assert.Equal(new Vector2(150, 180), _panel.SizeDelta);
+        Assert.Equal(0f, _icons[0].Rect.AnchoredX);
+        Assert.Equal(-150 * DigitalClock.FaceRaiseWithIcons, Face.Rect.AnchoredY, 3);
     }
 
     [Fact]
@@ -85,12 +89,26 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void Without_current_events_the_icons_hide_and_the_panel_shrinks()
+    public void Without_current_events_the_icons_hide_and_the_face_takes_the_middle_of_a_box_of_the_same_size()
     {
         Start();
         _clock.JumpToMorning();
         Assert.All(_icons, i => Assert.False(i.Node.ActiveSelf));
-        Assert.Equal(new Vector2(150, 140), _panel.SizeDelta);
+        Assert.Equal(0f, Face.Rect.AnchoredY);
+        Assert.Equal(new Vector2(150, 150), _panel.SizeDelta);
+    }
+
+    [Fact]
+    public void Two_icons_stand_side_by_side_about_the_middle()
+    {
+        Start();
+        _clock.JumpToMorning();
+        _clock.events = [TimeEvent.Init(TimeEventType.Lunch, 13, 15), TimeEvent.Init(TimeEventType.Cleaning, 14, 16)];
+        CrossTo(13 * 60);
+        CrossTo(14 * 60);
+        Assert.Equal(("event_Lunch", "event_Cleaning"), (_icons[0].Sprite, _icons[1].Sprite));
+        Assert.Equal(-_icons[0].Rect.AnchoredX, _icons[1].Rect.AnchoredX, 3);
+        Assert.True(_icons[1].Rect.AnchoredX >= _icons[1].Rect.SizeDelta.X / 2, "the icons do not cover each other");
     }
 
     [Fact]
@@ -101,17 +119,19 @@ public sealed class ClockViewTests : GameTest
         var rows = table.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(24, rows.Count);
         Assert.Equal("13:00", rows[13].GetBehaviourInChildren<UiLabel>()!.Text);
-        Assert.Equal(-650f, rows[13].GetBehaviour<UiRect>()!.AnchoredY);
+        Assert.Equal(650f, rows[13].GetBehaviour<UiRect>()!.AnchoredY);
         Assert.Equal(1200f, table.GetBehaviour<UiRect>()!.SizeDelta.Y);
         Assert.False(table.Children[0].ActiveSelf);
 
         var cells = _root.Children.Where(c => c.Name == "TimeEventCell" && c.ActiveSelf).ToList();
         Assert.Equal(8, cells.Count);
+        Assert.False(_root.Children.First(c => c.Name == "TimeEventCell").ActiveSelf);
         var conference = cells[6];
         Assert.Equal("Partners Meeting\n15:00 - 17:00", conference.GetBehaviourInChildren<UiLabel>()!.Text);
         Assert.Equal("event_ConferenceMeeting", conference.FindChild("Icon")!.GetBehaviour<UiImage>()!.Sprite);
         var rect = conference.GetBehaviour<UiRect>()!;
-        Assert.Equal((new Vector2(310, -1500), new Vector2(150, 200)), (rect.AnchoredPosition, rect.SizeDelta));
+        var gap = SchedulePanelLayout.CellGap;
+        Assert.Equal((new Vector2(310, 750 + gap / 2), new Vector2(150 - gap, 100 - gap)), (rect.AnchoredPosition, rect.SizeDelta));
         Assert.Contains(conference.GetBehaviour<UiImage>()!.Color, _clock.eventCellColors);
         Assert.Equal("TimeLine", _root.Children[^1].Name);
     }
@@ -133,7 +153,7 @@ public sealed class ClockViewTests : GameTest
     {
         Start();
         CrossTo(600);
-        Assert.Equal(-600 * 50 * 24 / 1440f, _root.FindChild("TimeLine")!.GetBehaviour<UiRect>()!.AnchoredY, 1);
+        Assert.Equal(600 * 50 * 24 / 1440f, _root.FindChild("TimeLine")!.GetBehaviour<UiRect>()!.AnchoredY, 1);
     }
 
     [Fact]

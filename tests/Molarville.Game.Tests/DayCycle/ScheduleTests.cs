@@ -25,21 +25,22 @@ public sealed class ScheduleTests
     public void Event_names(TimeEventType type, string name) => Assert.Equal(name, TimeEvent.Init(type, 1, 2).GetName());
 
     [Fact]
-    public void Cells_are_a_hundred_units_an_hour_and_two_events_of_one_hour_share_it()
+    public void Cells_span_the_rows_of_their_hours_downwards_and_two_events_of_one_hour_share_it()
     {
         var events = DaySchedule.Build(world: 1);
-        var cells = SchedulePanelLayout.Cells(events, leftPadding: 160, cellWidth: 300);
+        var cells = SchedulePanelLayout.Cells(events, leftPadding: 160, cellWidth: 300, hourHeight: 48);
         var arriving = cells[1];
         Assert.Equal("Arriving\n8:00 - 9:00", arriving.Text);
-        Assert.Equal((160f, -800f, 100f, false), (arriving.X, arriving.Y, arriving.Height, arriving.IsHalfWidth));
+        Assert.Equal((160f, 384f, 48f, false), (arriving.X, arriving.Y, arriving.Height, arriving.IsHalfWidth));
+        Assert.Equal(SchedulePanelLayout.RowY(8, 48), arriving.Y);
         var sleeping = cells[0];
-        Assert.Equal((0f, 700f), (sleeping.Y, sleeping.Height));
+        Assert.Equal((0f, 336f), (sleeping.Y, sleeping.Height));
         var meeting = cells[5];
         var conference = cells[6];
         Assert.Equal((true, false, 160f), (meeting.IsHalfWidth, meeting.IsShifted, meeting.X));
         Assert.Equal((true, true, 310f), (conference.IsHalfWidth, conference.IsShifted, conference.X));
         Assert.Equal("Partners Meeting\n15:00 - 17:00", conference.Text);
-        Assert.False(SchedulePanelLayout.Cells(DaySchedule.Build(world: 0), 160, 300)[5].IsHalfWidth);
+        Assert.False(SchedulePanelLayout.Cells(DaySchedule.Build(world: 0), 160, 300, 48)[5].IsHalfWidth);
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public sealed class ScheduleTests
             TimeEvent.Init(TimeEventType.Lunch, 1, 4),
             TimeEvent.Init(TimeEventType.Toilet, 3, 4),
         };
-        var x = SchedulePanelLayout.Cells(events, 160, 300).Select(c => c.X);
+        var x = SchedulePanelLayout.Cells(events, 160, 300, 48).Select(c => c.X);
         Assert.Equal([160f, 180f, 170f, 180f], x);
     }
 
@@ -60,7 +61,7 @@ public sealed class ScheduleTests
     public void Hour_rows_and_the_timeline()
     {
         Assert.Equal(["00:00", "09:00", "23:00"], new[] { 0, 9, 23 }.Select(SchedulePanelLayout.RowLabel));
-        Assert.Equal(-450f, SchedulePanelLayout.RowY(9, 50));
+        Assert.Equal(450f, SchedulePanelLayout.RowY(9, 50));
         Assert.Equal(100f / 60, SchedulePanelLayout.TimelineStep(100), 5);
     }
 }

@@ -1,0 +1,113 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
+using Molarville.Engine.UI;
+
+namespace Molarville.Desktop.Tests.Play;
+
+/// <summary>The night as a player meets it: the skip offer sliding in late, the skip itself, and the world's title against the night sky.</summary>
+[Collection(PlayedGame.Collection)]
+public class NightTests
+{
+    // A whole day is 1200 s of game time; the first late hour comes well within it.
+    private const double Day = 1200;
+
+    private static string Face(PlayedGame game) => game.Find("ClockFaceLabel").Text;
+
+    /// <summary>Plays until the skip button has slid fully onto the screen.</summary>
+    private static ShownElement SkipButtonOnScreen(PlayedGame game)
+    {
+        Assert.True(game.PlayUntil(() => game.TryFind("SkipButton") is { } b && b.Bounds.IsWithin(DrawnBounds.Screen), Day),
+            $"The skip button never came onto the screen; the clock reads {Face(game)}. {game.Describe()}");
+        game.Play(1);
+        var button = game.Find("SkipButton");
+        Assert.Contains("Skip night", button.TextsWithin(game.Shown));
+        Assert.True(button.Bounds.IsWithin(DrawnBounds.Screen), $"the skip button rests at {button.Bounds}");
+        return button;
+    }
+
+    [Theory]
+    [InlineData(0, "22:")]
+    [InlineData(1, "23:")]
+    public void The_skip_button_slides_in_at_the_first_late_hour_without_the_investor(int world, string hour)
+    {
+        using var game = new PlayedGame(world);
+        Assert.False(game.IsShown("SkipButton"));
+
+        SkipButtonOnScreen(game);
+
+        Assert.StartsWith(hour, Face(game));
+        Assert.False(game.IsShown("Investor"), game.Describe());
+        Assert.False(game.IsShown("InvestmentButton"), game.Describe());
+    }
+
+    [Fact]
+    public void The_skip_button_offers_the_morning_and_its_button_brings_it()
+    {
+        using var game = new PlayedGame(0);
+        game.Click(SkipButtonOnScreen(game));
+        game.Play(1);
+        Assert.True(game.IsShown("Skip the night?"), game.Describe());
+        Assert.False(game.IsShown("SkipButton"), "the button slides away while the offer is open");
+
+        game.Click("Skip to the morning");
+        game.Play(1);
+
+        Assert.False(game.IsShown("Skip the night?"), game.Describe());
+        Assert.Matches("^07:(49|5[0-9])$", Face(game));
+        Assert.False(game.IsShown("SkipButton"), game.Describe());
+        Assert.Empty(game.Errors.Select(e => e.Text));
+    }
+
+    [Fact]
+    public void Closing_the_offer_lets_the_night_go_on()
+    {
+        using var game = new PlayedGame(0);
+        game.Click(SkipButtonOnScreen(game));
+        game.Play(1);
+
+        game.Click("CloseSign");
+        game.Play(1);
+
+        Assert.False(game.IsShown("Skip the night?"), game.Describe());
+        Assert.StartsWith("22:", Face(game));
+    }
+
+    [Fact]
+    public void The_world_title_reads_against_the_sky_by_day_and_by_night()
+    {
+        using var game = new PlayedGame(0);
+        AssertTitleReadable(game, "by day");
+
+        Assert.True(game.PlayUntil(() => Face(game).StartsWith("20:0", StringComparison.Ordinal) && Face(game) != "20:00", Day), Face(game));
+        Assert.True(Luminance(Sky(game)) < 0.2, $"the sky should be dark at {Face(game)}");
+        AssertTitleReadable(game, "by night");
+        Assert.True(game.Find("Molar Bay").Rect.Label!.OutlineColor.A > 0.5f, "at night the title is outlined against the lit clinic");
+
+        Assert.True(game.PlayUntil(() => Face(game).StartsWith("09:0", StringComparison.Ordinal), Day), Face(game));
+        AssertTitleReadable(game, "the next morning");
+    }
+
+    private static void AssertTitleReadable(PlayedGame game, string when)
+    {
+        var title = game.Find("Molar Bay");
+        Assert.Equal("WorldName", title.Name);
+        var contrast = Contrast(title.Rect.Label!.Color, Sky(game));
+        Assert.True(contrast >= 4.5, $"{when} ({Face(game)}) the title's contrast with the sky is {contrast:0.0}:1");
+    }
+
+    /// <summary>The colour behind the world as the window draws it: the first tint that is switched on.</summary>
+    private static Color4 Sky(PlayedGame game) =>
+        game.Runtime.Scenes.FindBehaviours<DayNightTint>().First(t => t.Node.ActiveInHierarchy && t.Enabled).skyColor;
+
+    private static double Luminance(Color4 c)
+    {
+        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+    }
+
+    private static double Contrast(Color4 a, Color4 b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+}
