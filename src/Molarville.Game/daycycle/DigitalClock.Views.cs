@@ -139,7 +139,11 @@ public sealed partial class DigitalClock
     private void RaiseFace(bool iconsShown)
     {
         if (clocktxt == null || mainPanelRect == null) return;
-        clocktxt.Rect.AnchoredY = iconsShown ? -mainPanelRect.SizeDelta.Y * FaceRaiseWithIcons : 0;
+        // The face keeps the top of the box and gives up its lower part to the icons, so its centre rises
+        // while the text stays inside the box.
+        var raise = iconsShown ? mainPanelRect.SizeDelta.Y * FaceRaiseWithIcons : 0f;
+        clocktxt.Rect.AnchoredY = -raise;
+        clocktxt.Rect.SizeDelta = clocktxt.Rect.SizeDelta with { Y = -2f * raise };
     }
 
     /// <summary>Scrolls the schedule so that the time now is in view, with the hours just gone above it.</summary>

@@ -1,4 +1,5 @@
 using Molarville.Engine.Input;
+using Molarville.Engine.UI;
 using Molarville.Game;
 
 namespace Molarville.Desktop.Tests.Play;
@@ -58,7 +59,20 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         }, typeof(DoctorAssistantPopup));
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
+        yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
+        yield return new("skip night", () =>
+        {
+            // Late in the evening the offer to skip the night slides onto the screen.
+            var screen = new UiBounds(0, 0, PlayedGame.Width, PlayedGame.Height);
+            if (!game.PlayUntil(() => game.TryFind("SkipButton") is { } b && Outside(b.Bounds, screen) <= 0, maxSeconds: 1200))
+                throw new ScreenException("The skip button never came onto the screen.");
+            game.Play(1);
+            return Open(() => game.Click("SkipButton"));
+        }, typeof(SkipNightPopUpManager));
     }
+
+    private static float Outside(UiBounds b, UiBounds outer) =>
+        Math.Max(Math.Max(outer.X - b.X, b.Max.X - outer.Max.X), Math.Max(outer.Y - b.Y, b.Max.Y - outer.Max.Y));
 
     /// <summary>The stops of a grown clinic, where everything a stop needs is bought already.</summary>
     public IEnumerable<Stop> GrownStops()
@@ -73,6 +87,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("timers", () => Open(() => game.Click("TimersButton")), typeof(TimerProgressPopupController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
+        yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
         var garage = game.Runtime.Scenes.FindBehaviours<ClickableSector>()
             .FirstOrDefault(s => s.upgradableInfo?.uniqueId == rooms.Garage && s.sectorType == ClickableSector.ClickableSectorType.Opened);
         if (garage != null)

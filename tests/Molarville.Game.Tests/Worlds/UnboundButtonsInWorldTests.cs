@@ -9,11 +9,10 @@ namespace Molarville.Game.Tests.WorldContent;
 /// </summary>
 public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
 {
-    private const string WaitsForWiring = "waits for the dead buttons to be wired";
 
     public static TheoryData<int> Worlds => new() { 0, 1, 2 };
 
-    [Theory(Skip = WaitsForWiring)]
+    [Theory]
     [MemberData(nameof(Worlds))]
     public void No_button_does_nothing_once_the_world_has_started(int world)
     {
@@ -22,7 +21,7 @@ public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
         AssertNone(UnboundButtons.Names(run.Runtime), run.WorldName);
     }
 
-    [Theory(Skip = WaitsForWiring)]
+    [Theory]
     [MemberData(nameof(Worlds))]
     public void No_button_of_a_shown_panel_does_nothing(int world)
     {
