@@ -9,7 +9,6 @@ namespace Molarville.Game.Tests.WorldContent;
 /// </summary>
 public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
 {
-
     public static TheoryData<int> Worlds => new() { 0, 1, 2 };
 
     [Theory]
