@@ -20,7 +20,7 @@ public sealed class Car : Behaviour
     public SceneNode? parts;
     public SceneNode? commonParts;
 
-    /// <summary>The paint the vehicle panel shows the model in.</summary>
+    /// <summary>The paint the vehicle panel shows the model in: its chosen paint once the model is initialised.</summary>
     public CarPaint? carMaterial;
     public Vector3 cameraAngle;
 
@@ -66,7 +66,7 @@ public sealed class Car : Behaviour
         {
             FindAndResetChosenColor();
             foundCarPart.isChosenColor = true;
-            if (foundCarPart.partColor != null) SetPaintedPartsColor(foundCarPart.partColor);
+            if (foundCarPart.partColor != null) ShowInPaint(foundCarPart.partColor);
             return;
         }
         // No stored colour, or one that names a paint the model no longer has: the configured choice wins.
@@ -75,8 +75,16 @@ public sealed class Car : Behaviour
             if (!part.isChosenColor) continue;
             GameData.current.UpdateCarChosenColor(carId, part.uniqueId);
             GameManager.Instance?.Save();
-            if (part.partColor != null) SetPaintedPartsColor(part.partColor);
+            if (part.partColor != null) ShowInPaint(part.partColor);
         }
+    }
+
+    // The vehicle panel ends a paint preview by repainting with carMaterial: that must be the model's own
+    // paint, or a car whose chosen coat is aqua would be shown in the showroom's plain white.
+    private void ShowInPaint(CarPaint paint)
+    {
+        carMaterial = paint;
+        SetPaintedPartsColor(paint);
     }
 
     /// <summary>Dresses a visiting copy: lower random levels and one of the fitted paints. Nothing is stored.</summary>

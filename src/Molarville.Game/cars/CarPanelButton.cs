@@ -22,7 +22,7 @@ public sealed class CarPanelButton : Behaviour
         var links = MechanicLinkManager.Current?.links;
         if (links == null) return false;
         foreach (var link in links)
-            if (link.garage?.sectorType == ClickableSector.ClickableSectorType.Opened) return true;
+            if (link.IsGarageOpened) return true;
         return false;
     }
 }

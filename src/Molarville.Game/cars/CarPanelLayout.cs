@@ -93,8 +93,8 @@ public static class CarPanelLayout
         header.priceLabel = price;
         buy.OnClick += panel.OnTryToBuy;
         var maxed = Box(ready, "MaxedOut", BarBack, Center, Vector2.Zero, new Vector2(150f, 120f), 14f).Node;
-        Text(maxed, "MaxLabel", "MAX", 28f, Center, new Vector2(0f, -12f), new Vector2(140f, 40f), bold: true, color: Accent);
-        Text(maxed, "MaxNote", "last level", 14f, Center, new Vector2(0f, 22f), new Vector2(140f, 20f), color: MutedInk);
+        header.maxedOutTitle = Text(maxed, "MaxLabel", CarPartHeaderView.MaxTitle, 28f, Center, new Vector2(0f, -12f), new Vector2(140f, 40f), bold: true, color: Accent);
+        header.maxedOutNote = Text(maxed, "MaxNote", CarPartHeaderView.MaxNote, 14f, Center, new Vector2(0f, 22f), new Vector2(140f, 20f), color: MutedInk);
         maxed.SetActive(false);
         header.maxedOut = maxed;
         header.defaultPanel = ready;

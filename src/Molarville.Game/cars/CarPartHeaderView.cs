@@ -15,6 +15,10 @@ public sealed class CarPartHeaderView : Behaviour
 
     /// <summary>Shown instead of the price when the part has reached its last level.</summary>
     public SceneNode? maxedOut;
+
+    /// <summary>What <see cref="maxedOut"/> says: a part is at its last level, a paint is simply owned.</summary>
+    public UiLabel? maxedOutTitle;
+    public UiLabel? maxedOutNote;
     public UiLabel? priceLabel;
     public UiLabel? levelLabel;
     public UiLabel? timeToUpgradeLabel;
@@ -36,11 +40,25 @@ public sealed class CarPartHeaderView : Behaviour
         PanelButton.SetText(levelLabel, "Level " + (carPart.lvl + 1));
         var texts = CustomizationManager.Instance;
         PanelButton.SetText(priceLabel, texts?.GetUpgradeDescriptionForPrice(carPart.GetPrice()) ?? "");
-        PanelButton.SetText(timeToUpgradeLabel, ProgressUnit.GetEstimatedTimeStringShort(Car.GetNextLeveltUpgradeTime(carPart)));
-        PanelButton.SetText(moneyBenefitLabel, texts?.GetUpgradeBenefitBonus(
-            Car.GetCurrentProfit(carPart, newSelectedIndex), Car.GetProfitProjected(newSelectedIndex)) ?? "");
-        maxedOut?.SetActive(carPart.IsAtLastLevel);
+        bool last = carPart.IsAtLastLevel;
+        // At the last level there is no next level to time or to gain from.
+        PanelButton.SetText(timeToUpgradeLabel, last ? "" : ProgressUnit.GetEstimatedTimeStringShort(Car.GetNextLeveltUpgradeTime(carPart)));
+        var profit = Car.GetCurrentProfit(carPart, newSelectedIndex);
+        PanelButton.SetText(moneyBenefitLabel, (last
+            ? texts?.GetDescriptionForBonus(profit)
+            : texts?.GetUpgradeBenefitBonus(profit, Car.GetProfitProjected(newSelectedIndex))) ?? "");
+        maxedOut?.SetActive(last);
+        buyButton?.Node.SetActive(!last);
+        // A paint has a single coat: once fitted it is one of the colours visiting cars come in, not a level to outgrow.
+        bool ownedPaint = last && carPart.isColor;
+        PanelButton.SetText(maxedOutTitle, ownedPaint ? OwnedTitle : MaxTitle);
+        PanelButton.SetText(maxedOutNote, ownedPaint ? OwnedNote : MaxNote);
     }
+
+    public const string MaxTitle = "MAX";
+    public const string MaxNote = "last level";
+    public const string OwnedTitle = "OWNED";
+    public const string OwnedNote = "cars come in it";
 
     /// <summary>The buy button is usable exactly when the next level exists and can be paid for.</summary>
     public void UpdateMoneyUI()

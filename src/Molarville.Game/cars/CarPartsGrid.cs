@@ -79,7 +79,7 @@ public sealed class CarPartsGrid : Behaviour
                 continue;
             }
             if (cell.thumbnail != null) cell.thumbnail.Sprite = newCar.carParts[i].partSprite;
-            Paint(cell, deselectedCellItemColor, deselectedImgColor);
+            Paint(i, deselectedCellItemColor, deselectedImgColor);
             cell.gameObject.SetActive(true);
         }
     }
@@ -124,7 +124,7 @@ public sealed class CarPartsGrid : Behaviour
         {
             cell.State = CarPartCellState.NotEnoughToUpdate;
             // A finished part that is not selected looks like any other cell again.
-            if (inprogressIndex != selectedIndex) Paint(cell, deselectedCellItemColor, deselectedImgColor);
+            if (inprogressIndex != selectedIndex) Paint(inprogressIndex, deselectedCellItemColor, deselectedImgColor);
             inprogressIndex = -1;
             return;
         }
@@ -132,7 +132,18 @@ public sealed class CarPartsGrid : Behaviour
         if (cell.progressSlider != null) cell.progressSlider.Value = Math.Clamp(progress.GetProgress(), 0f, 1f);
     }
 
-    public void SelectFirst() => DidSelectCellItem(0);
+    /// <summary>
+    /// Selects the first cell as the car comes into view. That is not the player picking a paint, so the
+    /// car keeps its own paint rather than a preview of the first one.
+    /// </summary>
+    public void SelectFirst()
+    {
+        _selectingFirst = true;
+        try { DidSelectCellItem(0); }
+        finally { _selectingFirst = false; }
+    }
+
+    private bool _selectingFirst;
 
     public void DidSelectCellItem(int index)
     {
@@ -146,12 +157,12 @@ public sealed class CarPartsGrid : Behaviour
         var previous = cells[selectedIndex];
         if (selectedIndex == inprogressIndex)
         {
-            Paint(previous, inProgressImgColor, deselectedImgColor);
+            Paint(selectedIndex, inProgressImgColor, deselectedImgColor);
             previous.State = CarPartCellState.InProgress;
         }
         else
         {
-            Paint(previous, deselectedCellItemColor, deselectedImgColor);
+            Paint(selectedIndex, deselectedCellItemColor, deselectedImgColor);
         }
 
         selectedIndex = index;
@@ -162,7 +173,7 @@ public sealed class CarPartsGrid : Behaviour
             CancelCurrentTweens();
             if (part.isColor)
             {
-                if (part.partColor != null) currentCar.SetPaintedPartsColor(part.partColor);
+                if (part.partColor != null && !_selectingFirst) currentCar.SetPaintedPartsColor(part.partColor);
             }
             else if (part.lvl >= 0 && part.lvl < part.maxLvl)
             {
@@ -183,7 +194,7 @@ public sealed class CarPartsGrid : Behaviour
 
         var cell = cells[index];
         if (cell.backgroundImage != null) cell.backgroundImage.Color = selectedCellItemColor;
-        PaintIcon(cell, selectedImgColor);
+        PaintIcon(index, selectedImgColor);
         var tweens = Runtime.Tweens();
         tweens.CancelTarget(cell.gameObject);
         cell.gameObject.TweenScale(0.93f, 0.1f).OnComplete(() => cell.gameObject.TweenScale(1f, 0.1f));
@@ -205,15 +216,23 @@ public sealed class CarPartsGrid : Behaviour
         previewedPart = null;
     }
 
-    private static void PaintIcon(CarPartCellItem cell, Color4 color)
+    /// <summary>
+    /// Tints a cell's level and picture. The parts' pictures are light shapes drawn to take the tint; a paint's
+    /// picture is a drop of the paint itself and keeps its colour, or a white coat would read as a blue one.
+    /// </summary>
+    private void PaintIcon(int index, Color4 color)
     {
+        var cell = cells[index];
         if (cell.levelLabel != null) cell.levelLabel.Color = color;
-        if (cell.thumbnail != null) cell.thumbnail.Color = color;
+        if (cell.thumbnail != null) cell.thumbnail.Color = IsPaint(index) ? Color4.White : color;
     }
 
-    private static void Paint(CarPartCellItem cell, Color4 background, Color4 icon)
+    private bool IsPaint(int index) => currentCar != null && index < currentCar.carParts.Count && currentCar.carParts[index].isColor;
+
+    private void Paint(int index, Color4 background, Color4 icon)
     {
+        var cell = cells[index];
         if (cell.backgroundImage != null) cell.backgroundImage.Color = background;
-        PaintIcon(cell, icon);
+        PaintIcon(index, icon);
     }
 }

@@ -82,8 +82,11 @@ public sealed class GarageLink : Behaviour
     {
         if (timer < 0f) return;
         timer -= Runtime.Time.DeltaTime;
-        if (timer <= 0f && mechanicCharacter == null && pin != null) ClinicNeighbours.Of(Runtime).ShowPin(pin);
+        // A garage still for sale or being built has no place for a mechanic yet: its mechanic comes when it opens.
+        if (timer <= 0f && mechanicCharacter == null && pin != null && IsGarageOpened) ClinicNeighbours.Of(Runtime).ShowPin(pin);
     }
+
+    public bool IsGarageOpened => garage?.sectorType == ClickableSector.ClickableSectorType.Opened;
 
     public void SpawnedCharacter(Character character, bool isAssistant, string sectorId)
     {

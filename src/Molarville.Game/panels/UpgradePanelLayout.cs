@@ -54,6 +54,8 @@ public static class UpgradePanelLayout
         // Counted staff are hired from the staff panel; the row here starts hidden and the panel only ever hides it.
         panel.linkedCharView.Node.SetActive(false);
         panel.clientProgressPanel = ClientPanel(content, panel);
+        panel.mechanicView = MechanicLayout.GarageCard(content, new Vector2(5f, 0f));
+        panel.mechanicView.Node.SetActive(false);
         panel.staffView = StaffPanelLayout.StaffPlaces(content, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 0f));
         return Attach(canvas, panel);
     }

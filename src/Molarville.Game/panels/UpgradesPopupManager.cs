@@ -30,6 +30,9 @@ public sealed class UpgradesPopupManager : PopUpContoller
     [Transient] public ClickableSector? currentSector;
     [Transient] public bool isShowed;
 
+    /// <summary>The garage's mechanic, shown for a garage only.</summary>
+    public MechanicView? mechanicView;
+
     private ConsultantLink? _observedLink;
 
     public static UpgradesPopupManager? Instance => SingleInstance<UpgradesPopupManager>.Get();
@@ -124,8 +127,16 @@ public sealed class UpgradesPopupManager : PopUpContoller
             PanelPaint.Show(linkedCharView, false);
             PanelPaint.Show(shortEmployessViews, false);
         }
+        ShowMechanic(sector);
         staffView?.UpdateUIForSector(sector);
         isShowed = true;
+    }
+
+    private void ShowMechanic(ClickableSector sector)
+    {
+        var garage = MechanicView.LinkOf(sector);
+        PanelPaint.Show(mechanicView, garage != null);
+        if (garage != null) mechanicView?.ShowFor(garage);
     }
 
     /// <summary>Redraws the panel after a hire in the sector it shows.</summary>

@@ -184,6 +184,8 @@ public static class StaffPanelLayout
         var popup = root.AddBehaviour<StaffPopUpController>();
         popup.StaffListViewObj = content;
         popup.templateView = template.Node;
+        popup.mechanicTemplate = MechanicLayout.StaffRow(content).Node;
+        popup.mechanicTemplate.SetActive(false);
         closeSign.OnClick += popup.OnClosePopUp;
         return Attach(canvas, popup);
     }

@@ -3,13 +3,20 @@ using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
 
-/// <summary>The staff panel: one hire-and-fire row for every sector of counted staff in the level.</summary>
+/// <summary>
+/// The staff panel: one hire-and-fire row for every sector of counted staff in the level, and a row for
+/// each garage's mechanic, who comes with the garage rather than being hired.
+/// </summary>
 public sealed class StaffPopUpController : PopUpContoller
 {
     public SceneNode? StaffListViewObj;
     public SceneNode? templateView;
     [Transient] public bool isShowed;
     [Transient] public List<LinkedCharactersView>? cells;
+
+    /// <summary>Template of a garage's mechanic row.</summary>
+    public SceneNode? mechanicTemplate;
+    [Transient] public List<MechanicView> mechanicRows = new();
 
     public static StaffPopUpController? Instance => SingleInstance<StaffPopUpController>.Get();
 
@@ -28,6 +35,7 @@ public sealed class StaffPopUpController : PopUpContoller
         if (isShowed) return;
         if (cells == null) BuildRows();
         else foreach (var row in cells) if (row.currentSector != null) row.UpdateUIForSector(row.currentSector);
+        foreach (var mechanic in mechanicRows) mechanic.ShowFor(mechanic.link);
         isShowed = true;
         PanelPaint.PlaySound(SoundElement.SoundType.ButtonPress);
         PresentPopUp(Ease.OutQuad, true);
@@ -44,16 +52,30 @@ public sealed class StaffPopUpController : PopUpContoller
         if (templateView == null || StaffListViewObj == null) return;
         foreach (var sector in LevelCoordinator.Instance?.sectors ?? Array.Empty<ClickableSector>())
         {
+            if (MechanicView.LinkOf(sector) is { } garage) AddMechanicRow(garage);
             // Doctors and assistants are hired one by one elsewhere; every later role is counted staff.
             if ((sector.upgradableInfo?.characterType ?? CharacterType.None) <= CharacterType.Assistant) continue;
-            var copy = Runtime.Instantiate(templateView, StaffListViewObj);
-            copy.SetActive(true);
-            var row = copy.GetBehaviour<LinkedCharactersView>();
+            var row = CopyRow<LinkedCharactersView>(templateView);
             if (row == null) continue;
             row.UpdateUIForSector(sector);
             cells.Add(row);
         }
         templateView.SetActive(false);
+        mechanicTemplate?.SetActive(false);
+    }
+
+    private void AddMechanicRow(GarageLink garage)
+    {
+        if (mechanicTemplate == null || CopyRow<MechanicView>(mechanicTemplate) is not { } row) return;
+        row.ShowFor(garage);
+        mechanicRows.Add(row);
+    }
+
+    private T? CopyRow<T>(SceneNode template) where T : Behaviour
+    {
+        var copy = Runtime.Instantiate(template, StaffListViewObj!);
+        copy.SetActive(true);
+        return copy.GetBehaviour<T>();
     }
 
     public override void OnClosePopUp()
