@@ -23,6 +23,7 @@ public static class GameBoot
             NtpHost = GameLauncher.ResolveNtpHost(options.NtpHost),
             StartWorld = options.World,
         };
-        GameLauncher.Start(runtime, settings, new FileRecordStore(saveDir, runtime.Log), new FilePreferenceStore(saveDir, runtime.Log), content);
+        var records = new FileRecordStore(saveDir, runtime.Log);
+        GameLauncher.Start(runtime, settings, records, new FilePreferenceStore(saveDir, runtime.Log, records.Problems), content);
     }
 }

@@ -28,6 +28,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
+        SaveProblemsAlert.Build(Node);
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 
