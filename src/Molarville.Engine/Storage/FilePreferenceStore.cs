@@ -15,14 +15,14 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     public const string Name = "preferences";
 
     private readonly RecordFile _file;
-    private readonly Logger _log;
+    private readonly Logger? _log;
     private readonly SaveProblems _problems;
 
     /// <param name="problems">Those of the record store of the same folder, so that a failing folder is told once.</param>
     public FilePreferenceStore(string folder, Logger? log = null, SaveProblems? problems = null)
-        : this(Open(folder, log ??= Log.Current, problems ??= new SaveProblems()), log, problems) { }
+        : this(Open(folder, log, problems ??= new SaveProblems()), log, problems) { }
 
-    private FilePreferenceStore(RecordFile file, Logger log, SaveProblems problems) : base(Load(file))
+    private FilePreferenceStore(RecordFile file, Logger? log, SaveProblems problems) : base(Load(file))
     {
         _file = file;
         _log = log;
@@ -43,13 +43,13 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         }
         catch (Exception ex) when (RecordFile.IsIoFailure(ex))
         {
-            _problems.SaveFailed(Name, _file.RecordPath, ex.Message, _log);
+            _problems.SaveFailed(Name, _file.RecordPath, ex.Message, _log ?? Log.Current);
             return;
         }
-        _problems.Saved(Name, Path.GetDirectoryName(_file.RecordPath)!, _log);
+        _problems.Saved(Name, Path.GetDirectoryName(_file.RecordPath)!, _log ?? Log.Current);
     }
 
-    private static RecordFile Open(string folder, Logger log, SaveProblems problems) =>
+    private static RecordFile Open(string folder, Logger? log, SaveProblems problems) =>
         new(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), FileName, Name, log, problems);
 
     private static Dictionary<string, string>? Load(RecordFile file) =>

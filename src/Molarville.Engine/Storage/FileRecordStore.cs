@@ -109,6 +109,6 @@ public sealed class FileRecordStore : IRecordStore
             return null;
         }
 
-        return new RecordFile(Folder, Path.GetFileName(path), key, Log, Problems) { BeforeSwap = BeforeSwap };
+        return new RecordFile(Folder, Path.GetFileName(path), key, _log, Problems) { BeforeSwap = BeforeSwap };
     }
 }

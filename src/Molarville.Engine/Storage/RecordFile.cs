@@ -12,10 +12,11 @@ internal sealed class RecordFile
 {
     private readonly string _folder;
     private readonly string _key;
-    private readonly Logger _log;
+    private readonly Logger? _log;
     private readonly SaveProblems? _problems;
 
-    public RecordFile(string folder, string fileName, string key, Logger log, SaveProblems? problems = null)
+    /// <param name="log">Where failures go; the current runtime's log when null.</param>
+    public RecordFile(string folder, string fileName, string key, Logger? log, SaveProblems? problems = null)
     {
         _folder = folder;
         _key = key;
@@ -27,6 +28,8 @@ internal sealed class RecordFile
     }
 
     public string RecordPath { get; }
+
+    private Logger Log => _log ?? Diagnostics.Log.Current;
     public string BackupPath { get; }
     public string TempPath { get; }
 
@@ -81,7 +84,7 @@ internal sealed class RecordFile
 
         if (!backupExists)
         {
-            _log.Error($"{story}; there is no backup; no good copy exists.");
+            Log.Error($"{story}; there is no backup; no good copy exists.");
             _problems?.NoGoodCopy(_key, _folder, kept);
             return false;
         }
@@ -89,13 +92,13 @@ internal sealed class RecordFile
         var backup = TryParse(BackupPath, parse, out value);
         if (!backup.Ok)
         {
-            _log.Error($"{story}; the backup could not be read either ({backup.Problem}); " +
+            Log.Error($"{story}; the backup could not be read either ({backup.Problem}); " +
                        $"{SetAside(BackupPath, kept)}; no good copy exists.");
             _problems?.NoGoodCopy(_key, _folder, kept);
             return false;
         }
 
-        _log.Error($"{story}; recovered from backup{Restore(backup.Bytes!)}.");
+        Log.Error($"{story}; recovered from backup{Restore(backup.Bytes!)}.");
         return true;
     }
 
@@ -195,7 +198,7 @@ internal sealed class RecordFile
         {
             return $"a folder stands where {Path.GetFileName(path)} belongs and cannot be moved aside ({ex.Message})";
         }
-        _log.Warning($"Saved record \"{_key}\": a folder stood where {Path.GetFileName(path)} belongs; it was moved aside as {Path.GetFileName(target)}.");
+        Log.Warning($"Saved record \"{_key}\": a folder stood where {Path.GetFileName(path)} belongs; it was moved aside as {Path.GetFileName(target)}.");
         return null;
     }
 

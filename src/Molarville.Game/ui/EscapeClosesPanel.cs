@@ -13,8 +13,13 @@ public sealed class EscapeClosesPanel : Behaviour
     public override void OnUpdate()
     {
         if (!Runtime.TryGetSystem<InputState>(out var input) || !input.WasKeyPressed(Key.Escape)) return;
-        FrontPanel()?.OnClosePopUp();
+        // An alert is shown over every panel, so it is the one in front.
+        if (OpenAlert() is { } alert) alert.CloseAlert();
+        else FrontPanel()?.OnClosePopUp();
     }
+
+    private AlertController? OpenAlert() =>
+        Runtime.Scenes.FindBehaviours<AlertController>().FirstOrDefault(a => a.popRect is { } rect && rect.Node.ActiveInHierarchy);
 
     /// <summary>The open panel drawn last: the highest canvas, then the last among its siblings.</summary>
     public PopUpContoller? FrontPanel()

@@ -58,6 +58,14 @@ public sealed class SavedGameNoticeTests : IDisposable
         // Thirty seconds of play saved the new world many times over; the damaged files are as they were.
         Assert.Equal(["{\"cards\":", "{\"foo\":1}"], kept.Select(File.ReadAllText));
         Assert.Contains(run.Log, e => e.Text == "GameData Save File not found. Creating new empty save file!");
+
+        // Escape closes it, as it closes any panel in front.
+        var input = run.Runtime.GetSystem<InputState>();
+        input.KeyDown(Key.Escape);
+        run.Play(WorldRun.FrameTime);
+        input.KeyUp(Key.Escape);
+        run.Play(1);
+        Assert.DoesNotContain(SaveProblemsAlert.CannotReadTitle, Shown(run));
     }
 
     [Fact]
