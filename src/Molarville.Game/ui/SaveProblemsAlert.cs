@@ -56,8 +56,6 @@ public sealed class SaveProblemsAlert : AlertController
         return Attach(canvas, alert);
     }
 
-    public bool IsShowed => _isShowed;
-
     public override void OnStart()
     {
         InitialePopUpViews();
