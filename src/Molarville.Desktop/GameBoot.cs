@@ -30,6 +30,7 @@ public static class GameBoot
             // Without a window the game plays faster than real time and waits for the reply instead.
             WaitForNetworkTime = options.Headless,
         };
-        GameLauncher.Start(runtime, settings, new FileRecordStore(saveDir, runtime.Log), new FilePreferenceStore(saveDir, runtime.Log), content);
+        var records = new FileRecordStore(saveDir, runtime.Log);
+        GameLauncher.Start(runtime, settings, records, new FilePreferenceStore(saveDir, runtime.Log, records.Problems), content);
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
+using Molarville.Engine.Storage;
 
 namespace Molarville.Desktop;
 
@@ -24,6 +25,7 @@ public static class HeadlessRun
         host.RunFor(options.Seconds ?? 60);
         // The end of a headless run is the end of the application, as closing the window is.
         lifecycle.Quit();
+        int saveErrors = runtime.GetService<IRecordStore>()?.Problems?.FailedSaves ?? 0;
 
         var report = new JsonObject
         {
@@ -32,9 +34,11 @@ public static class HeadlessRun
             ["wallSeconds"] = Math.Round(host.WallSeconds, 3),
             ["scene"] = runtime.Scenes.ActiveScene?.Name,
             ["errorsLogged"] = log.ErrorCount,
+            ["saveErrors"] = saveErrors,
         };
         balance.WriteInto(report);
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        return 0;
+        // A run whose progress could not be kept did not do what it was asked to.
+        return saveErrors > 0 ? 1 : 0;
     }
 }

@@ -11,17 +11,22 @@ namespace Molarville.Engine.Storage;
 public sealed class FilePreferenceStore : PreferenceStoreBase
 {
     public const string FileName = "preferences.json";
-    private const string LogName = "preferences";
+    /// <summary>What the preferences are called in the log and in <see cref="SaveProblems"/>.</summary>
+    public const string Name = "preferences";
 
     private readonly RecordFile _file;
     private readonly Logger? _log;
+    private readonly SaveProblems _problems;
 
-    public FilePreferenceStore(string folder, Logger? log = null) : this(Open(folder), log) { }
+    /// <param name="problems">Those of the record store of the same folder, so that a failing folder is told once.</param>
+    public FilePreferenceStore(string folder, Logger? log = null, SaveProblems? problems = null)
+        : this(Open(folder, log, problems ??= new SaveProblems()), log, problems) { }
 
-    private FilePreferenceStore(RecordFile file, Logger? log) : base(Load(file, log))
+    private FilePreferenceStore(RecordFile file, Logger? log, SaveProblems problems) : base(Load(file))
     {
         _file = file;
         _log = log;
+        _problems = problems;
     }
 
     /// <summary>The full path of the preference file.</summary>
@@ -38,16 +43,17 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         }
         catch (Exception ex) when (RecordFile.IsIoFailure(ex))
         {
-            (_log ?? Log.Current).Error($"Saved record \"{LogName}\" could not be written: {ex.Message}; the previous copy is kept.");
+            _problems.SaveFailed(Name, _file.RecordPath, ex.Message, _log ?? Log.Current);
+            return;
         }
+        _problems.Saved(Name, Path.GetDirectoryName(_file.RecordPath)!, _log ?? Log.Current);
     }
 
-    private static RecordFile Open(string folder) =>
-        new(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), FileName, LogName);
+    private static RecordFile Open(string folder, Logger? log, SaveProblems problems) =>
+        new(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), FileName, Name, log, problems);
 
-    private static Dictionary<string, string>? Load(RecordFile file, Logger? log) =>
-        file.TryRead(bytes => JsonSerializer.Deserialize(bytes, StorageJsonContext.Default.DictionaryStringString),
-            log ?? Log.Current, out var values)
+    private static Dictionary<string, string>? Load(RecordFile file) =>
+        file.TryRead(bytes => JsonSerializer.Deserialize(bytes, StorageJsonContext.Default.DictionaryStringString), out var values)
             ? new Dictionary<string, string>(values, StringComparer.Ordinal)
             : null;
 }

@@ -7,23 +7,29 @@ namespace Molarville.Engine.Storage;
 /// <summary>
 /// Keeps each record as one JSON file in a save folder, named after its key (see
 /// <see cref="RecordFileName"/>). Saves are atomic and durable and keep the previous copy as a backup;
-/// loads recover from the backup when a record is damaged. Neither ever throws into the game: every
-/// failure is logged as an error naming the key.
+/// loads recover from the backup when a record is damaged. A failing disk never throws into the game:
+/// it is logged naming the key and kept in <see cref="Problems"/>. Only a value the writer refuses
+/// (a NaN where the form allows none) is thrown, as by every store, and the previous copy is kept.
 /// </summary>
 public sealed class FileRecordStore : IRecordStore
 {
     private readonly Logger? _log;
+    private readonly Dictionary<string, byte[]> _unsaved = new(StringComparer.Ordinal);
 
     /// <param name="folder">The save folder; created on the first save.</param>
     /// <param name="log">Where failures go; by default the current runtime's log.</param>
-    public FileRecordStore(string folder, Logger? log = null)
+    /// <param name="problems">Shared with the other stores of the same folder; a new one by default.</param>
+    public FileRecordStore(string folder, Logger? log = null, SaveProblems? problems = null)
     {
         Folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         _log = log;
+        Problems = problems ?? new SaveProblems();
     }
 
     /// <summary>The full path of the save folder.</summary>
     public string Folder { get; }
+
+    public SaveProblems Problems { get; }
 
     /// <summary>Stands for a crash between writing the temporary file and renaming it (tests only).</summary>
     internal Action? BeforeSwap { get; set; }
@@ -39,7 +45,7 @@ public sealed class FileRecordStore : IRecordStore
     {
         value = default!;
         var file = FileFor(key);
-        return file is not null && file.TryRead(bytes => JsonSerializer.Deserialize(bytes, typeInfo), Log, out value);
+        return file is not null && file.TryRead(bytes => JsonSerializer.Deserialize(bytes, typeInfo), out value);
     }
 
     public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo)
@@ -47,30 +53,42 @@ public sealed class FileRecordStore : IRecordStore
         var file = FileFor(key);
         if (file is null) return;
 
-        byte[] bytes;
-        try
-        {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
-        }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException
-                                       or ArgumentException)
-        {
-            Log.Error($"Saved record \"{key}\" could not be written: {ex.Message}; the previous copy is kept.");
-            return;
-        }
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
+        if (Write(key, file, bytes)) WriteUnsaved();
+    }
 
+    /// <summary>
+    /// Writes the bytes; a failure keeps them for another try. A record that changes seldom (the profile)
+    /// would otherwise stay unsaved long after the folder works again.
+    /// </summary>
+    private bool Write(string key, RecordFile file, byte[] bytes)
+    {
         try
         {
             file.Write(bytes);
         }
         catch (Exception ex) when (RecordFile.IsIoFailure(ex))
         {
-            Log.Error($"Saved record \"{key}\" could not be written: {ex.Message}; the previous copy is kept.");
+            _unsaved[key] = bytes;
+            Problems.SaveFailed(key, file.RecordPath, ex.Message, Log);
+            return false;
         }
+        _unsaved.Remove(key);
+        Problems.Saved(key, Folder, Log);
+        return true;
+    }
+
+    /// <summary>Once a save has gone through again, the records whose last save failed are written too.</summary>
+    private void WriteUnsaved()
+    {
+        if (_unsaved.Count == 0) return;
+        foreach (var (key, bytes) in _unsaved.ToList())
+            if (FileFor(key) is not { } file || !Write(key, file, bytes)) return;
     }
 
     public void Delete(string key)
     {
+        _unsaved.Remove(key);
         try
         {
             FileFor(key)?.Delete();
@@ -91,6 +109,6 @@ public sealed class FileRecordStore : IRecordStore
             return null;
         }
 
-        return new RecordFile(Folder, Path.GetFileName(path), key) { BeforeSwap = BeforeSwap };
+        return new RecordFile(Folder, Path.GetFileName(path), key, _log, Problems) { BeforeSwap = BeforeSwap };
     }
 }

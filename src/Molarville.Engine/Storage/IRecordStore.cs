@@ -14,8 +14,15 @@ public interface IRecordStore
     /// <summary>Loads the record under <paramref name="key"/>; false when there is none that can be read.</summary>
     bool TryLoad<T>(string key, JsonTypeInfo<T> typeInfo, out T value);
 
-    /// <summary>Writes the record durably and atomically: after a crash either the old or the new record is read.</summary>
+    /// <summary>
+    /// Writes the record durably and atomically: after a crash either the old or the new record is read.
+    /// A value that <paramref name="typeInfo"/> cannot write (a NaN for a strict writer) throws, and the
+    /// previous record stays.
+    /// </summary>
     void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo);
 
     void Delete(string key);
+
+    /// <summary>What went wrong with saving and loading, for the player to be told; none for stores that cannot fail.</summary>
+    SaveProblems? Problems => null;
 }

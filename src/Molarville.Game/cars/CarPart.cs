@@ -62,6 +62,13 @@ public sealed class CarPart : Behaviour, IInventionPart
             GameManager.Instance?.Save();
             if (lvl == -1) return;
         }
+        else if (stored >= maxLvl)
+        {
+            Log.Warning($"Saved level {stored} of part \"{uniqueId}\" is beyond its last level {maxLvl - 1}; it is now {maxLvl - 1}.");
+            lvl = maxLvl - 1;
+            GameData.current.UpdateCarPartLevel(uniqueId, lvl);
+            if (lvl == -1) return;
+        }
         else
         {
             lvl = stored;

@@ -30,10 +30,20 @@ public sealed class UpgradableGameObject : Behaviour
     [Transient] public string? sectorName;
     [Transient] public int characterPathIndex = -1;
 
-    /// <summary>Takes the stored level when there is one; an absent id leaves the configured level.</summary>
+    /// <summary>
+    /// Takes the stored level when there is one; an absent id leaves the configured level. A stored level
+    /// beyond the last one (a damaged or edited save) is taken back to the last, with a warning.
+    /// </summary>
     public void Load()
     {
         int stored = GameData.current.GetUpgradableLevel(uniqueId);
+        int last = Node.ChildCount - 1;
+        if (stored > last)
+        {
+            Log.Warning($"Saved level {stored} of item \"{uniqueId}\" is beyond its last level {last}; it is now {last}.");
+            stored = last;
+            GameData.current.UpdateUpgradableLevel(uniqueId, stored);
+        }
         if (stored >= 0) level = stored;
     }
 

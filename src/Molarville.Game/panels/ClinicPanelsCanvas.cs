@@ -29,6 +29,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
         SettingsPanelLayout.Settings(Node);
+        SaveProblemsAlert.Build(Node);
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 

@@ -29,10 +29,10 @@ public static class SaveManager
     /// kind <paramref name="dataType"/> names is made current and stored first. The caller makes the result current.
     /// </summary>
     public static object Load(string key, SaveData dataType) => dataType == SaveData.Game
-        ? LoadOrCreate(key, SavedRecordsLenientJson.Default.GameData, () => GameData.current = new GameData(),
-            r => Save(key, r), "GameData Save File not found. Creating new empty save file!")
-        : LoadOrCreate(key, SavedRecordsLenientJson.Default.UserProfile, () => UserProfile.current = new UserProfile(),
-            r => Save(key, r), "User Profile File not found. Creating new empty save file!");
+        ? LoadOrCreate(key, SavedRecordsReader.GameData, () => GameData.current = new GameData(),
+            r => Save(key, r), r => SavedRecordRepair.Repair(r, key, UtcNow()), "GameData Save File not found. Creating new empty save file!")
+        : LoadOrCreate(key, SavedRecordsReader.UserProfile, () => UserProfile.current = new UserProfile(),
+            r => Save(key, r), r => SavedRecordRepair.Repair(r, key), "User Profile File not found. Creating new empty save file!");
 
     /// <summary>Writes the integer 0 under the key and then removes it: the debug reset of a world.</summary>
     public static void Erase(string key)
@@ -58,9 +58,14 @@ public static class SaveManager
     }
 
     private static T LoadOrCreate<T>(string key, JsonTypeInfo<T> info,
-        Func<T> createCurrent, Action<T> store, string notFound) where T : class
+        Func<T> createCurrent, Action<T> store, Func<T, bool> repair, string notFound) where T : class
     {
-        if (TryRead(key, info, out var loaded)) return loaded;
+        if (TryRead(key, info, out var loaded))
+        {
+            // Written back at once, so that the next start finds nothing to warn about.
+            if (repair(loaded)) store(loaded);
+            return loaded;
+        }
         var fresh = createCurrent();
         store(fresh);
         Log.Message(notFound);
@@ -98,6 +103,13 @@ public static class SaveManager
         {
             Log.Error($"Could not save the record '{key}': {ex.Message}");
         }
+    }
+
+    /// <summary>The network time of this start when there is one, else the device clock.</summary>
+    private static DateTime UtcNow()
+    {
+        if (SingleInstance<UserProfileManager>.Current is { isSyncedCorrectly: true } profiles) return profiles.lastTimeSyncedWithServer;
+        return (Runtime.CurrentOrNull?.GetService<DeviceTime>()?.Now ?? DateTime.Now).ToUniversalTime();
     }
 
     private static IRecordStore? Store()

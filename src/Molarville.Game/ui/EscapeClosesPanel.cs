@@ -14,9 +14,14 @@ public sealed class EscapeClosesPanel : Behaviour
     public override void OnUpdate()
     {
         if (!Runtime.TryGetSystem<InputState>(out var input) || !input.WasKeyPressed(Key.Escape)) return;
-        if (FrontPanel() is { } front) front.OnClosePopUp();
+        // An alert is shown over every panel, so it is the one in front; with nothing open, Escape opens the settings.
+        if (OpenAlert() is { } alert) alert.CloseAlert();
+        else if (FrontPanel() is { } front) front.OnClosePopUp();
         else SingleInstance<SettingsPopupManager>.Current?.OnShowPopUp();
     }
+
+    private AlertController? OpenAlert() =>
+        Runtime.Scenes.FindBehaviours<AlertController>().FirstOrDefault(a => a.popRect is { } rect && rect.Node.ActiveInHierarchy);
 
     /// <summary>The open panel drawn last: the highest canvas, then the last among its siblings.</summary>
     public PopUpContoller? FrontPanel()

@@ -160,25 +160,31 @@ public sealed class FileRecordStoreTests : IDisposable
     {
         Save(_store, 10);
         var before = File.ReadAllBytes(RecordPath);
-        // A folder where the temporary file should go makes the write fail as a full or broken disk would.
-        Directory.CreateDirectory(RecordPath + ".tmp");
+        // The folder taken away and a plain file in its place: every write fails, as on a vanished disk.
+        var away = _folder.Saves + ".away";
+        Directory.Move(_folder.Saves, away);
+        File.WriteAllText(_folder.Saves, "not a folder");
 
         Save(_store, 20);
 
         var error = LogAssert.SingleError(_log);
         Assert.Contains($"\"{Key}\"", error);
         Assert.Contains("could not be written", error);
+        File.Delete(_folder.Saves);
+        Directory.Move(away, _folder.Saves);
         Assert.Equal(before, File.ReadAllBytes(RecordPath));
     }
 
     [Fact]
-    public void UnwritableValueIsLoggedAndKeepsThePreviousRecord()
+    public void UnwritableValueIsThrownToTheCallerAndKeepsThePreviousRecord()
     {
         Save(_store, 10);
 
-        Save(_store, float.NaN);
+        // The caller can then write it in a form that allows it; the disk was never at fault.
+        Assert.Throws<ArgumentException>(() => Save(_store, float.NaN));
 
-        Assert.Contains("could not be written", LogAssert.SingleError(_log));
+        Assert.Empty(_log.Captured);
+        Assert.Equal(0, _store.Problems.FailedSaves);
         Assert.True(TryLoad(_store, out var loaded));
         Assert.Equal(10, loaded.money);
     }

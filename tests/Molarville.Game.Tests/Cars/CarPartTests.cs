@@ -39,6 +39,19 @@ public sealed class CarPartTests : CarWorld
     }
 
     [Fact]
+    public void AStoredLevelBeyondTheLastIsTakenBackToTheLastWithAWarning()
+    {
+        GameData.current.UpdateCarPartLevel("SedanEngine", 999999);
+        SaveWorldRecord();
+        OpenWith(Model("Sedan", new PartPlan("Engine", 0, [100, 200, 300])));
+
+        Assert.Equal(2, Part("Sedan", "Engine").lvl);
+        Assert.Equal(2, GameData.current.GetCarPartLevel("SedanEngine"));
+        Assert.Equal([false, false, true], Part("Sedan", "Engine").Node.Children.Select(l => l.ActiveSelf));
+        Assert.Contains(log, e => e.Level == Molarville.Engine.Diagnostics.LogLevel.Warning && e.Text.Contains("999999") && e.Text.Contains("SedanEngine"));
+    }
+
+    [Fact]
     public void TheLastLevelCannotBeExceededAndItsPriceIsTheCurrentOne()
     {
         OpenWith(Model("Sedan", new PartPlan("Engine", 1, [100, 200])));

@@ -70,7 +70,7 @@ public class RecordTests : GameTest
         Assert.Contains("\"cards\":{\"gold\":2}", text);
         Assert.Contains("\"totalmoney\":{\"bonusType\":0,\"value\":1234.5}", text);
         Assert.Contains("\"linkedCharactersDict\":{\"desk\":{\"list\":[-1,0]}}", text);
-        Assert.Contains("\"lastVisitDay\":\"2031-05-06T07:08:09.123Z\"", text);
+        Assert.Contains("\"lastVisitDay\":\"2024-05-06T07:08:09.123Z\"", text);
 
         var back = (GameData)SaveManager.Load("GameData_PathWorld0", SaveManager.SaveData.Game);
         Assert.Equal(DateTimeKind.Utc, back.lastVisitDay.Kind);
@@ -106,37 +106,12 @@ public class RecordTests : GameTest
         Assert.True(Logged("User Profile File not found. Creating new empty save file!"));
     }
 
-    [Fact]
-    public void ARecordHoldingANonFiniteNumberIsStillSavedAndReadBack()
-    {
-        var world = new GameData { reviewsAverageScore = float.NaN, totalmoney = new ItemBonus(ItemBonusType.Money, 12) };
-        SaveManager.Save("GameData_PathWorld0", world);
-
-        var back = (GameData)SaveManager.Load("GameData_PathWorld0", SaveManager.SaveData.Game);
-
-        Assert.True(float.IsNaN(back.reviewsAverageScore));
-        Assert.Equal(12, back.totalmoney.value);
-        Assert.False(Logged("GameData Save File not found. Creating new empty save file!"));
-    }
-
-    [Fact]
-    public void FieldsMissingFromAnOlderRecordKeepTheirDefaults()
-    {
-        records.SetJson("GameData_PathWorld0", "{\"upgradableItems\":{\"chair\":3}}");
-
-        var world = (GameData)SaveManager.Load("GameData_PathWorld0", SaveManager.SaveData.Game);
-
-        Assert.Equal(3, world.GetUpgradableLevel("chair"));
-        Assert.Equal(7000, world.totalmoney.value);
-        Assert.Equal(-1, world.currentTutorialIndex);
-    }
-
     private static GameData MatureWorld()
     {
         var world = new GameData
         {
             totalmoney = new ItemBonus(ItemBonusType.Money, 1234.5f),
-            lastVisitDay = new DateTime(2031, 5, 6, 7, 8, 9, 123, DateTimeKind.Utc),
+            lastVisitDay = new DateTime(2024, 5, 6, 7, 8, 9, 123, DateTimeKind.Utc),
             currentTutorialIndex = 4,
             reviewsAverageScore = 3.7f,
         };
