@@ -210,8 +210,10 @@ public static class UpgradePanelLayout
         var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 500f));
         var popup = root.AddBehaviour<TimerProgressPopupController>();
         closeSign.OnClick += popup.OnClosePopUp;
-        Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate);
-        Column(popUp, "Buildings", "Buildings", 400f, "Nothing is being built", out var buildingTop, out var noBuildings, out var buildingsSection, out var buildingTemplate);
+        Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate, out var skillsRest);
+        Column(popUp, "Buildings", "Buildings", 400f, "Nothing is being built", out var buildingTop, out var noBuildings, out var buildingsSection, out var buildingTemplate, out var buildingsRest);
+        popup.skillsRestCaption = skillsRest;
+        popup.buildingsRestCaption = buildingsRest;
         popup.skillTopCell = skillTop;
         popup.noSkillsPanel = noSkills;
         popup.skillsSection = skillsSection;
@@ -224,7 +226,7 @@ public static class UpgradePanelLayout
     }
 
     private static void Column(SceneNode popUp, string name, string title, float x, string emptyText,
-        out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template)
+        out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template, out SceneNode restCaption)
     {
         var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 460f));
         Text(column, "TitleLabel", title, 24f, TopLeft, Vector2.Zero, new Vector2(300f, 34f), UiTextAlignment.Left, true);
@@ -232,7 +234,9 @@ public static class UpgradePanelLayout
         // Part of the top cell, so that it goes with it when nothing runs.
         Text(top.Node, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, -22f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
         empty = Text(column, "No" + name + "Panel", emptyText, 18f, TopLeft, new Vector2(0f, 70f), new Vector2(340f, 60f), color: MutedInk).Node;
-        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 300f));
+        restCaption = Text(column, name + "RestCaption", "Also under way", 14f, TopLeft, new Vector2(0f, 158f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk).Node;
+        restCaption.SetActive(false);
+        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 182f), new Vector2(340f, 278f));
         var scroll = viewport.AddBehaviour<UiScrollView>();
         scroll.Vertical = true;
         scroll.Horizontal = false;
