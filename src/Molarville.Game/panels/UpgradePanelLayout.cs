@@ -94,7 +94,9 @@ public static class UpgradePanelLayout
         Text(cell, "LevelLabel", "1", 15f, BottomCenter, new Vector2(0f, -3f), new Vector2(40f, 20f), bold: true);
         UpgradeSign(cell);
         Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
-        Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
+        // A new item the money does not reach yet: the same sign, dimmed. Nothing else stands in its way,
+        // so it is no padlock; the header says what is missing.
+        Icon(cell, "NewLocked", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f)).Color = new Color4(0.6f, 0.64f, 0.7f, 0.75f);
         Icon(cell, "LinkedImage", "circle", BottomCenter, new Vector2(-30f, -6f), new Vector2(12f, 12f));
         var hit = Stretched(cell, "ActionUpgradeButton");
         Paint(hit, Color4.Clear);
@@ -130,9 +132,11 @@ public static class UpgradePanelLayout
         row.Spacing = new Vector2(6f, 0f);
         header.horizontalItemBonusPanel = bonuses;
         header.templateHorizontalItemBonusCell = Text(bonuses, "BonusLabel", "", 17f, TopLeft, Vector2.Zero, row.CellSize, UiTextAlignment.Left);
-        var (buy, price) = Button(node, "BuyButton", "Upgrade", Buy, RightCenter, new Vector2(-10f, 0f), new Vector2(140f, 112f), 18f);
+        var (buy, price) = Button(node, "BuyButton", "Upgrade", Buy, TopRight, new Vector2(-10f, 10f), new Vector2(140f, 94f), 18f);
         header.buyButton = buy;
         header.priceLabel = price;
+        header.reasonLabel = Text(node, "ReasonLabel", "", 13f, TopRight, new Vector2(-10f, 108f), new Vector2(140f, 22f), color: new Color4(1f, 0.78f, 0.3f, 1f));
+        header.reasonLabel.Node.SetActive(false);
         var maxed = Box(node, "MaxedOut", BarBack, RightCenter, new Vector2(-10f, 0f), new Vector2(140f, 112f), 14f).Node;
         Text(maxed, "MaxLabel", "MAX", 26f, Center, Vector2.Zero, new Vector2(130f, 40f), bold: true, color: Accent);
         maxed.SetActive(false);
