@@ -45,11 +45,11 @@ public static class UpgradePanelLayout
         fit.parts.Add(new PanelFitsContent.Part { rect = UiRect.Ensure(panel.header.Node) });
         fit.Fit(UiRect.Ensure(staffArea), scroll.Content!);
 
-        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
+        // The office's two posts, each a card of its own, so that nothing below them reads as one of them.
+        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 168f));
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
+        panel.assistantShortView = StaffPanelLayout.AssistantCard(cards, TopLeft, new Vector2(0f, 104f));
         panel.shortEmployessViews = cards;
-        var (assistant, _) = Button(cards, "AssistantButton", "Assistant", Card, TopLeft, new Vector2(0f, 102f), new Vector2(140f, 34f), 16f);
-        assistant.OnClick += panel.OnAssistant;
         panel.linkedCharView = StaffPanelLayout.StaffRow(content, "LinkedCharactersView", TopLeft, new Vector2(5f, 0f));
         // Counted staff are hired from the staff panel; the row here starts hidden and the panel only ever hides it.
         panel.linkedCharView.Node.SetActive(false);
@@ -146,10 +146,10 @@ public static class UpgradePanelLayout
 
     private static UpgradesClientProgressPanel ClientPanel(SceneNode content, UpgradesPopupManager panel)
     {
-        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 96f), 14f).Node;
+        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 112f), 14f).Node;
         var client = node.AddBehaviour<UpgradesClientProgressPanel>();
         node.AddBehaviour<UiMask>();
-        var shineImage = Box(node, "Shine", new Color4(1f, 1f, 1f, 0.35f), LeftCenter, Vector2.Zero, new Vector2(70f, 96f), 0f);
+        var shineImage = Box(node, "Shine", new Color4(1f, 1f, 1f, 0.35f), LeftCenter, Vector2.Zero, new Vector2(70f, 112f), 0f);
         shineImage.RaycastTarget = false;
         var shine = shineImage.Node;
         var blink = shine.AddBehaviour<BlinkEffect>();
@@ -157,11 +157,13 @@ public static class UpgradePanelLayout
         blink.isOneTime = true;
         shine.SetActive(false);
         client.backgroundBlinkEffect = blink;
-        client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 0f), new Vector2(70f, 70f));
-        client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
+        // Says whose card this is: the client being treated, not a member of the staff.
+        Text(node, "ClientCaption", "Client in the chair", 13f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 18f), UiTextAlignment.Left, color: MutedInk);
+        client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 6f), new Vector2(70f, 70f));
+        client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 24f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
         for (int i = 0; i < UpgradesClientProgressPanel.ProblemKinds; i++)
-            client.problemsImages[i] = Icon(node, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, new Vector2(88f + i * 30f, 34f), new Vector2(26f, 26f));
-        var working = Placed(node, "InProgressPanel", TopLeft, new Vector2(88f, 64f), new Vector2(340f, 26f));
+            client.problemsImages[i] = Icon(node, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, new Vector2(88f + i * 30f, 52f), new Vector2(26f, 26f));
+        var working = Placed(node, "InProgressPanel", TopLeft, new Vector2(88f, 82f), new Vector2(340f, 26f));
         client.slider = Bar(working, "Slider", LeftCenter, Vector2.Zero, new Vector2(220f, 12f));
         client.countdownLabel = Text(working, "CountdownLabel", "", 16f, RightCenter, Vector2.Zero, new Vector2(110f, 24f), UiTextAlignment.Right, true);
         client.inprogressPanel = working;
