@@ -187,7 +187,7 @@ internal sealed class WorldRenderer : IDisposable
             var p = list[i];
             var f = p.LifeFraction;
             var size = burst.particleSize * (0.4f + 0.6f * MathF.Min(1f, f * 3f));
-            var m = Matrix4x4.CreateScale(size, size, size * 0.35f) * Matrix4x4.CreateRotationY(p.Angle) * Matrix4x4.CreateRotationX(p.Angle * 0.7f)
+            var m = Matrix4x4.CreateScale(burst.shape * size) * Matrix4x4.CreateRotationY(p.Angle) * Matrix4x4.CreateRotationX(p.Angle * 0.7f)
                     * Matrix4x4.CreateTranslation(p.Position);
             Add(_meshes.Box, m, p.Color, MathF.Min(1f, f * 4f), 0.15f, Color4.White);
         }
