@@ -25,7 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _transparent = new();
     private readonly List<Matrix4x4> _shadows = new();
     private readonly List<RigPart> _rig = new();
-    private readonly List<OverlayItem> _overlays = new();
+    private readonly WorldOverlays _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly Comparison<DrawItem> _byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
     private DayNightTint? _tint;
@@ -90,9 +90,8 @@ internal sealed class WorldRenderer : IDisposable
                 case PersonVisual person: AddPerson(node, person); stats.People++; break;
                 case WheelVisual wheel: AddWheel(node, wheel); break;
                 case ParticleBurst burst: AddParticles(burst); break;
-                case TextLabel3d label: _overlays.Add(OverlayItem.Label(node, label)); break;
-                case ProgressBar3dVisual bar: _overlays.Add(OverlayItem.Bar(node, bar)); break;
                 case DayNightTint tint: _tint ??= tint; break;
+                default: _overlays.Consider(node, b); break;
             }
         }
         var children = node.Children;
@@ -188,7 +187,7 @@ internal sealed class WorldRenderer : IDisposable
             var p = list[i];
             var f = p.LifeFraction;
             var size = burst.particleSize * (0.4f + 0.6f * MathF.Min(1f, f * 3f));
-            var m = Matrix4x4.CreateScale(size, size, size * 0.35f) * Matrix4x4.CreateRotationY(p.Angle) * Matrix4x4.CreateRotationX(p.Angle * 0.7f)
+            var m = Matrix4x4.CreateScale(burst.shape * size) * Matrix4x4.CreateRotationY(p.Angle) * Matrix4x4.CreateRotationX(p.Angle * 0.7f)
                     * Matrix4x4.CreateTranslation(p.Position);
             Add(_meshes.Box, m, p.Color, MathF.Min(1f, f * 4f), 0.15f, Color4.White);
         }
@@ -285,69 +284,45 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the labels and bars of the world in screen space, over the 3D picture.</summary>
     public void DrawOverlay()
     {
-        foreach (var o in _overlays)
+        var layout = _overlays.Place(_view, (text, size) => _fonts.Measure(text, size, true));
+        foreach (var flat in layout.Flats) DrawFlatLabel(flat);
+        foreach (var bar in layout.Bars) DrawBar(bar);
+        foreach (var text in layout.Texts)
         {
-            var (px, visible) = _view.WorldToScreen(o.WorldPosition);
-            if (!visible) continue;
-            var ppm = _view.PixelsPerMetreAt(o.WorldPosition);
-            if (ppm <= 0f) continue;
-            if (o.LabelSource is { } label)
-            {
-                if (label.billboard) DrawLabel(label, px, ppm);
-                else DrawFlatLabel(label, o.WorldPosition, o.Orientation);
-            }
-            else if (o.BarSource is { } bar) DrawBar(bar, px, ppm);
+            var p = text.PlateRect;
+            Raylib.DrawRectangleRounded(new Rectangle(p.X, p.Y, p.Width, p.Height), 0.5f, 8, Rl.C(text.PlateColor));
+            _fonts.Draw(text.Text, text.Position, text.FontPixels, Rl.C(text.Color), true);
         }
     }
 
-    private void DrawLabel(TextLabel3d label, Vector2 px, float ppm)
+    /// <summary>A label on the floor: its text's pixels mapped onto the floor as the camera sees it.</summary>
+    private unsafe void DrawFlatLabel(in WorldOverlays.FlatText flat)
     {
-        if (string.IsNullOrEmpty(label.text)) return;
-        // Billboards follow the zoom, within sizes that stay readable and do not swamp the view.
-        var size = Math.Clamp(label.size * ppm * 1.35f, 9f, 34f);
-        var measure = _fonts.Measure(label.text, size, true);
-        var pos = px - measure / 2f;
-        var a = Math.Clamp(label.alphaMultiplier, 0f, 1f);
-        _fonts.DrawOutlined(label.text, pos, size, Rl.C(label.color, a), Rl.C(label.outlineColor, a));
-    }
-
-    /// <summary>
-    /// A label lying in its node's XY plane: the text's pixels are mapped onto that plane as the camera
-    /// sees it (exact for an orthographic view), so it turns and slants with the floor or wall it is on.
-    /// </summary>
-    private unsafe void DrawFlatLabel(TextLabel3d label, Vector3 origin, Quaternion orientation)
-    {
-        if (string.IsNullOrEmpty(label.text)) return;
-        const float fontPixels = 48f;
-        var metresPerPixel = MathF.Max(0.001f, label.size) / (fontPixels * 0.72f);
-        var (o, _) = _view.WorldToScreen(origin);
-        var (x, _) = _view.WorldToScreen(origin + Vector3.Transform(Vector3.UnitX, orientation) * metresPerPixel);
-        var (y, _) = _view.WorldToScreen(origin - Vector3.Transform(Vector3.UnitY, orientation) * metresPerPixel);
-        var a = x - o;
-        var b = y - o;
-        var measure = _fonts.Measure(label.text, fontPixels, true);
-        var alpha = Math.Clamp(label.alphaMultiplier, 0f, 1f);
+        var a = flat.AxisX * flat.Scale;
+        var b = flat.AxisY * flat.Scale;
+        var o = flat.Centre;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
         // Column by column: text x → a, text y → b, then the label's place on the screen.
         var m = stackalloc float[16] { a.X, a.Y, 0f, 0f, b.X, b.Y, 0f, 0f, 0f, 0f, 1f, 0f, o.X, o.Y, 0f, 1f };
         Rlgl.MultMatrixf(m);
-        _fonts.DrawOutlined(label.text, -measure / 2f, fontPixels, Rl.C(label.color, alpha), Rl.C(label.outlineColor, alpha));
+        _fonts.DrawOutlined(flat.Text, -flat.Measured / 2f, WorldOverlays.FlatFontPixels, Rl.C(flat.Color), Rl.C(flat.Outline));
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawBar(ProgressBar3dVisual bar, Vector2 px, float ppm)
+    private static void DrawBar(in WorldOverlays.DrawnBar drawn)
     {
-        var w = Math.Clamp(bar.size.X * ppm, 24f, 130f);
-        var h = Math.Clamp(bar.size.Y * ppm, 6f, 20f);
-        var rect = new Rectangle(px.X - w / 2f, px.Y - h / 2f, w, h);
+        var bar = drawn.Source;
+        var r = drawn.Rect;
+        var h = r.Height;
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         var frame = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
         Raylib.DrawRectangleRounded(frame, 1f, 8, Rl.C(bar.frameColor));
         Raylib.DrawRectangleRounded(rect, 1f, 8, Rl.C(bar.backColor));
-        var f = bar.ClampedFill;
+        var f = drawn.Fill;
         if (f > 0f)
         {
             var fill = new Rectangle(rect.X, rect.Y, MathF.Max(h, rect.Width * f), rect.Height);
@@ -364,11 +339,5 @@ internal sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
         Raylib.UnloadTexture(_shadowTexture);
         _lit.Dispose();
-    }
-
-    private readonly record struct OverlayItem(Vector3 WorldPosition, TextLabel3d? LabelSource, ProgressBar3dVisual? BarSource, Quaternion Orientation)
-    {
-        public static OverlayItem Label(SceneNode node, TextLabel3d l) => new(node.TransformPoint(l.offset), l, null, node.Rotation);
-        public static OverlayItem Bar(SceneNode node, ProgressBar3dVisual b) => new(node.Position + b.offset, null, b, node.Rotation);
     }
 }

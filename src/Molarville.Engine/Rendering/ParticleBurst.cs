@@ -21,6 +21,8 @@ public sealed class ParticleBurst : Behaviour
     public float lifetime = 1.2f;
     /// <summary>Edge length of a particle in metres.</summary>
     public float particleSize = 0.12f;
+    /// <summary>A particle's proportions, times <see cref="particleSize"/>: flat coins by default, a bill is wide and thin.</summary>
+    public Vector3 shape = new(1f, 1f, 0.35f);
     public float gravity = 6f;
     /// <summary>Half-angle of the cone of directions around the node's up axis, in degrees.</summary>
     public float spreadDegrees = 35f;

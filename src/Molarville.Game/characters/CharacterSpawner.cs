@@ -86,6 +86,7 @@ public sealed partial class CharacterSpawner : Behaviour
         tutorialCharacter?.Node.SetActive(false);
         InitAllGarageLinks();
         foreach (var employee in GameData.current.consultants.ToArray()) SpawnEmployee(employee, CharacterType.Consultant);
+        foreach (var employee in (GameData.current.assistants ?? new()).ToArray()) SpawnEmployee(employee, CharacterType.Assistant);
         Runtime.Scheduler.Delay(0.5f, () =>
         {
             int n = Runtime.Random.Range(3, 7) + HiredDoctors;

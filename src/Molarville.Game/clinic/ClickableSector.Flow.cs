@@ -74,7 +74,7 @@ public sealed partial class ClickableSector
     {
         if (closedObject == null) return;
         closedObject.SetProgress(building.GetProgress());
-        closedObject.progressText = building.GetTimeLeftLongString();
+        closedObject.ProgressText = building.GetTimeLeftLongString();
     }
 
     private void ListenToBuilding()

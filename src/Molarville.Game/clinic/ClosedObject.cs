@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
 using Molarville.Engine.Tweening;
 
 namespace Molarville.Game;
@@ -21,6 +22,17 @@ public sealed class ClosedObject : Behaviour
     [Transient] public string progressText = "";
     [Transient] public float progressFraction;
 
+    /// <summary>The time left under the bar while the sector is built; shown on <see cref="progressLabel"/>.</summary>
+    public string ProgressText
+    {
+        get => progressText;
+        set
+        {
+            progressText = value;
+            SetLabel(progressLabel, value);
+        }
+    }
+
 
     public bool IsInProgress
     {
@@ -38,6 +50,8 @@ public sealed class ClosedObject : Behaviour
     public void StartAnimating(string title)
     {
         titleText = title;
+        SetLabel(titleLabel1, title);
+        SetLabel(titleLabel2, title);
         foreach (var plus in new[] { plusLine1, plusLine2 })
         {
             if (plus == null) continue;
@@ -45,5 +59,17 @@ public sealed class ClosedObject : Behaviour
         }
     }
 
-    public void SetProgress(float fraction) => progressFraction = fraction;
+    /// <summary>The bar shows <paramref name="fraction"/>: the drawn bar's fill, or the 3D bar's pivot.</summary>
+    public void SetProgress(float fraction)
+    {
+        progressFraction = fraction;
+        if (progressBar == null) return;
+        if (progressBar.GetBehaviour<ProgressBar3dVisual>() is { } drawn) drawn.fill = fraction;
+        progressBar.GetBehaviour<ProgressBar3d>()?.UpdateProgress(fraction);
+    }
+
+    private static void SetLabel(SceneNode? node, string text)
+    {
+        if (node?.GetBehaviour<TextLabel3d>() is { } label) label.text = text;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 
@@ -11,6 +12,10 @@ public sealed class ConsultantLink : Behaviour
 {
     public ClickableSector? office;
     [Transient] public Character? consultantCharacter;
+
+    /// <summary>The office's assistant, standing at the chair across from the doctor.</summary>
+    [Transient] public Character? assistantCharacter;
+    [Transient] public SequenceLink? assistantSLink;
     [Transient] public Character? clientCharacter;
     [Transient] public SceneNode? pin;
     public Area? chairArea;
@@ -61,11 +66,53 @@ public sealed class ConsultantLink : Behaviour
 
     public void SpawnedCharacter(Character spawnedDoctor, bool isAssistant, string sectorId)
     {
-        if (isAssistant || office?.upgradableInfo == null || sectorId != office.upgradableInfo.uniqueId) return;
+        if (office?.upgradableInfo == null || sectorId != office.upgradableInfo.uniqueId) return;
+        if (isAssistant)
+        {
+            StandAssistant(spawnedDoctor);
+            return;
+        }
         consultantCharacter = spawnedDoctor;
         ClientsLinkManager.Instance?.DoctorBecomeAvailable(this);
         if (pin != null) ClinicNeighbours.Of(Runtime).HidePin(pin);
     }
+
+    /// <summary>
+    /// Puts the assistant at its place: beside the chair on the side across from the doctor's spot, facing
+    /// the chair, where it stays.
+    /// </summary>
+    public void StandAssistant(Character assistant)
+    {
+        assistantSLink ??= MakeAssistantSpot();
+        if (assistantSLink == null) return;
+        assistantCharacter = assistant;
+        assistantSLink.Initialize(assistant, true);
+    }
+
+    private SequenceLink? MakeAssistantSpot()
+    {
+        var stand = doctorSLink?.TakeWaypoint()?.Node.Position;
+        var chair = chairArea?.Node.Position;
+        if (stand == null || chair == null) return null;
+        var across = chair.Value - stand.Value;
+        across.Y = 0f;
+        if (across.LengthSquared() < 1e-4f) return null;
+        var place = chair.Value + across * AssistantDistance;
+        place.Y = stand.Value.Y;
+        var link = new SceneNode("AssistantSpot");
+        link.SetParent(Node);
+        var spot = new SceneNode("Stand");
+        spot.SetParent(link);
+        spot.Position = place;
+        spot.Rotation = MathUtil.LookRotation(-across, Vector3.UnitY);
+        spot.AddBehaviour<Waypoint>();
+        var sequence = link.AddBehaviour<SequenceLink>();
+        sequence.charType = CharacterType.Assistant;
+        return sequence;
+    }
+
+    /// <summary>How far from the chair the assistant stands, as a share of the doctor's distance: clear of the tray.</summary>
+    public const float AssistantDistance = 1.15f;
 
     /// <summary>A doctor is free when bound, not matched, and strolling its office.</summary>
     public bool HasAvailableConsultant() =>

@@ -27,9 +27,14 @@ public sealed partial class CustomizationManager
     }
 
     /// <summary>"Upgrade\n" and then each entry's description on a line of its own.</summary>
-    public string GetUpgradeDescriptionForPrice(List<ItemBonus> price)
+    public string GetUpgradeDescriptionForPrice(List<ItemBonus> price) => PriceLines("Upgrade\n", price);
+
+    /// <summary>The same for an item not owned yet: there is nothing to upgrade, it is bought.</summary>
+    public string GetBuyDescriptionForPrice(List<ItemBonus> price) => PriceLines("Buy\n", price);
+
+    private string PriceLines(string action, List<ItemBonus> price)
     {
-        var sb = Begin().Append("Upgrade\n");
+        var sb = Begin().Append(action);
         foreach (var entry in price) sb.AppendMoney(this, entry).Append('\n');
         return sb.ToString();
     }

@@ -4,8 +4,9 @@ using Molarville.Engine.Tweening;
 namespace Molarville.Game;
 
 /// <summary>
-/// The running trainings and buildings, each with a finish-with-gems button, and on top the one of each
-/// kind that ends soonest. The top cells follow the timers whether or not the panel is open.
+/// The running trainings and buildings, each with a finish-with-gems button: on top the one of each kind
+/// that ends soonest, below it the others of that kind, so that every job is listed once. The top cells
+/// follow the timers whether or not the panel is open.
 /// </summary>
 public sealed class TimerProgressPopupController : PopUpContoller
 {
@@ -19,6 +20,9 @@ public sealed class TimerProgressPopupController : PopUpContoller
     public TimerProgressCell? buildingTopCell;
     public SceneNode? noSkillsPanel;
     public SceneNode? noBuildingsPanel;
+    /// <summary>The captions over the lists, shown while a list has a row.</summary>
+    public SceneNode? skillsRestCaption;
+    public SceneNode? buildingsRestCaption;
 
     private TimersManager? _timers;
     private UserProfileManager? _profiles;
@@ -59,6 +63,8 @@ public sealed class TimerProgressPopupController : PopUpContoller
         PanelPaint.Show(noBuildingsPanel, data.buildingsTimers.Count == 0);
         ShowSoonest(skillTopCell, data.skillsTimers);
         ShowSoonest(buildingTopCell, data.buildingsTimers);
+        // A new soonest job leaves the list below, and the one it replaces joins it.
+        SetupCells();
     }
 
     private static void ShowSoonest(TimerProgressCell? cell, List<ProgressUnit> timers)
@@ -105,8 +111,19 @@ public sealed class TimerProgressPopupController : PopUpContoller
     public void SetupCells()
     {
         var data = GameData.current;
-        FillRows(data.skillsTimers, skillsCells, skillsTemplateCell, skillsSection);
-        FillRows(data.buildingsTimers, buildingCells, buildingTemplateCell, buildingsSection);
+        var skills = AllButSoonest(data.skillsTimers);
+        var buildings = AllButSoonest(data.buildingsTimers);
+        FillRows(skills, skillsCells, skillsTemplateCell, skillsSection);
+        FillRows(buildings, buildingCells, buildingTemplateCell, buildingsSection);
+        PanelPaint.Show(skillsRestCaption, skills.Count > 0);
+        PanelPaint.Show(buildingsRestCaption, buildings.Count > 0);
+    }
+
+    /// <summary>The jobs the list shows: all that run but the one in the top cell.</summary>
+    public static List<ProgressUnit> AllButSoonest(List<ProgressUnit> timers)
+    {
+        var soonest = Soonest(timers);
+        return timers.Where(t => t != soonest && !t.IsComplete()).ToList();
     }
 
     // Rows are made when more timers run than ever before and are kept for reuse.

@@ -45,11 +45,11 @@ public static class UpgradePanelLayout
         fit.parts.Add(new PanelFitsContent.Part { rect = UiRect.Ensure(panel.header.Node) });
         fit.Fit(UiRect.Ensure(staffArea), scroll.Content!);
 
-        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 136f));
+        // The office's two posts, each a card of its own, so that nothing below them reads as one of them.
+        var cards = Placed(content, "ShortEmployeesViews", TopLeft, new Vector2(5f, 0f), new Vector2(440f, 168f));
         panel.doctorShortView = StaffPanelLayout.DoctorCard(cards, TopLeft, Vector2.Zero);
+        panel.assistantShortView = StaffPanelLayout.AssistantCard(cards, TopLeft, new Vector2(0f, 104f));
         panel.shortEmployessViews = cards;
-        var (assistant, _) = Button(cards, "AssistantButton", "Assistant", Card, TopLeft, new Vector2(0f, 102f), new Vector2(140f, 34f), 16f);
-        assistant.OnClick += panel.OnAssistant;
         panel.linkedCharView = StaffPanelLayout.StaffRow(content, "LinkedCharactersView", TopLeft, new Vector2(5f, 0f));
         // Counted staff are hired from the staff panel; the row here starts hidden and the panel only ever hides it.
         panel.linkedCharView.Node.SetActive(false);
@@ -96,7 +96,9 @@ public static class UpgradePanelLayout
         Text(cell, "LevelLabel", "1", 15f, BottomCenter, new Vector2(0f, -3f), new Vector2(40f, 20f), bold: true);
         UpgradeSign(cell);
         Icon(cell, "NewCanUnlock", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
-        Icon(cell, "NewLocked", "lock", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f));
+        // A new item the money does not reach yet: the same sign, dimmed. Nothing else stands in its way,
+        // so it is no padlock; the header says what is missing.
+        Icon(cell, "NewLocked", "plus", TopLeft, new Vector2(4f, 4f), new Vector2(22f, 22f)).Color = new Color4(0.6f, 0.64f, 0.7f, 0.75f);
         Icon(cell, "LinkedImage", "circle", BottomCenter, new Vector2(-30f, -6f), new Vector2(12f, 12f));
         var hit = Stretched(cell, "ActionUpgradeButton");
         Paint(hit, Color4.Clear);
@@ -132,9 +134,11 @@ public static class UpgradePanelLayout
         row.Spacing = new Vector2(6f, 0f);
         header.horizontalItemBonusPanel = bonuses;
         header.templateHorizontalItemBonusCell = Text(bonuses, "BonusLabel", "", 17f, TopLeft, Vector2.Zero, row.CellSize, UiTextAlignment.Left);
-        var (buy, price) = Button(node, "BuyButton", "Upgrade", Buy, RightCenter, new Vector2(-10f, 0f), new Vector2(140f, 112f), 18f);
+        var (buy, price) = Button(node, "BuyButton", "Upgrade", Buy, TopRight, new Vector2(-10f, 10f), new Vector2(140f, 94f), 18f);
         header.buyButton = buy;
         header.priceLabel = price;
+        header.reasonLabel = Text(node, "ReasonLabel", "", 13f, TopRight, new Vector2(-10f, 108f), new Vector2(140f, 22f), color: new Color4(1f, 0.78f, 0.3f, 1f));
+        header.reasonLabel.Node.SetActive(false);
         var maxed = Box(node, "MaxedOut", BarBack, RightCenter, new Vector2(-10f, 0f), new Vector2(140f, 112f), 14f).Node;
         Text(maxed, "MaxLabel", "MAX", 26f, Center, Vector2.Zero, new Vector2(130f, 40f), bold: true, color: Accent);
         maxed.SetActive(false);
@@ -144,10 +148,10 @@ public static class UpgradePanelLayout
 
     private static UpgradesClientProgressPanel ClientPanel(SceneNode content, UpgradesPopupManager panel)
     {
-        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 96f), 14f).Node;
+        var node = Box(content, "ClientProgressPanel", Card, TopLeft, new Vector2(5f, 0f), new Vector2(440f, 112f), 14f).Node;
         var client = node.AddBehaviour<UpgradesClientProgressPanel>();
         node.AddBehaviour<UiMask>();
-        var shineImage = Box(node, "Shine", new Color4(1f, 1f, 1f, 0.35f), LeftCenter, Vector2.Zero, new Vector2(70f, 96f), 0f);
+        var shineImage = Box(node, "Shine", new Color4(1f, 1f, 1f, 0.35f), LeftCenter, Vector2.Zero, new Vector2(70f, 112f), 0f);
         shineImage.RaycastTarget = false;
         var shine = shineImage.Node;
         var blink = shine.AddBehaviour<BlinkEffect>();
@@ -155,11 +159,13 @@ public static class UpgradePanelLayout
         blink.isOneTime = true;
         shine.SetActive(false);
         client.backgroundBlinkEffect = blink;
-        client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 0f), new Vector2(70f, 70f));
-        client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
+        // Says whose card this is: the client being treated, not a member of the staff.
+        Text(node, "ClientCaption", "Client in the chair", 13f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 18f), UiTextAlignment.Left, color: MutedInk);
+        client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 6f), new Vector2(70f, 70f));
+        client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 24f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
         for (int i = 0; i < UpgradesClientProgressPanel.ProblemKinds; i++)
-            client.problemsImages[i] = Icon(node, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, new Vector2(88f + i * 30f, 34f), new Vector2(26f, 26f));
-        var working = Placed(node, "InProgressPanel", TopLeft, new Vector2(88f, 64f), new Vector2(340f, 26f));
+            client.problemsImages[i] = Icon(node, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, new Vector2(88f + i * 30f, 52f), new Vector2(26f, 26f));
+        var working = Placed(node, "InProgressPanel", TopLeft, new Vector2(88f, 82f), new Vector2(340f, 26f));
         client.slider = Bar(working, "Slider", LeftCenter, Vector2.Zero, new Vector2(220f, 12f));
         client.countdownLabel = Text(working, "CountdownLabel", "", 16f, RightCenter, Vector2.Zero, new Vector2(110f, 24f), UiTextAlignment.Right, true);
         client.inprogressPanel = working;
@@ -212,8 +218,10 @@ public static class UpgradePanelLayout
         var (root, popUp, closeSign) = Shell("TimerProgressPopupController", Center, Vector2.Zero, new Vector2(760f, 500f));
         var popup = root.AddBehaviour<TimerProgressPopupController>();
         closeSign.OnClick += popup.OnClosePopUp;
-        Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate);
-        Column(popUp, "Buildings", "Buildings", 400f, "Nothing is being built", out var buildingTop, out var noBuildings, out var buildingsSection, out var buildingTemplate);
+        Column(popUp, "Skills", "Trainings", 20f, "No training under way", out var skillTop, out var noSkills, out var skillsSection, out var skillsTemplate, out var skillsRest);
+        Column(popUp, "Buildings", "Buildings", 400f, "Nothing is being built", out var buildingTop, out var noBuildings, out var buildingsSection, out var buildingTemplate, out var buildingsRest);
+        popup.skillsRestCaption = skillsRest;
+        popup.buildingsRestCaption = buildingsRest;
         popup.skillTopCell = skillTop;
         popup.noSkillsPanel = noSkills;
         popup.skillsSection = skillsSection;
@@ -226,7 +234,7 @@ public static class UpgradePanelLayout
     }
 
     private static void Column(SceneNode popUp, string name, string title, float x, string emptyText,
-        out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template)
+        out TimerProgressCell top, out SceneNode empty, out SceneNode section, out SceneNode template, out SceneNode restCaption)
     {
         var column = Placed(popUp, name + "Column", TopLeft, new Vector2(x, 20f), new Vector2(340f, 460f));
         Text(column, "TitleLabel", title, 24f, TopLeft, Vector2.Zero, new Vector2(300f, 34f), UiTextAlignment.Left, true);
@@ -234,7 +242,9 @@ public static class UpgradePanelLayout
         // Part of the top cell, so that it goes with it when nothing runs.
         Text(top.Node, "SoonestLabel", "Ends soonest", 14f, TopLeft, new Vector2(0f, -22f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
         empty = Text(column, "No" + name + "Panel", emptyText, 18f, TopLeft, new Vector2(0f, 70f), new Vector2(340f, 60f), color: MutedInk).Node;
-        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 160f), new Vector2(340f, 300f));
+        restCaption = Text(column, name + "RestCaption", "Also under way", 14f, TopLeft, new Vector2(0f, 158f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk).Node;
+        restCaption.SetActive(false);
+        var viewport = Placed(column, name + "List", TopLeft, new Vector2(0f, 182f), new Vector2(340f, 278f));
         var scroll = viewport.AddBehaviour<UiScrollView>();
         scroll.Vertical = true;
         scroll.Horizontal = false;

@@ -20,6 +20,7 @@ public sealed class UpgradesPopupManager : PopUpContoller
     public UpgradesGrid? grid;
     public SceneNode? shortEmployessViews;
     public ShortEmployeeView? doctorShortView;
+    public ShortEmployeeView? assistantShortView;
     public StaffView? staffView;
     public SceneNode? snapTo;
     public UiGroup? mainButtons;
@@ -47,6 +48,7 @@ public sealed class UpgradesPopupManager : PopUpContoller
         if (grid != null) { grid.didSelectGridItem -= DidSelectGridItem; grid.didSelectGridItem += DidSelectGridItem; }
         if (header != null) { header.didPressOnUpgradeItem -= DiddPressOnBuyButton; header.didPressOnUpgradeItem += DiddPressOnBuyButton; }
         if (doctorShortView != null) { doctorShortView.didPressOnShortView -= OnDoctor; doctorShortView.didPressOnShortView += OnDoctor; }
+        if (assistantShortView != null) { assistantShortView.didPressOnShortView -= OnAssistant; assistantShortView.didPressOnShortView += OnAssistant; }
     }
 
     public override void OnDestroyed()
@@ -119,7 +121,14 @@ public sealed class UpgradesPopupManager : PopUpContoller
         if (sector == null) return;
         if (sector.upgradableInfo?.characterType == CharacterType.Consultant)
         {
-            doctorShortView?.Setup(GameData.current.GetConsultantForRoom(sector.upgradableInfo.uniqueId), false);
+            var data = GameData.current;
+            var doctor = data.GetConsultantForRoom(sector.upgradableInfo.uniqueId);
+            doctorShortView?.Setup(doctor, false);
+            if (assistantShortView != null)
+            {
+                assistantShortView.Setup(data.GetAssistantForRoom(sector.upgradableInfo.uniqueId), true);
+                PanelPaint.SetText(assistantShortView.hintLabel, doctor == null ? "Hire a doctor first" : "Tap to hire");
+            }
             PanelPaint.Show(shortEmployessViews, true);
         }
         else
@@ -129,6 +138,9 @@ public sealed class UpgradesPopupManager : PopUpContoller
         }
         ShowMechanic(sector);
         staffView?.UpdateUIForSector(sector);
+        // The places grid keeps what it last showed for a room without places; here that would be another
+        // room's staff, so the grid goes with the room.
+        PanelPaint.Show(staffView, sector.charLinksDict.Count > 0);
         isShowed = true;
     }
 

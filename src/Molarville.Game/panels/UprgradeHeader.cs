@@ -17,6 +17,9 @@ public sealed class UprgradeHeader : Behaviour
     public UiLabel? priceLabel;
     public SceneNode? horizontalItemBonusPanel;
     public UiLabel? templateHorizontalItemBonusCell;
+
+    /// <summary>Why the next level cannot be paid for yet; hidden while it can.</summary>
+    public UiLabel? reasonLabel;
     [Transient] public List<UiLabel>? cachedHorizontalLabels;
 
     /// <summary>Raised by the buy button with its world position.</summary>
@@ -99,9 +102,24 @@ public sealed class UprgradeHeader : Behaviour
         var price = bonusHolder.GetNextLevelPrice();
         var texts = CustomizationManager.Instance;
         if (texts == null) return;
-        bool affordable = MoneyManager.Instance?.CanBuy(price) ?? false;
+        var wallet = MoneyManager.Instance;
+        bool affordable = wallet?.CanBuy(price) ?? false;
         PanelPaint.Paint(buyButton, affordable ? texts.activeButtonColor : texts.inactiveButtonColor);
-        PanelPaint.SetText(priceLabel, texts.GetUpgradeDescriptionForPrice(price));
+        bool owned = bonusHolder.currentLevel >= 0;
+        PanelPaint.SetText(priceLabel, owned ? texts.GetUpgradeDescriptionForPrice(price) : texts.GetBuyDescriptionForPrice(price));
+        var reason = last || affordable || wallet == null ? "" : ShortOf(price, wallet);
+        PanelPaint.SetText(reasonLabel, reason);
+        PanelPaint.Show(reasonLabel, reason.Length > 0);
+    }
+
+    /// <summary>What the wallet lacks to pay <paramref name="price"/>: the money first, else the energy.</summary>
+    public static string ShortOf(List<ItemBonus> price, MoneyManager wallet)
+    {
+        float asked = price.Where(p => p.bonusType == ItemBonusType.Money).Sum(p => p.value);
+        float missing = asked - wallet.GetCurrentMoneyValue().value;
+        if (missing > 0f) return "Needs " + NumberTexts.Grouped(MathF.Ceiling(missing)) + " more";
+        float energy = EnergyDisplay.MissingFor(price, wallet);
+        return energy > 0f ? "Needs " + NumberTexts.Grouped(MathF.Ceiling(energy)) + " more energy" : "";
     }
 
     /// <summary>The buy button; the upgrade panel decides whether the level can be paid.</summary>

@@ -179,8 +179,8 @@ public sealed partial class EmployeeView : Behaviour
         }
         else
         {
-            // Offices have no place for an assistant to stand, so the assistant is kept in the record only.
             (data.assistants ??= new()).Add(employee);
+            CharacterSpawner.Instance?.SpawnEmployee(employee, CharacterType.Assistant);
         }
         GameManager.Instance?.Save();
         hiredEmployee?.Invoke();

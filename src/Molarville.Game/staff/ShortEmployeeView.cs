@@ -4,7 +4,10 @@ using Molarville.Engine.UI;
 
 namespace Molarville.Game;
 
-/// <summary>The doctor card of the upgrade panel: the office's doctor, or the vacancy; tapping it opens the doctor page.</summary>
+/// <summary>
+/// A card of the upgrade panel for one of an office's posts: the doctor or the assistant, or the vacancy;
+/// tapping it opens that post's page.
+/// </summary>
 public sealed class ShortEmployeeView : Behaviour
 {
     public enum ShortEmployeeViewState
@@ -24,6 +27,9 @@ public sealed class ShortEmployeeView : Behaviour
     public UiLabel? hapinessLabel;
     public UiLabel? profitLabel;
     public UiSlider? progressSlider;
+
+    /// <summary>What a tap on the vacancy does, under the post's title.</summary>
+    public UiLabel? hintLabel;
     [Transient] public string employeeId = "";
 
     /// <summary>Raised when the card is tapped.</summary>

@@ -207,7 +207,28 @@ public static class StaffPanelLayout
         var vacant = Stretched(card, "NotAssignedPanel");
         Icon(vacant, "PlusImage", "plus", LeftCenter, new Vector2(18f, 0f), new Vector2(56f, 56f));
         view.notAssignedPositionLabel = Text(vacant, "PositionLabel", "", 20f, LeftCenter, new Vector2(96f, -12f), new Vector2(300f, 26f), UiTextAlignment.Left, true);
-        Text(vacant, "HintLabel", "Tap to hire", 15f, LeftCenter, new Vector2(96f, 16f), new Vector2(300f, 22f), UiTextAlignment.Left, color: MutedInk);
+        view.hintLabel = Text(vacant, "HintLabel", "Tap to hire", 15f, LeftCenter, new Vector2(96f, 16f), new Vector2(300f, 22f), UiTextAlignment.Left, color: MutedInk);
+        view.notAssignedPanel = vacant;
+        return view;
+    }
+
+    /// <summary>The assistant card of the upgrade panel: smaller than the doctor's, tapped to open the assistant page.</summary>
+    public static ShortEmployeeView AssistantCard(SceneNode parent, Vector2 anchor, Vector2 position)
+    {
+        var card = Box(parent, "AssistantCard", Card, anchor, position, new Vector2(440f, 64f), 14f).Node;
+        card.AddBehaviour<UiButton>();
+        var view = card.AddBehaviour<ShortEmployeeView>();
+        var hired = Stretched(card, "AssignedPanel");
+        view.thumbnail = Icon(hired, "Thumbnail", "portrait_none", LeftCenter, new Vector2(14f, 0f), new Vector2(50f, 50f));
+        view.nameLabel = Text(hired, "NameLabel", "", 18f, TopLeft, new Vector2(96f, 8f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
+        view.positionLabel = Text(hired, "PositionLabel", "", 14f, TopLeft, new Vector2(96f, 34f), new Vector2(120f, 20f), UiTextAlignment.Left, color: MutedInk);
+        Text(hired, "WageTitle", "Wage", 14f, TopLeft, new Vector2(226f, 34f), new Vector2(50f, 20f), UiTextAlignment.Left, color: MutedInk);
+        view.wageLabel = Text(hired, "WageLabel", "", 16f, TopLeft, new Vector2(276f, 33f), new Vector2(70f, 22f), UiTextAlignment.Left);
+        view.assignedPanel = hired;
+        var vacant = Stretched(card, "NotAssignedPanel");
+        Icon(vacant, "PlusImage", "plus", LeftCenter, new Vector2(22f, 0f), new Vector2(40f, 40f));
+        view.notAssignedPositionLabel = Text(vacant, "PositionLabel", "", 18f, LeftCenter, new Vector2(96f, -11f), new Vector2(300f, 24f), UiTextAlignment.Left, true);
+        view.hintLabel = Text(vacant, "HintLabel", "Tap to hire", 14f, LeftCenter, new Vector2(96f, 13f), new Vector2(300f, 20f), UiTextAlignment.Left, color: MutedInk);
         view.notAssignedPanel = vacant;
         return view;
     }

@@ -24,6 +24,9 @@ public sealed class CameraController : Behaviour
     [Transient] public float oldCameraSize;
     [Transient] public SceneNode? oldTransform;
 
+    /// <summary>Where the camera stood when the last sector was tapped.</summary>
+    [Transient] public Vector3 oldCameraPosition;
+
     public static CameraController? Instance => SingleInstance<CameraController>.Get();
 
     public override void OnCreated()
@@ -50,14 +53,22 @@ public sealed class CameraController : Behaviour
     // Without the size of the tap, closing a panel would zoom the camera to nothing.
     private void OnClickedSector(ClickableSector sector) => OnClickedRoom(sector);
 
-    /// <summary>A sector was tapped: remember the zoom to come back to.</summary>
+    /// <summary>A sector was tapped: remember the view to come back to, its zoom and where it stood.</summary>
     public void OnClickedRoom(Clickable sector)
     {
-        if (cam != null) oldCameraSize = cam.orthographicSize;
+        if (cam != null)
+        {
+            oldCameraSize = cam.orthographicSize;
+            oldCameraPosition = cam.Node.Position;
+        }
         oldTransform = sector.Node;
     }
 
-    /// <summary>The sector's panel closed: zoom back to where the player was over 0.22 s.</summary>
+    /// <summary>
+    /// The sector's panel closed: back to the view the player had before the tap over 0.22 s. The panel
+    /// looked at each item it showed, so restoring the zoom alone would leave the clinic wherever the last
+    /// item was.
+    /// </summary>
     public void OnClosedRoom(SceneNode transform)
     {
         if (cam == null || oldCameraSize <= 0f) return;
@@ -66,6 +77,7 @@ public sealed class CameraController : Behaviour
         tweens.CancelTarget(camera.Node);
         focusCamera?.Stop();
         tweens.To(() => camera.orthographicSize, oldCameraSize, RestoreSeconds, s => camera.orthographicSize = s, camera);
+        camera.Node.TweenPosition(oldCameraPosition, RestoreSeconds);
     }
 
     public void FocusOnItem(SceneNode objectToFocus) => Focus(WithOffset(objectToFocus), cameraDesiredSize, instantly: false);

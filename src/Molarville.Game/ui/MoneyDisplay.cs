@@ -67,6 +67,9 @@ public sealed class MoneyDisplay : Behaviour
         if (tutorCountLabel != null) tutorCountLabel.Text = data.skillsTimers.Count + "/" + profile.tutorsCount;
     }
 
+    /// <summary>Written after the income, so that it reads as a rate and not as money just earned.</summary>
+    public const string PerHour = "/h";
+
     /// <summary>A positive income is shown as the player earns it (multiplier, boost); a negative one as it stands.</summary>
     public void HourlyIncomeChanged(float hourlyIncome)
     {
@@ -78,11 +81,11 @@ public sealed class MoneyDisplay : Behaviour
             var profile = UserProfile.current;
             var earned = hourlyIncome * profile.moneyManagerMultiplier;
             if (profile.boostSecondsLeft > 0) earned *= 2;
-            if (possitiveLabel != null) possitiveLabel.Text = "+" + Grouped(earned);
+            if (possitiveLabel != null) possitiveLabel.Text = "+" + Grouped(earned) + PerHour;
         }
         else if (negativeLabel != null)
         {
-            negativeLabel.Text = Grouped(hourlyIncome);
+            negativeLabel.Text = Grouped(hourlyIncome) + PerHour;
         }
     }
 

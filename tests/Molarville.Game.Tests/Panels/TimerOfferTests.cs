@@ -82,7 +82,8 @@ public sealed class TimerOfferTests : PanelWorld
         Gems = 100;
         Tap("MainButtons", "TimersButton");
         var rows = TimerProgressPopupController.Instance!.buildingCells;
-        Assert.Equal(["b1", "b2"], rows.Select(r => r.progressUnitId));
+        // The office ends soonest and has the top cell; the list holds the rest.
+        Assert.Equal(["b1"], rows.Where(r => r.Node.ActiveSelf).Select(r => r.progressUnitId));
         Assert.Equal("Finish\n<sprite name=\"benefits_gems_color\">24", rows[0].priceLabel!.Text);
 
         rows[0].instaButton!.Click();

@@ -74,12 +74,14 @@ public sealed class UpgradePanelTests : PanelWorld
         var header = UpgradesPopupManager.Instance!.header!;
         var shown = header.cachedHorizontalLabels!.Where(l => l.Node.ActiveSelf).Select(l => l.Text).ToList();
         Assert.Equal([$"<sprite name={MoneySprite}> 10"], shown);
-        Assert.Equal($"Upgrade\n<sprite name={MoneySprite}> 100\n", header.priceLabel!.Text);
+        // Not owned yet: it is bought, and upgraded once it is owned.
+        Assert.Equal($"Buy\n<sprite name={MoneySprite}> 100\n", header.priceLabel!.Text);
 
         Money = 100;
         Tap(Panel, "BuyButton");
         shown = header.cachedHorizontalLabels!.Where(l => l.Node.ActiveSelf).Select(l => l.Text).ToList();
         Assert.Equal([$"<sprite name={MoneySprite}> 10<color=#6AB56Aff>+5"], shown);
+        Assert.StartsWith("Upgrade\n", header.priceLabel!.Text);
     }
 
     [Fact]

@@ -88,13 +88,13 @@ public class MoneyDisplayTests : UiTest
     }
 
     [Theory]
-    [InlineData(-1234f, 1f, -1f, false, "-1,234")]
-    [InlineData(-1234f, 3f, 100f, false, "-1,234")]
-    [InlineData(0f, 1f, -1f, true, "+0")]
-    [InlineData(1000f, 2f, 100f, true, "+4,000")]
-    [InlineData(1000f, 2f, -1f, true, "+2,000")]
-    [InlineData(1234.5f, 1f, -1f, true, "+1,234")]
-    [InlineData(-2.5f, 1f, -1f, false, "-2")]
+    [InlineData(-1234f, 1f, -1f, false, "-1,234/h")]
+    [InlineData(-1234f, 3f, 100f, false, "-1,234/h")]
+    [InlineData(0f, 1f, -1f, true, "+0/h")]
+    [InlineData(1000f, 2f, 100f, true, "+4,000/h")]
+    [InlineData(1000f, 2f, -1f, true, "+2,000/h")]
+    [InlineData(1234.5f, 1f, -1f, true, "+1,234/h")]
+    [InlineData(-2.5f, 1f, -1f, false, "-2/h")]
     public void TheHourlyIncomeIsShownOnItsOwnPanel(float hourly, float multiplier, float boostLeft, bool positive, string text)
     {
         UserProfile.current.moneyManagerMultiplier = multiplier;
