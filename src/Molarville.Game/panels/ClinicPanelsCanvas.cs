@@ -8,7 +8,7 @@ namespace Molarville.Game;
 /// <summary>
 /// The interface layer of a world with the clinic's staff and upgrade panels, built when it is created: a
 /// scene gets every panel by holding one node with this behaviour. Its two buttons open the staff panel
-/// and the timers panel.
+/// and the timers panel; with debug operations on, the debug controls are there too.
 /// </summary>
 public sealed class ClinicPanelsCanvas : Behaviour
 {
@@ -28,6 +28,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
+        DebugControls.Build(Node, Runtime.Log.DebugEnabled);
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 

@@ -35,6 +35,8 @@ public sealed class PlayedGame : IDisposable
     public HeadlessHost Host { get; }
     public InputState Input { get; }
     public UiSystem Ui { get; }
+    /// <summary>The application's pause, resume and quit, as the window reports them; a quit request ends the play.</summary>
+    public AppLifecycle Lifecycle { get; }
     public IReadOnlyList<LogEntry> Log { get; }
     public string WorldName { get; }
     public string SaveDir => _saveDir;
@@ -55,6 +57,8 @@ public sealed class PlayedGame : IDisposable
         Log = Runtime.Log.Capture();
         Input = Runtime.GetSystem<InputState>();
         Ui = Runtime.GetSystem<UiSystem>();
+        Lifecycle = new AppLifecycle();
+        Runtime.SetService(Lifecycle);
         var content = new ContentFolder(ContentFolder.Locate());
         WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
         var start = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
