@@ -99,6 +99,7 @@ public static class WindowRun
             audio?.Dispose();
             // Closing a window that is already gone only raises errors the guard swallows.
             Raylib.CloseWindow();
+            if (X11WindowGuard.Errors > 0) log.Debug($"{X11WindowGuard.Errors} errors of the display were caught.");
             X11WindowGuard.Uninstall();
         }
         return exitCode;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Molarville.Desktop.X11;
 
 namespace Molarville.Desktop;
 
@@ -15,13 +16,11 @@ namespace Molarville.Desktop;
 /// </summary>
 internal static unsafe class X11WindowGuard
 {
-    private const string LibX11 = "libX11.so.6";
     private const int BadWindow = 3;
     private const int BadDrawable = 9;
     private const int FirstExtensionError = 128;
     private const int DestroyNotify = 17;
     private const long StructureNotifyMask = 1L << 17;
-    private const int XaCardinal = 6;
 
     private static IntPtr _display;
     private static nuint _window;
@@ -29,14 +28,8 @@ internal static unsafe class X11WindowGuard
     private static int _errors;
     private static Action? _onConnectionLost;
 
-    /// <summary>True once the window is known to be gone: it was destroyed, or requests on it fail.</summary>
-    public static bool WindowLost => _lost;
-
     /// <summary>Protocol errors caught since the guard was installed.</summary>
     public static int Errors => _errors;
-
-    /// <summary>Whether the guard watches a window (it does nothing away from X11).</summary>
-    public static bool Watching => _display != IntPtr.Zero;
 
     /// <summary>
     /// Installs the handlers and finds this process's window on the display. <paramref name="onConnectionLost"/>
@@ -52,7 +45,7 @@ internal static unsafe class X11WindowGuard
             XSetIOErrorHandler(&OnConnectionLost);
             _display = XOpenDisplay(IntPtr.Zero);
             if (_display == IntPtr.Zero) return;
-            _window = FindWindowOfProcess(_display, XDefaultRootWindow(_display), Environment.ProcessId, depth: 3);
+            _window = FindWindowOfProcess(_display, Environment.ProcessId);
             if (_window != 0)
             {
                 XSelectInput(_display, _window, (nint)StructureNotifyMask);
@@ -116,56 +109,8 @@ internal static unsafe class X11WindowGuard
         return 0;
     }
 
-    /// <summary>The top-level window whose _NET_WM_PID is <paramref name="pid"/> (under a window manager's frame too).</summary>
-    private static nuint FindWindowOfProcess(IntPtr display, nuint window, int pid, int depth)
-    {
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 1);
-        if (pidAtom == 0) return 0;
-        return Search(window, depth);
-
-        nuint Search(nuint w, int levels)
-        {
-            if (PidOf(w) == pid) return w;
-            if (levels == 0) return 0;
-            nuint root, parent;
-            nuint* children;
-            uint count;
-            if (XQueryTree(display, w, &root, &parent, &children, &count) == 0 || children == null) return 0;
-            try
-            {
-                for (uint i = 0; i < count; i++)
-                {
-                    var found = Search(children[i], levels - 1);
-                    if (found != 0) return found;
-                }
-                return 0;
-            }
-            finally
-            {
-                XFree(children);
-            }
-        }
-
-        long PidOf(nuint w)
-        {
-            nuint type, items, after;
-            int format;
-            byte* data;
-            if (XGetWindowProperty(display, w, pidAtom, 0, 1, 0, XaCardinal, &type, &format, &items, &after, &data) != 0 || data == null)
-                return -1;
-            try
-            {
-                return items > 0 && format == 32 ? *(long*)data : -1;
-            }
-            finally
-            {
-                XFree(data);
-            }
-        }
-    }
-
     [StructLayout(LayoutKind.Sequential)]
-    private struct XErrorEvent
+    internal struct XErrorEvent
     {
         public int Type;
         public IntPtr Display;
@@ -175,22 +120,4 @@ internal static unsafe class X11WindowGuard
         public byte RequestCode;
         public byte MinorCode;
     }
-
-    [DllImport(LibX11)] private static extern IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, XErrorEvent*, int> handler);
-    [DllImport(LibX11)] private static extern IntPtr XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
-    [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport(LibX11)] private static extern nuint XDefaultRootWindow(IntPtr display);
-    [DllImport(LibX11)] private static extern int XSelectInput(IntPtr display, nuint window, nint mask);
-    [DllImport(LibX11)] private static extern int XFlush(IntPtr display);
-    [DllImport(LibX11)] private static extern int XPending(IntPtr display);
-    [DllImport(LibX11)] private static extern int XNextEvent(IntPtr display, nint* ev);
-    [DllImport(LibX11)] private static extern int XFree(void* data);
-    [DllImport(LibX11, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-    [DllImport(LibX11)]
-    private static extern int XQueryTree(IntPtr display, nuint window, nuint* root, nuint* parent, nuint** children, uint* count);
-    [DllImport(LibX11)]
-    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete,
-        nuint requestedType, nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** data);
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Tests.Window;
@@ -65,30 +64,5 @@ public class WindowSmokeTests
         return max == 0 ? 0f : (max - min) / (float)max;
     }
 
-    private static (int Exit, string Output) RunDesktop(params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Molarville.Desktop.dll");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
-        var psi = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add("exec");
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(true);
-            return (-1, "The program did not finish within two minutes.");
-        }
-        return (p.ExitCode, (stdout.Result + stderr.Result).Trim());
-    }
+    private static (int Exit, string Output) RunDesktop(params string[] args) => DesktopProgram.Run(args);
 }
