@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Molarville.Desktop.Audio;
@@ -20,7 +21,8 @@ namespace Molarville.Desktop;
 /// Runs the game in a native window: ticks the runtime at its target frame rate, keeps its screen size
 /// up to date, draws the world and the interface, and reports pause, resume and quit. A minimised
 /// window pauses the game and is not ticked; every way of closing (the window's close button, Ctrl+Q,
-/// the game's own request, the window destroyed from outside) pauses, which saves, then quits.
+/// the game's own request, the window destroyed from outside, an interrupt or termination signal)
+/// pauses, which saves, then quits.
 /// With --autoplay the greedy player plays while the window shows it.
 /// </summary>
 public static class WindowRun
@@ -59,6 +61,10 @@ public static class WindowRun
             return 3;
         }
         X11WindowGuard.Install(lifecycle.Quit);
+        // Ctrl+C in the terminal, a session ending, kill: close as the window's close button does.
+        using var interrupt = CloseOnSignal(PosixSignal.SIGINT, lifecycle);
+        using var terminate = CloseOnSignal(PosixSignal.SIGTERM, lifecycle);
+        using var hangUp = CloseOnSignal(PosixSignal.SIGHUP, lifecycle);
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (closing panels), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -163,6 +169,14 @@ public static class WindowRun
         }
         return 0;
     }
+
+    /// <summary>Turns the signal into a quit request, handled by the loop at the end of the frame.</summary>
+    private static PosixSignalRegistration CloseOnSignal(PosixSignal signal, AppLifecycle lifecycle) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            lifecycle.RequestQuit();
+        });
 
     /// <summary>Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON.</summary>
     private static int Bench(Runtime runtime, FrameDrawer frame, int frames)

@@ -1,22 +1,25 @@
+using System.Runtime.InteropServices;
 using Molarville.Engine.Storage;
 using Molarville.Game;
 
 namespace Molarville.Desktop.Tests.Window;
 
 /// <summary>
-/// Starts the real program in a window on the display and closes it each way a desktop closes a window:
+/// Starts the real program in a window on the display and closes it each way a desktop closes a window
+/// (and as a session's end or kill terminates a program):
 /// every way saves the world (the time of closing is stored, as a pause stores it) and ends the program
 /// cleanly. Needs a display; skips itself when there is none.
 /// </summary>
 public class WindowClosingTests
 {
-    public enum Closing { CloseButton, CtrlQ, DestroyedFromOutside, ConnectionCut }
+    public enum Closing { CloseButton, CtrlQ, DestroyedFromOutside, ConnectionCut, Terminated }
 
     [SkippableTheory]
     [InlineData(Closing.CloseButton)]
     [InlineData(Closing.CtrlQ)]
     [InlineData(Closing.DestroyedFromOutside)]
     [InlineData(Closing.ConnectionCut)]
+    [InlineData(Closing.Terminated)]
     public void Every_way_of_closing_the_window_saves_and_exits_cleanly(Closing how)
     {
         using var x = X11Remote.Open();
@@ -39,6 +42,7 @@ public class WindowClosingTests
                 case Closing.CtrlQ: x.TypeControlQ(window); break;
                 case Closing.DestroyedFromOutside: x.Destroy(window); break;
                 case Closing.ConnectionCut: x.CutConnection(window); break;
+                case Closing.Terminated: Assert.Equal(0, kill(program.Process.Id, SigTerm)); break;
             }
 
             var exit = program.WaitForExit(TimeSpan.FromSeconds(30));
@@ -53,6 +57,11 @@ public class WindowClosingTests
             dir.Delete(true);
         }
     }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
     {
