@@ -12,18 +12,14 @@ internal sealed class FrameDrawer
 {
     private readonly Runtime _runtime;
     private readonly WorldRenderer _world;
-    private readonly FontSet _fonts;
     private readonly SpriteAtlas _sprites;
-    private readonly bool _debug;
     private readonly UiRenderer _ui;
 
-    public FrameDrawer(Runtime runtime, WorldRenderer world, FontSet fonts, SpriteAtlas sprites, bool debug)
+    public FrameDrawer(Runtime runtime, WorldRenderer world, FontSet fonts, SpriteAtlas sprites)
     {
         _runtime = runtime;
         _world = world;
-        _fonts = fonts;
         _sprites = sprites;
-        _debug = debug;
         _ui = new UiRenderer(fonts, sprites);
     }
 
@@ -47,6 +43,5 @@ internal sealed class FrameDrawer
         _world.DrawOverlay();
         _ui.Draw(_runtime);
         Raylib.SetMouseCursor(_ui.OverControl ? MouseCursor.PointingHand : MouseCursor.Default);
-        if (_debug) _fonts.Draw($"{Raylib.GetFPS()} fps  {_world.Stats.DrawCalls} draws", new System.Numerics.Vector2(8, 8), 18, new Color(40, 40, 60, 255));
     }
 }

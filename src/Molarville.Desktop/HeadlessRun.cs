@@ -14,7 +14,7 @@ public static class HeadlessRun
 
     public static int Run(LaunchOptions options)
     {
-        var log = new Logger().WithConsole(LogLevel.Warning);
+        var log = GameBoot.CreateLog(options);
         var runtime = new Runtime(options.Seed, log);
         Runtime.Current = runtime;
         var lifecycle = new AppLifecycle();

@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public bool NoMsaa { get; init; }
     /// <summary>Writes the painted sprites to this PNG file and exits.</summary>
     public string? ExportSprites { get; init; }
+    /// <summary>With a window: plays these steps instead of the mouse and keyboard (see <see cref="Desktop.ShotScript"/>).</summary>
+    public string? ShotScript { get; init; }
 
     /// <summary>The longest run --seconds may ask for: one day of game time (hours of machine time headless).</summary>
     public const double MaxSeconds = 86_400;
@@ -47,6 +49,7 @@ public sealed record LaunchOptions
           --bench-frames N      with a window: draw N frames unthrottled, print frame times as JSON
           --export-sprites FILE write the sprites painted at start to a PNG and exit
           --no-msaa             draw without multisampling
+          --shot-script FILE    with a window: play the steps of FILE (taps, keys, pictures), then exit
           --help                show this text
         """;
 
@@ -78,6 +81,7 @@ public sealed record LaunchOptions
                 "--bench-frames" => o with { BenchFrames = ParseInt(a, Next(), 1) },
                 "--export-sprites" => o with { ExportSprites = Next() },
                 "--no-msaa" => o with { NoMsaa = true },
+                "--shot-script" => o with { ShotScript = Next() },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

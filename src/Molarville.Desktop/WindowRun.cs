@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Molarville.Desktop.Audio;
@@ -11,6 +12,7 @@ using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Audio;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Input;
+using Molarville.Game.Autoplay;
 using Raylib_cs;
 
 namespace Molarville.Desktop;
@@ -18,7 +20,10 @@ namespace Molarville.Desktop;
 /// <summary>
 /// Runs the game in a native window: ticks the runtime at its target frame rate, keeps its screen size
 /// up to date, draws the world and the interface, and reports pause, resume and quit. A minimised
-/// window pauses the game and is not ticked; closing the window pauses, then quits.
+/// window pauses the game and is not ticked; every way of closing (the window's close button, Ctrl+Q,
+/// the game's own request, the window destroyed from outside, an interrupt or termination signal)
+/// pauses, which saves, then quits.
+/// With --autoplay the greedy player plays while the window shows it.
 /// </summary>
 public static class WindowRun
 {
@@ -28,7 +33,17 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
-        var log = new Logger().WithConsole(LogLevel.Warning);
+        var log = GameBoot.CreateLog(options);
+        ShotScript? script = null;
+        try
+        {
+            if (options.ShotScript != null) script = ShotScript.Load(options.ShotScript);
+        }
+        catch (Exception ex) when (ex is ArgumentException or IOException)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
+        }
         var runtime = new Runtime(options.Seed, log);
         Runtime.Current = runtime;
         var lifecycle = new AppLifecycle();
@@ -45,6 +60,11 @@ public static class WindowRun
             Console.Error.WriteLine("No window could be opened (is there a display?).");
             return 3;
         }
+        X11WindowGuard.Install(lifecycle.Quit);
+        // Ctrl+C in the terminal, a session ending, kill: close as the window's close button does.
+        using var interrupt = CloseOnSignal(PosixSignal.SIGINT, lifecycle);
+        using var terminate = CloseOnSignal(PosixSignal.SIGTERM, lifecycle);
+        using var hangUp = CloseOnSignal(PosixSignal.SIGHUP, lifecycle);
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (closing panels), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -71,9 +91,10 @@ public static class WindowRun
                 Console.Error.WriteLine(ex.Message);
                 return 2;
             }
+            if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
-            var frame = new FrameDrawer(runtime, renderer, fonts, sprites, options.Debug);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options);
+            var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options, script);
         }
         finally
         {
@@ -82,18 +103,26 @@ public static class WindowRun
             sprites?.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
+            // Closing a window that is already gone only raises errors the guard swallows.
             Raylib.CloseWindow();
+            if (X11WindowGuard.Errors > 0) log.Debug($"{X11WindowGuard.Errors} errors of the display were caught.");
+            X11WindowGuard.Uninstall();
         }
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, DesktopAudio audio, LaunchOptions options)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, DesktopAudio audio, LaunchOptions options, ShotScript? script)
     {
         double played = 0;
         bool skipDelta = false;
         var targetFps = -1;
         while (true)
         {
+            if (X11WindowGuard.Poll())
+            {
+                runtime.Log.Message("The window was closed from outside; the game is saved and closes.");
+                break;
+            }
             if (Raylib.WindowShouldClose() || lifecycle.QuitRequested) break;
             if (Raylib.IsWindowMinimized())
             {
@@ -119,7 +148,8 @@ public static class WindowRun
             frame.UpdateScreen();
             var input = runtime.GetSystem<InputState>();
             input.BeginFrame();
-            DesktopInput.Feed(input);
+            if (script != null) script.Feed(runtime, input, dt);
+            else DesktopInput.Feed(input);
             runtime.Tick(dt);
             audio.Update();
             played += dt;
@@ -128,11 +158,25 @@ public static class WindowRun
             Raylib.BeginDrawing();
             frame.Draw();
             if (shoot && options.Screenshot != null) SaveScreenshot(options.Screenshot, runtime.Log);
+            if (script?.PendingShot is { } picture) SaveScreenshot(picture, runtime.Log);
             Raylib.EndDrawing();
-            if (shoot) break;
+            if (shoot || script is { Finished: true }) break;
+        }
+        if (script?.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            return 1;
         }
         return 0;
     }
+
+    /// <summary>Turns the signal into a quit request, handled by the loop at the end of the frame.</summary>
+    private static PosixSignalRegistration CloseOnSignal(PosixSignal signal, AppLifecycle lifecycle) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            lifecycle.RequestQuit();
+        });
 
     /// <summary>Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON.</summary>
     private static int Bench(Runtime runtime, FrameDrawer frame, int frames)
@@ -143,7 +187,7 @@ public static class WindowRun
         var total = new FrameTimes();
         var sw = new Stopwatch();
         const float dt = 1f / 60f;
-        for (int i = 0; i < BenchWarmupFrames + frames && !Raylib.WindowShouldClose(); i++)
+        for (int i = 0; i < BenchWarmupFrames + frames && !Raylib.WindowShouldClose() && !X11WindowGuard.Poll(); i++)
         {
             sw.Restart();
             frame.UpdateScreen();

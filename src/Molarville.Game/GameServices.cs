@@ -1,4 +1,5 @@
 using Molarville.Engine;
+using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
 
 namespace Molarville.Game;
@@ -6,10 +7,12 @@ namespace Molarville.Game;
 /// <summary>What a host does to run the game: give it its settings and stores, register its scenes, open the loading scene.</summary>
 public static class GameServices
 {
-    /// <summary>Registers the settings and the two stores as services of <paramref name="runtime"/>.</summary>
+    /// <summary>Registers the settings and the two stores as services of <paramref name="runtime"/>, and Ctrl+Q to close the game.</summary>
     public static void Install(Runtime runtime, GameSettings settings, IRecordStore records, IPreferenceStore preferences)
     {
         runtime.SetService(settings);
+        if (settings.Debug) runtime.Log.DebugEnabled = true;
+        runtime.GetSystem<QuitShortcut>();
         runtime.SetService(records);
         runtime.SetService(preferences);
     }

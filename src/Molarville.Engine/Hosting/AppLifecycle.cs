@@ -10,8 +10,10 @@ public sealed class AppLifecycle
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
 
-    /// <summary>True once game code has asked the host to close the application.</summary>
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
+
+    /// <summary>True once game code (or a signal, from another thread) has asked the host to close the application.</summary>
+    public bool QuitRequested => _quitRequested;
 
     public event Action? Paused;
     public event Action? Resumed;
@@ -43,5 +45,5 @@ public sealed class AppLifecycle
     }
 
     /// <summary>Asks the host to close the application at the end of the frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 }

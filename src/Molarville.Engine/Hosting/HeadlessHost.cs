@@ -4,7 +4,9 @@ namespace Molarville.Engine.Hosting;
 
 /// <summary>
 /// Runs a runtime without a window: frames of a fixed length, one after another, as fast as the machine
-/// allows. Tests and the fast-forward command use it.
+/// allows. Tests and the fast-forward command use it. When the game asks to close (see
+/// <see cref="AppLifecycle.RequestQuit"/>), the host closes it at the end of that frame, as the window
+/// does: the lifecycle quits (pausing, which saves) and no further frame runs.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -23,14 +25,13 @@ public sealed class HeadlessHost
     /// <summary>Game seconds simulated so far (scaled time).</summary>
     public double SimulatedSeconds => Runtime.Time.Time;
 
+    /// <summary>True once the application has quit: frames are no longer run.</summary>
+    public bool HasQuit => Runtime.GetService<AppLifecycle>() is { IsQuitting: true };
+
     public void Step(int frames = 1)
     {
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.Tick(FrameTime);
-            Frames++;
-        }
+        for (int i = 0; i < frames; i++) Frame();
         WallSeconds += sw.Elapsed.TotalSeconds;
     }
 
@@ -39,11 +40,7 @@ public sealed class HeadlessHost
     {
         var frames = (long)Math.Round(seconds / FrameTime);
         var sw = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++)
-        {
-            Runtime.Tick(FrameTime);
-            Frames++;
-        }
+        for (long i = 0; i < frames && Frame(); i++) { }
         WallSeconds += sw.Elapsed.TotalSeconds;
     }
 
@@ -54,8 +51,19 @@ public sealed class HeadlessHost
         for (long i = 0; i < frames; i++)
         {
             if (condition()) return true;
+            if (HasQuit) break;
             Step();
         }
         return condition();
+    }
+
+    /// <summary>Runs one frame unless the application has quit; false when it has.</summary>
+    private bool Frame()
+    {
+        if (HasQuit) return false;
+        Runtime.Tick(FrameTime);
+        Frames++;
+        if (Runtime.GetService<AppLifecycle>() is { QuitRequested: true } lifecycle) lifecycle.Quit();
+        return true;
     }
 }

@@ -8,7 +8,7 @@ namespace Molarville.Game;
 /// <summary>
 /// The interface layer of a world with the clinic's staff and upgrade panels, built when it is created: a
 /// scene gets every panel by holding one node with this behaviour. Its buttons open the staff panel, the
-/// timers panel and the settings.
+/// timers panel and the settings; with debug operations on, the debug controls are there too.
 /// </summary>
 public sealed class ClinicPanelsCanvas : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         CarPanelLayout.Cars(Node, mainButtons);
         SettingsPanelLayout.Settings(Node);
         SaveProblemsAlert.Build(Node);
+        DebugControls.Build(Node, Runtime.Log.DebugEnabled);
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 

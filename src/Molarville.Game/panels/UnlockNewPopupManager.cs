@@ -24,7 +24,8 @@ public sealed class UnlockNewPopupManager : PopUpContoller
     public override void OnDestroyed()
     {
         ClickableSector.onBuyClickableSector = (ClickableSector.onBuyClickableSector - OnClickedSector)!;
-        if (MoneyManager.Instance is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
+        // Quietly: when the world closes, the wallet may have gone first.
+        if (SingleInstance<MoneyManager>.Current is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
         SingleInstance<UnlockNewPopupManager>.Forget(this);
     }
 

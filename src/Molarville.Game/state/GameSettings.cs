@@ -23,6 +23,9 @@ public sealed class GameSettings
     /// <summary>When set, the game starts in this world whatever the profile says.</summary>
     public int? StartWorld { get; init; }
 
+    /// <summary>Debug messages are logged and the debug controls are shown.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>The application's own identifier, as the store knows it.</summary>
     public string ApplicationId { get; init; } = "com.molarville.clinic";
 

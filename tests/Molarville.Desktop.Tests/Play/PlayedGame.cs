@@ -39,6 +39,8 @@ public sealed class PlayedGame : IDisposable
     public HeadlessHost Host { get; }
     public InputState Input { get; }
     public UiSystem Ui { get; }
+    /// <summary>The application's pause, resume and quit, as the window reports them; a quit request ends the play.</summary>
+    public AppLifecycle Lifecycle { get; }
     public IReadOnlyList<LogEntry> Log { get; }
 
     /// <summary>The speakers: every sound and music request the game made, in order.</summary>
@@ -63,6 +65,8 @@ public sealed class PlayedGame : IDisposable
         Input = Runtime.GetSystem<InputState>();
         Ui = Runtime.GetSystem<UiSystem>();
         Runtime.SetService<IAudioOutput>(Audio);
+        Lifecycle = new AppLifecycle();
+        Runtime.SetService(Lifecycle);
         var content = new ContentFolder(ContentFolder.Locate());
         WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
         var start = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };

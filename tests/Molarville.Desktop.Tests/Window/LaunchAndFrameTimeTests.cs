@@ -10,6 +10,8 @@ public class LaunchAndFrameTimeTests
         Assert.True(o.NoMsaa);
         Assert.Equal("Bench", o.Scene);
         Assert.Equal("s.png", o.ExportSprites);
+        Assert.Null(o.ShotScript);
+        Assert.Equal("steps.txt", LaunchOptions.Parse(new[] { "--shot-script", "steps.txt" }).ShotScript);
     }
 
     [Theory]

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Molarville.Desktop.Tests.Window;
+
+/// <summary>The real program, started as a player starts it, with its output kept for failure messages.</summary>
+internal sealed class DesktopProgram : IDisposable
+{
+    private readonly StringBuilder _output = new();
+
+    private DesktopProgram(Process process)
+    {
+        Process = process;
+    }
+
+    public Process Process { get; }
+
+    /// <summary>Standard output and standard error so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output) return _output.ToString().Trim();
+        }
+    }
+
+    /// <summary>Whether a display is there to open windows on.</summary>
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Starts the program and goes on while it runs; its output is kept as it comes.</summary>
+    public static DesktopProgram Start(params string[] args)
+    {
+        var psi = DesktopProcess.StartInfo("Molarville.Desktop.dll", args);
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
+        // No run started by a test reaches a time server.
+        psi.Environment["MOLARVILLE_NTP_HOST"] = "off";
+        var program = new DesktopProgram(new Process { StartInfo = psi });
+        program.Process.OutputDataReceived += (_, e) => program.Keep(e.Data);
+        program.Process.ErrorDataReceived += (_, e) => program.Keep(e.Data);
+        program.Process.Start();
+        program.Process.BeginOutputReadLine();
+        program.Process.BeginErrorReadLine();
+        return program;
+    }
+
+    /// <summary>Runs the program to its end (two minutes at most): its exit code and output.</summary>
+    public static (int Exit, string Output) Run(params string[] args)
+    {
+        var run = DesktopProcess.Run(args);
+        return (run.Code, run.All);
+    }
+
+    /// <summary>The exit code, or null (and the program ended) when it did not finish in time.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!Process.WaitForExit(timeout))
+        {
+            Process.Kill(true);
+            return null;
+        }
+        Process.WaitForExit();
+        return Process.ExitCode;
+    }
+
+    private void Keep(string? line)
+    {
+        if (line == null) return;
+        lock (_output) _output.AppendLine(line);
+    }
+
+    public void Dispose()
+    {
+        if (!Process.HasExited) Process.Kill(true);
+        Process.Dispose();
+    }
+}
