@@ -1,3 +1,4 @@
+using Molarville.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Molarville.Desktop.Tests.Play;
@@ -10,18 +11,33 @@ public class LayoutTests(ITestOutputHelper output)
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_new_start_shows_every_panel_whole(int world)
+    public void A_new_start_shows_every_panel_whole_and_so_does_the_greeting_hours_later(int world)
     {
         var check = LayoutCheck.WithWindowFonts();
         Skip.If(check == null, "No TrueType font on this machine to measure texts with.");
-        using var game = new PlayedGame(world);
-        var problems = check!.Problems(game, "main screen", null);
-        var tour = new PanelTour(game, WorldRooms.Of(world));
-        foreach (var stop in tour.Stops())
+        using var time = new SntpResponder();
+        var saveDir = PlayedGame.NewSaveDir();
+        var problems = new List<string>();
+        try
         {
-            Assert.True(stop.Open(), $"{stop.Name}: no panel came up.");
-            problems.AddRange(check.Problems(game, stop.Name, OpenPanels.FrontFrame(game)));
-            tour.CloseAll();
+            using (var game = TourTests.Open(world, saveDir, time))
+            {
+                problems.AddRange(check!.Problems(game, "main screen", null));
+                var tour = new PanelTour(game, WorldRooms.Of(world));
+                foreach (var stop in tour.Stops())
+                {
+                    Assert.True(stop.Open(), $"{stop.Name}: no panel came up.");
+                    problems.AddRange(check.Problems(game, stop.Name, OpenPanels.FrontFrame(game)));
+                    tour.CloseAll();
+                }
+            }
+            time.Seconds += 3 * 3600;
+            using (var back = TourTests.Open(world, saveDir, time))
+                problems.AddRange(check!.Problems(back, "welcome back", OpenPanels.FrontFrame(back)));
+        }
+        finally
+        {
+            if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
         }
         foreach (var p in problems) output.WriteLine(p);
         Assert.True(problems.Count == 0, string.Join("\n", problems));

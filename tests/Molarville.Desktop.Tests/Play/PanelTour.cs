@@ -16,8 +16,9 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
 
     /// <summary>
     /// The stops of a new start, in an order a player could take them: the first office is bought and its
-    /// building finished with gems, its doctor hired and trained, and a room dearer than the money left
-    /// is asked for, which offers gems.
+    /// building finished with gems, its doctor hired and trained, a room dearer than the money left is
+    /// asked for, which offers gems, and the garage is bought with the debug controls' money (the game
+    /// must be played with debug operations on).
     /// </summary>
     public IEnumerable<Stop> Stops()
     {
@@ -60,6 +61,17 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
+        yield return new("garage", () =>
+        {
+            // The garage is dear at first; the debug controls pay for it and skip its building time.
+            var garage = game.Sector(rooms.Garage);
+            while (!MoneyManager.Instance!.CanBuy(garage.upgradableInfo!.price)) game.Click("+50,000 money");
+            BuyRoom(rooms.Garage);
+            for (int i = 0; i < 24 && garage.sectorType != ClickableSector.ClickableSectorType.Opened; i++) game.Click("Skip 1 hour");
+            game.Play(2);
+            return Open(() => game.ClickSector(garage));
+        }, typeof(UpgradesPopupManager));
+        yield return new("car panel", () => Open(() => game.Click("CarsButton")), typeof(CarUpgradesPopupManager));
         yield return new("skip night", () =>
         {
             // Late in the evening the offer to skip the night slides onto the screen.

@@ -20,7 +20,7 @@ public sealed class TourTests : IDisposable
         if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
 
-    /// <summary>The game on this test's save folder with network time from a loopback server.</summary>
+    /// <summary>The game on a save folder with network time from a loopback server and the debug controls on.</summary>
     public static PlayedGame Open(int world, string saveDir, SntpResponder time) => new(world, saveDir, settings: s => new GameSettings
     {
         NtpHost = time.Settings.NtpHost,
@@ -28,6 +28,7 @@ public sealed class TourTests : IDisposable
         // Played faster than real time, the game waits for the server as the headless program does.
         WaitForNetworkTime = true,
         StartWorld = s.StartWorld,
+        Debug = true,
     });
 
     [Theory]
