@@ -5,6 +5,7 @@ using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
 using Molarville.Game;
+using Molarville.Game.Cars;
 
 namespace Molarville.Benchmarks;
 

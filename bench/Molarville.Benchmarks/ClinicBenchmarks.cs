@@ -6,6 +6,10 @@ using Molarville.Engine.Hosting;
 using Molarville.Engine.Physics;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Benchmarks;
 

@@ -5,6 +5,10 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
+using Molarville.Game.UI;
 
 namespace Molarville.Benchmarks;
 

@@ -4,6 +4,12 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Scenes;
 using Molarville.Game;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Benchmarks;
 

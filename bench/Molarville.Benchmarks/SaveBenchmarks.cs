@@ -9,6 +9,10 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 using Newtonsoft.Json;
 using JsonSerializer = System.Text.Json.JsonSerializer;
 

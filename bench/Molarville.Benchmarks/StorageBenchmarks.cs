@@ -3,6 +3,8 @@ using System.Text.Json.Serialization;
 using BenchmarkDotNet.Attributes;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Storage;
+using Molarville.Game.Characters;
+using Molarville.Game.State;
 
 namespace Molarville.Benchmarks;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Molarville.Game;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 
 namespace Molarville.Benchmarks;
 

@@ -8,6 +8,7 @@ using Molarville.Engine.Scenes;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.UI;
 
 namespace Molarville.Benchmarks;
 

@@ -5,6 +5,7 @@ using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop;
 

@@ -2,6 +2,7 @@ using Molarville.Desktop.Scenes;
 using Molarville.Engine.Content;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop;
 

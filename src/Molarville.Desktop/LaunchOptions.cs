@@ -1,5 +1,6 @@
 using System.Globalization;
 using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop;
 

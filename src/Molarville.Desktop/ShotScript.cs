@@ -7,6 +7,8 @@ using Molarville.Engine.Physics;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.Clinic;
+using Molarville.Game.UI;
 
 namespace Molarville.Desktop;
 

@@ -1,6 +1,7 @@
 using Molarville.Engine;
 using Molarville.Engine.Content;
 using Molarville.Engine.Storage;
+using Molarville.Game.State;
 
 namespace Molarville.Game;
 

@@ -2,6 +2,9 @@ using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 // Loads the world and the profile from the save folder given, says which save it found, then saves both
 // again and again with a growing count, saying so after each save has returned, until it is killed.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Molarville.Desktop.Text;
 using Molarville.Engine;
 using Molarville.Engine.Animation;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
-using Molarville.Desktop.Text;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Cars;
 using P = Molarville.Desktop.Scenes.Palette;
 
 namespace Molarville.Desktop.Scenes;

@@ -1,4 +1,7 @@
 using Molarville.Engine.Content;
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;
 

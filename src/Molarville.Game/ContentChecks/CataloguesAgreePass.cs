@@ -1,5 +1,8 @@
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 
 namespace Molarville.Game.ContentChecks;
 

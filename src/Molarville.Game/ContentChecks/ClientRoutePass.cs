@@ -1,4 +1,8 @@
 using Molarville.Engine.Content;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
 
 namespace Molarville.Game.ContentChecks;
 

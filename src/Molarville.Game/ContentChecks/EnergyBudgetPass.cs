@@ -1,4 +1,6 @@
 using Molarville.Engine.Content;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;
 

@@ -1,4 +1,9 @@
 using Molarville.Engine.Content;
+using Molarville.Game.Cars;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;
 

@@ -1,5 +1,8 @@
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.ContentChecks;
 

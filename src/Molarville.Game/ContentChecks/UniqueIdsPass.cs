@@ -1,5 +1,6 @@
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
+using Molarville.Game.Economy;
 
 namespace Molarville.Game.ContentChecks;
 

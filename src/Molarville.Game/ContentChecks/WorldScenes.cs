@@ -1,4 +1,5 @@
 using Molarville.Engine.Content;
+using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Molarville.Desktop.Rendering;
 using Molarville.Game;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -1,6 +1,9 @@
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.Clinic;
+using Molarville.Game.State;
+using Molarville.Game.UI;
 
 namespace Molarville.Desktop.Tests.Play;
 

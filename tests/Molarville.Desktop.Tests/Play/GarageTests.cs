@@ -2,6 +2,11 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Game;
+using Molarville.Game.Cars;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.Panels;
 
 namespace Molarville.Desktop.Tests.Play;
 

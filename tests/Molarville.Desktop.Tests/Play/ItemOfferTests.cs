@@ -1,5 +1,7 @@
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 
 namespace Molarville.Desktop.Tests.Play;
 

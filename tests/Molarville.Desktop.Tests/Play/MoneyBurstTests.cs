@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Desktop.Rendering;
 using Molarville.Engine.Rendering;
 using Molarville.Game;
+using Molarville.Game.Economy;
 
 namespace Molarville.Desktop.Tests.Play;
 

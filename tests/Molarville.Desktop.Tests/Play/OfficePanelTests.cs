@@ -2,6 +2,9 @@ using System.Numerics;
 using Molarville.Engine.Input;
 using Molarville.Engine.Physics;
 using Molarville.Game;
+using Molarville.Game.Characters;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -1,5 +1,6 @@
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.UI;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -1,6 +1,13 @@
 using Molarville.Engine.Input;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.Cars;
+using Molarville.Game.Clinic;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.Staff;
+using Molarville.Game.UI;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -11,6 +11,8 @@ using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Game;
 using Molarville.Game.Autoplay;
+using Molarville.Game.Clinic;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Play;
 

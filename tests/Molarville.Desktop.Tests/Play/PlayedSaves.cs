@@ -1,3 +1,5 @@
+using Molarville.Game.State;
+
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>

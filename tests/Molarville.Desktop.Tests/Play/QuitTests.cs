@@ -1,6 +1,8 @@
 using Molarville.Engine.Input;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Play;
 

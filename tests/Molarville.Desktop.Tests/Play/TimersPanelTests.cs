@@ -1,4 +1,5 @@
 using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -1,6 +1,8 @@
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.Timers;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -1,7 +1,11 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.Timers;
 
 namespace Molarville.Desktop.Tests.Play;
 

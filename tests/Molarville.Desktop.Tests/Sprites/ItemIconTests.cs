@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Molarville.Desktop.Sprites;
 using Molarville.Engine.Content;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Sprites;
 

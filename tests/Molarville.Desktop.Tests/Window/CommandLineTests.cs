@@ -82,7 +82,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void The_last_world_of_the_list_is_accepted()
     {
-        var worlds = ContentFolder.Default.Catalogue<Molarville.Game.Worlds>(Molarville.Game.GameLauncher.WorldsCatalogue).worlds;
+        var worlds = ContentFolder.Default.Catalogue<Molarville.Game.State.Worlds>(Molarville.Game.GameLauncher.WorldsCatalogue).worlds;
         var options = LaunchOptions.Parse(["--world", (worlds.Length - 1).ToString(), "--save-dir", SaveDir, "--ntp-host", "off"]);
         Assert.Null(LaunchCheck.Problem(options, ContentFolder.Default, _ => null));
         Assert.Null(LaunchCheck.Problem(LaunchOptions.Parse(["--scene", "Bench"]), ContentFolder.Default, _ => null));

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.Economy;
 
 namespace Molarville.Desktop.Tests.Window;
 

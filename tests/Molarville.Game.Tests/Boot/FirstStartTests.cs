@@ -2,6 +2,8 @@ using Molarville.Engine;
 using Molarville.Engine.Content;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
+using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Boot;
 

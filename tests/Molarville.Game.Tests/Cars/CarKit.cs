@@ -1,6 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Cars;
+using Molarville.Game.Economy;
 
 namespace Molarville.Game.Tests.Cars;
 

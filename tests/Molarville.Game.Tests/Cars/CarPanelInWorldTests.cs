@@ -1,7 +1,13 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.WorldContent;
+using Molarville.Game.Timers;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.Cars;
 

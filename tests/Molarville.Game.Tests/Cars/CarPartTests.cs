@@ -1,3 +1,6 @@
+using Molarville.Game.Cars;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

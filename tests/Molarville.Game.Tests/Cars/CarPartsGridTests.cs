@@ -1,5 +1,9 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Cars;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

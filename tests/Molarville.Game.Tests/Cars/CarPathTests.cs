@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Game.Cars;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

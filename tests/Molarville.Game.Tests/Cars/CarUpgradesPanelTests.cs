@@ -1,5 +1,10 @@
 using Molarville.Engine.Audio;
 using Molarville.Engine.Core;
+using Molarville.Game.Cars;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
+using Molarville.Game.UI;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

@@ -1,6 +1,10 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
+using Molarville.Game.Cars;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Cars;
 

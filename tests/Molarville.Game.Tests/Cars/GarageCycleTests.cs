@@ -1,4 +1,9 @@
 using Molarville.Engine.Core;
+using Molarville.Game.Cars;
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Cars;
 

@@ -3,7 +3,14 @@ using Molarville.Engine.Animation;
 using Molarville.Engine.Core;
 using Molarville.Engine.Navigation;
 using Molarville.Engine.Scenes;
+using Molarville.Game.Cars;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.Timers;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

@@ -1,6 +1,7 @@
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 
 namespace Molarville.Game.Tests.Cars;
 

@@ -1,3 +1,4 @@
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

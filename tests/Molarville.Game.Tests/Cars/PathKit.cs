@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine;
 using Molarville.Engine.Core;
+using Molarville.Game.Cars;
 
 namespace Molarville.Game.Tests.Cars;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Game.Cars;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.Cars;

@@ -1,5 +1,8 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

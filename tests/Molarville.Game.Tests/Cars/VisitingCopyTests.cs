@@ -1,4 +1,6 @@
 using System.Numerics;
+using Molarville.Game.Cars;
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

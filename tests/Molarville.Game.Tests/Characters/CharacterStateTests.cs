@@ -1,6 +1,11 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Physics;
+using Molarville.Game.Characters;
+using Molarville.Game.Characters.States;
+using Molarville.Game.Clinic;
+using Molarville.Game.DayCycle;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 

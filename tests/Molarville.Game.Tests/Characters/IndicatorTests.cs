@@ -1,6 +1,10 @@
 using System.Numerics;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
+using Molarville.Game.Characters;
+using Molarville.Game.Characters.Indicators;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 

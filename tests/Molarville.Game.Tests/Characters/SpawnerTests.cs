@@ -1,3 +1,6 @@
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 
 namespace Molarville.Game.Tests.Characters;

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Molarville.Engine.Diagnostics;
+using Molarville.Game.Clinic;
+using Molarville.Game.State;
+using Molarville.Game.UI;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

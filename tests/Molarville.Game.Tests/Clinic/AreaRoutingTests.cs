@@ -1,4 +1,7 @@
 using Molarville.Engine.Diagnostics;
+using Molarville.Game.Clinic;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

@@ -1,4 +1,8 @@
 using Molarville.Engine.Diagnostics;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

@@ -4,6 +4,8 @@ using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.Storage;
+using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Molarville.Engine.Core;
 using Molarville.Engine.Animation;
+using Molarville.Engine.Core;
 using Molarville.Engine.Navigation;
 using Molarville.Engine.Physics;
+using Molarville.Game.Characters;
+using Molarville.Game.Characters.Indicators;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

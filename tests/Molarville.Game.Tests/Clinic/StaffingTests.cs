@@ -1,4 +1,9 @@
 using System.Numerics;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Clinic;

@@ -2,6 +2,11 @@ using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Scenes;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Clinic;
 

@@ -1,3 +1,7 @@
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.State;
+
 
 namespace Molarville.Game.Tests.Clinic;
 

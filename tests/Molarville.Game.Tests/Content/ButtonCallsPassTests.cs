@@ -1,5 +1,7 @@
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Panels;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.Content;

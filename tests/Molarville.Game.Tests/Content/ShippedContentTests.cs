@@ -1,5 +1,7 @@
 using Molarville.Engine.Content;
+using Molarville.Game;
 using Molarville.Game.ContentChecks;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Content;
 

@@ -1,3 +1,6 @@
+using Molarville.Game.DayCycle;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.DayCycle;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.DayCycle;
 

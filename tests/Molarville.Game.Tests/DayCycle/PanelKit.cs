@@ -1,3 +1,6 @@
+using Molarville.Game.Panels;
+using Molarville.Game.UI;
+
 namespace Molarville.Game.Tests.DayCycle;
 
 /// <summary>Standard panel trees for the panels under test.</summary>

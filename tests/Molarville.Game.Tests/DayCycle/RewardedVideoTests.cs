@@ -1,4 +1,5 @@
 using Molarville.Engine.Services;
+using Molarville.Game.DayCycle;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.DayCycle;

@@ -1,3 +1,5 @@
+using Molarville.Game.DayCycle;
+
 namespace Molarville.Game.Tests.DayCycle;
 
 public sealed class ScheduleTests

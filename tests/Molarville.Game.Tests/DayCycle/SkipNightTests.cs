@@ -1,5 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.DayCycle;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Offline;
 
 namespace Molarville.Game.Tests.DayCycle;

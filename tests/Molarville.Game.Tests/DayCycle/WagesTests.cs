@@ -1,5 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Economy;
 using Molarville.Game.Tests.Support;
 using Molarville.Game.Tests.Texts;
 

@@ -1,4 +1,6 @@
 using Molarville.Engine.Storage;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Level;
 

@@ -1,3 +1,5 @@
+using Molarville.Game.Economy;
+
 namespace Molarville.Game.Tests.Level;
 
 public sealed class LevelRulesTests

@@ -1,4 +1,6 @@
 using Molarville.Engine.UI;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 
 namespace Molarville.Game.Tests.Level;

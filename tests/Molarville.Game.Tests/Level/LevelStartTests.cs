@@ -1,5 +1,9 @@
 using Molarville.Engine.Core;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Level;
 

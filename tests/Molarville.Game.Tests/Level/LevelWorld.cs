@@ -2,7 +2,11 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Level;
 

@@ -1,3 +1,7 @@
+using Molarville.Game.Characters;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+
 namespace Molarville.Game.Tests.Level;
 
 public sealed class PauseTests

@@ -1,4 +1,8 @@
 using Molarville.Engine.Core;
+using Molarville.Game.Characters;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 
 namespace Molarville.Game.Tests.Level;

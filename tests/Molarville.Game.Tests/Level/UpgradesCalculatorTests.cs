@@ -1,4 +1,5 @@
 using Molarville.Engine.Core;
+using Molarville.Game.Economy;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.Level;

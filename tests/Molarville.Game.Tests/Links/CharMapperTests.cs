@@ -1,4 +1,7 @@
 using Molarville.Engine.Diagnostics;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 

@@ -1,5 +1,12 @@
 using Molarville.Engine.Diagnostics;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
+using Molarville.Game.Timers;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 
 namespace Molarville.Game.Tests.Links;

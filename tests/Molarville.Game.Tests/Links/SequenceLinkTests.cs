@@ -1,4 +1,7 @@
 using System.Numerics;
+using Molarville.Game.Clinic;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
 

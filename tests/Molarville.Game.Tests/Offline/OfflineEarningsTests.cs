@@ -1,4 +1,5 @@
 using Molarville.Engine.Randomness;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Offline;
 

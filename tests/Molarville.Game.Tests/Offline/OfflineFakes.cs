@@ -1,3 +1,6 @@
+using Molarville.Game.DayCycle;
+using Molarville.Game.Timers;
+
 namespace Molarville.Game.Tests.Offline;
 
 /// <summary>A video service whose videos are always watched to the end (or never available).</summary>

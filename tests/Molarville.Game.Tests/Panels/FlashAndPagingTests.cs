@@ -1,5 +1,10 @@
-using Molarville.Engine.Rendering;
 using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.MiniGames;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Panels;
 

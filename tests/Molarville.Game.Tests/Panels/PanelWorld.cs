@@ -2,7 +2,15 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.UI;
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.Timers;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.Panels;
 

@@ -1,3 +1,8 @@
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
+
 namespace Molarville.Game.Tests.Panels;
 
 public sealed class TimerOfferTests : PanelWorld

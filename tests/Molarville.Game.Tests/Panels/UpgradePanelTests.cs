@@ -1,4 +1,10 @@
 using Molarville.Engine.Rendering;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.Staff;
+using Molarville.Game.State;
+using Molarville.Game.UI;
 namespace Molarville.Game.Tests.Panels;
 
 public sealed class UpgradePanelTests : PanelWorld

@@ -1,3 +1,9 @@
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.Panels;
+using Molarville.Game.Staff;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Panels;
 
 namespace Molarville.Game.Tests.Staff;

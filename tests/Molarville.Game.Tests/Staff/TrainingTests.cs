@@ -1,4 +1,8 @@
 using Molarville.Engine.UI;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.Staff;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Panels;
 
 namespace Molarville.Game.Tests.Staff;

@@ -1,9 +1,14 @@
-using Molarville.Engine.Storage;
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Scenes;
+using Molarville.Engine.Storage;
+using Molarville.Game;
+using Molarville.Game.ContentChecks;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Support;
 

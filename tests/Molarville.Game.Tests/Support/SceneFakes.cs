@@ -1,4 +1,5 @@
 using Molarville.Engine.Core;
+using Molarville.Game.Economy;
 
 namespace Molarville.Game.Tests.Support;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Support;
 

@@ -1,3 +1,8 @@
+using Molarville.Game.Characters;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
 using static Molarville.Game.Tests.Texts.TextsFixture;
 
 namespace Molarville.Game.Tests.Texts;

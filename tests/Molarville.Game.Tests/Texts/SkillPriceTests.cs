@@ -1,3 +1,6 @@
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+
 namespace Molarville.Game.Tests.Texts;
 
 public sealed class SkillPriceTests

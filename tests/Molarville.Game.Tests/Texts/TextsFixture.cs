@@ -1,3 +1,6 @@
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+
 namespace Molarville.Game.Tests.Texts;
 
 /// <summary>A text service with a small bonus catalogue: money is "coin", energy "bolt", gems "benefits_gems_color".</summary>

@@ -1,5 +1,7 @@
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.WorldContent;

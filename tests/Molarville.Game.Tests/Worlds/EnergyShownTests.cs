@@ -1,3 +1,7 @@
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.UI;
+
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>Energy is never written on a price, so the main screen counts it and a room's offer says when it is short.</summary>

@@ -1,4 +1,6 @@
 using Molarville.Engine.Input;
+using Molarville.Game.Panels;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.WorldContent;
 

@@ -1,3 +1,9 @@
+using Molarville.Game.Characters;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Links;
+using Molarville.Game.Timers;
+
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>A garage bought in an earlier visit: its mechanic is a fresh hand each time the world starts.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Cars;
+using Molarville.Game.Links;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.WorldContent;
 

@@ -1,3 +1,8 @@
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
+
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>The janitors' room costs money alone, so a player short of money is offered gems for it.</summary>

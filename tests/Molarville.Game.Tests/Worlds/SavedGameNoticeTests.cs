@@ -3,6 +3,8 @@ using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Input;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
+using Molarville.Game.State;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.WorldContent;
 

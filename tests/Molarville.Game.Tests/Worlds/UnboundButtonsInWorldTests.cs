@@ -1,4 +1,8 @@
 using Molarville.Engine.UI;
+using Molarville.Game.Clinic;
+using Molarville.Game.Panels;
+using Molarville.Game.State;
+using Molarville.Game.UI;
 using Xunit.Abstractions;
 
 namespace Molarville.Game.Tests.WorldContent;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.WorldContent;
 

@@ -3,7 +3,10 @@ using Molarville.Engine.Content;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
+using Molarville.Game;
 using Molarville.Game.Autoplay;
+using Molarville.Game.Clinic;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.WorldContent;
 

@@ -1,0 +1,70 @@
+using Molarville.Engine;
+using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
+using Molarville.Engine.Tweening;
+
+namespace Molarville.Game.Cars;
+
+/// <summary>
+/// Flashes the model of a part in the car panels: white for a fitted level, green for the preview of a part
+/// not yet fitted. Each flash pulses until it is cancelled with its completion, which puts the shapes back.
+/// </summary>
+public static class CarPartFlash
+{
+    public static readonly Color4 PreviewGreen = new(0.26f, 0.65f, 0.36f, 1f);
+    private static int _nextId;
+
+    /// <summary>Pulses the object's shapes and its children's white; returns the tween ids.</summary>
+    public static List<int> BlinkItemWhiteWithParent(SceneNode item, Color4? flashColor = null) =>
+        EachWithParent(item, shape => White(shape, flashColor ?? Color4.White));
+
+    /// <summary>Pulses them green and half transparent; on completion they are shown as they were.</summary>
+    public static List<int> BlinkItemGreenWithParentNoHide(SceneNode item) => EachWithParent(item, GreenNoHide);
+
+    /// <summary>Ends the flashes with these ids, each putting its shape back.</summary>
+    public static void Cancel(Runtime runtime, IEnumerable<int> ids)
+    {
+        var tweens = runtime.Tweens();
+        foreach (var id in ids) tweens.CancelId(id, complete: true);
+    }
+
+    private static int White(ShapeRenderer shape, Color4 flashColor)
+    {
+        shape.flashColor = flashColor;
+        return Pulse(shape, 0.2f, 0.99f, () => shape.flashAmount = 0f);
+    }
+
+    private static int GreenNoHide(ShapeRenderer shape)
+    {
+        float alpha = shape.alphaMultiplier;
+        shape.flashColor = PreviewGreen;
+        shape.alphaMultiplier = 0.6f;
+        return Pulse(shape, 0f, 1f, () =>
+        {
+            shape.flashAmount = 0f;
+            shape.alphaMultiplier = alpha;
+        });
+    }
+
+    private static int Pulse(ShapeRenderer shape, float from, float to, Action restore)
+    {
+        int id = Interlocked.Increment(ref _nextId);
+        shape.Runtime.Tweens().Value(from, to, 0.9f, v => shape.flashAmount = v, shape)
+            .SetLoops(-1, LoopType.PingPong)
+            .SetId(id)
+            .OnComplete(restore);
+        return id;
+    }
+
+    // The object itself when it is drawn, and each of its children with everything drawn beneath it.
+    private static List<int> EachWithParent(SceneNode item, Func<ShapeRenderer, int> flash)
+    {
+        var ids = new List<int>();
+        foreach (var shape in item.GetBehaviours<ShapeRenderer>()) ids.Add(flash(shape));
+        foreach (var child in item.Children)
+        foreach (var node in child.SelfAndDescendants())
+        foreach (var shape in node.GetBehaviours<ShapeRenderer>())
+            ids.Add(flash(shape));
+        return ids;
+    }
+}

@@ -1,0 +1,29 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.Panels;
+
+namespace Molarville.Game.Cars;
+
+/// <summary>How the car panels show a button that can or cannot be pressed: usable or not, in a colour.</summary>
+internal static class PanelButton
+{
+    public static void Show(UiButton? button, bool usable, Color4 color)
+    {
+        if (button == null) return;
+        button.Interactable = usable;
+        var image = button.TargetImage ?? button.Node.GetBehaviour<UiImage>();
+        if (image != null) image.Color = color;
+    }
+
+    public static void SetText(UiLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    public static Color4 Active => CustomizationManager.Instance?.activeButtonColor ?? Color4.Green;
+    public static Color4 Inactive => CustomizationManager.Instance?.inactiveButtonColor ?? Color4.Gray;
+    public static Color4 ActiveGems => CustomizationManager.Instance?.activeGemsColor ?? Color4.Yellow;
+
+    /// <summary>"Finish", a line break, the gems sprite and the price.</summary>
+    public static string FinishText(int gemsPrice) => "Finish\n<sprite name=\"benefits_gems_color\">" + gemsPrice;
+}

@@ -1,0 +1,85 @@
+using Molarville.Engine.Core;
+using Molarville.Engine.Diagnostics;
+using Molarville.Game.Characters;
+using Molarville.Game.DayCycle;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+
+namespace Molarville.Game.Panels;
+
+/// <summary>
+/// The text and picture service of the panels: writes bonuses and prices as rich texts, looks up the
+/// sprites, titles, wages and prices of bonus kinds and roles, holds the button colours and the table of
+/// skill-level prices. It keeps no state besides its configuration and the price table.
+/// </summary>
+public sealed partial class CustomizationManager : Behaviour
+{
+    /// <summary>The opening of an inline sprite tag.</summary>
+    public const string SpriteWrap = "<sprite name=";
+
+    /// <summary>The colour tag that marks an added amount.</summary>
+    public const string AddedColorTag = "<color=#6AB56Aff>";
+
+    public ItemBonuses itemBonuses = new();
+    public CharacterTypes? characterTypes;
+    public CharacterPrefabs? characterPrefabs;
+    public EventTypes eventTypes = new();
+
+    /// <summary>A button whose action is affordable.</summary>
+    public Color4 activeButtonColor = new(0.15f, 1f, 0f, 1f);
+
+    /// <summary>A button whose action is not affordable or not possible.</summary>
+    public Color4 inactiveButtonColor = new(0.45f, 0.45f, 0.45f, 0.32f);
+
+    /// <summary>A finish-with-gems button that is affordable.</summary>
+    public Color4 activeGemsColor = new(1f, 0.74f, 0f, 1f);
+
+    /// <summary>A fire button that can fire.</summary>
+    public Color4 activeFireButtonColor = new(0.94f, 0.33f, 0.23f, 1f);
+
+    /// <summary>The assign image of an assigned selection cell.</summary>
+    public Color4 relocateButtonColor = new(0.96f, 0.72f, 0.24f, 1f);
+
+    /// <summary>The skill price table, filled when the service is created.</summary>
+    [Transient] public List<float> skillPrices = SkillPriceTable.Build();
+
+    public static CustomizationManager? Instance => SingleInstance<CustomizationManager>.Get();
+
+    public override void OnCreated()
+    {
+        SingleInstance<CustomizationManager>.Register(this);
+        skillPrices = SkillPriceTable.Build();
+    }
+
+    public override void OnDestroyed() => SingleInstance<CustomizationManager>.Forget(this);
+
+    // ---- look-ups ----
+
+    public string GetSpriteForItemBonusType(ItemBonusType type) => itemBonuses.GetSpriteForItemBonusType(type);
+
+    public string? GetSpriteForCharacterType(CharacterType type) => Roles?.GetSpriteForCharacterType(type);
+
+    public string GetTitleForCharacterType(CharacterType type) => Roles?.GetTitleForCharacterType(type) ?? "";
+
+    /// <summary>The role's position description.</summary>
+    public string GetDescriptionForCharacterType(CharacterType type) => Roles?.GetDescriptionForCharacterType(type) ?? "";
+
+    public float GetWageForCharacterType(CharacterType type) => Roles?.GetWageForCharacterType(type) ?? 0;
+
+    public List<ItemBonus> GetPriceForCharacterType(CharacterType type) => Roles?.GetPriceCharacterType(type) ?? new List<ItemBonus>();
+
+    /// <summary>The sprite of a day event's icon.</summary>
+    public string GetSpriteForTimeEventType(TimeEventType type) => eventTypes.GetSpriteForItemBonusType(type);
+
+    /// <summary>The price of the next level of a skill; see <see cref="SkillPriceTable"/>.</summary>
+    public float GetPriceForSkill(ItemBonus skill) => SkillPriceTable.PriceFor(skillPrices, skill);
+
+    private CharacterTypes? Roles
+    {
+        get
+        {
+            if (characterTypes == null) Log.Error("CustomizationManager has no character types");
+            return characterTypes;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.UI;
+
+namespace Molarville.Game.Panels;
+
+/// <summary>
+/// The widgets the clinic's panels are built of in code: rounded boxes, labels, buttons with a label,
+/// bars, and the shell every panel needs (a full-screen backdrop that closes it and the panel itself).
+/// Sizes are reference units of a 1280 × 720 canvas, y down.
+/// </summary>
+public static class PanelKit
+{
+    public static readonly Color4 Sheet = Color4.FromBytes(0x1F, 0x3A, 0x46);
+    public static readonly Color4 Card = Color4.FromBytes(0x2A, 0x4D, 0x5B);
+    public static readonly Color4 Ink = Color4.FromBytes(0xF4, 0xF8, 0xF9);
+    public static readonly Color4 MutedInk = Color4.FromBytes(0xA9, 0xC4, 0xCC);
+    public static readonly Color4 Accent = Color4.FromBytes(0x54, 0xDB, 0xE0);
+    public static readonly Color4 Shade = new(0f, 0f, 0f, 0f);
+    public static readonly Color4 BarBack = Color4.FromBytes(0x12, 0x26, 0x2E);
+    public static readonly Color4 BarFill = Color4.FromBytes(0x3E, 0xE0, 0x8A);
+    /// <summary>The icon and level of a selected grid cell: dark on the light selection so both stay readable.</summary>
+    public static readonly Color4 OnAccent = Color4.FromBytes(0x16, 0x33, 0x3D);
+    /// <summary>A grid cell whose timer runs while another cell is selected.</summary>
+    public static readonly Color4 Training = Color4.FromBytes(0x2F, 0x63, 0x6E);
+
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopCenter = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    public static readonly Vector2 LeftCenter = new(0f, 0.5f);
+    public static readonly Vector2 RightCenter = new(1f, 0.5f);
+
+    public static SceneNode Node(SceneNode parent, string name)
+    {
+        var node = new SceneNode(name);
+        node.SetParent(parent);
+        UiRect.Ensure(node);
+        return node;
+    }
+
+    /// <summary>A node whose rectangle sits at <paramref name="anchor"/> of its parent (the same point of its own) moved by <paramref name="position"/>.</summary>
+    public static SceneNode Placed(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var node = Node(parent, name);
+        node.GetBehaviour<UiRect>()!.Place(anchor, position, size);
+        return node;
+    }
+
+    public static SceneNode Stretched(SceneNode parent, string name, float inset = 0f)
+    {
+        var node = Node(parent, name);
+        node.GetBehaviour<UiRect>()!.Stretch(inset);
+        return node;
+    }
+
+    public static UiImage Paint(SceneNode node, Color4 color, float cornerRadius = 0f, string sprite = "")
+    {
+        var image = node.GetBehaviour<UiImage>() ?? node.AddBehaviour<UiImage>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        image.Sprite = sprite;
+        image.PreserveAspect = sprite.Length > 0;
+        return image;
+    }
+
+    public static UiImage Box(SceneNode parent, string name, Color4 color, Vector2 anchor, Vector2 position, Vector2 size, float cornerRadius = 10f) =>
+        Paint(Placed(parent, name, anchor, position, size), color, cornerRadius);
+
+    public static UiImage Icon(SceneNode parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Paint(Placed(parent, name, anchor, position, size), Color4.White, 0f, sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static UiLabel Text(SceneNode parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        UiTextAlignment alignment = UiTextAlignment.Center, bool bold = false, Color4? color = null)
+    {
+        var node = Placed(parent, name, anchor, position, size);
+        var label = node.AddBehaviour<UiLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.Color = color ?? Ink;
+        return label;
+    }
+
+    /// <summary>A rounded button with a centred label named "Label".</summary>
+    public static (UiButton button, UiLabel label) Button(SceneNode parent, string name, string text, Color4 color,
+        Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 18f)
+    {
+        var node = Placed(parent, name, anchor, position, size);
+        Paint(node, color, MathF.Min(14f, size.Y / 2f));
+        var button = node.AddBehaviour<UiButton>();
+        var label = Text(node, "Label", text, fontSize, Center, Vector2.Zero, size - new Vector2(8f, 4f), bold: true);
+        return (button, label);
+    }
+
+    /// <summary>A button showing only a sprite (arrows, the close sign).</summary>
+    public static UiButton IconButton(SceneNode parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Color4? back = null)
+    {
+        var node = Placed(parent, name, anchor, position, size);
+        Paint(node, back ?? Card, size.Y / 2f);
+        var button = node.AddBehaviour<UiButton>();
+        Icon(node, "Icon", sprite, Center, Vector2.Zero, size * 0.6f);
+        return button;
+    }
+
+    /// <summary>A left-to-right bar: a dark track and a fill rectangle the slider stretches.</summary>
+    public static UiSlider Bar(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color4? fill = null)
+    {
+        var node = Placed(parent, name, anchor, position, size);
+        Paint(node, BarBack, size.Y / 2f).RaycastTarget = false;
+        var fillNode = Node(node, "Fill");
+        var fillRect = fillNode.GetBehaviour<UiRect>()!;
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = new Vector2(0f, 1f);
+        fillRect.Pivot = Vector2.Zero;
+        fillRect.SizeDelta = Vector2.Zero;
+        Paint(fillNode, fill ?? BarFill, size.Y / 2f).RaycastTarget = false;
+        var slider = node.AddBehaviour<UiSlider>();
+        slider.Interactable = false;
+        slider.FillRect = fillRect;
+        return slider;
+    }
+
+    /// <summary>
+    /// The shell of a panel: a full-screen node holding the backdrop "BackgroundTouchPanel" (whose
+    /// "CloseButton" covers it, so a tap outside the panel closes it) and the panel "PopUp" with a close sign.
+    /// The shell is not attached yet: behaviours are created as soon as they join a running scene, so a
+    /// panel is filled in first and then put on the canvas with <see cref="Attach"/>.
+    /// </summary>
+    public static (SceneNode root, SceneNode popUp, UiButton closeSign) Shell(string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var root = new SceneNode(name);
+        UiRect.Ensure(root).Stretch();
+        var back = Stretched(root, "BackgroundTouchPanel");
+        Paint(back, Shade);
+        var close = Stretched(back, "CloseButton");
+        Paint(close, Color4.Clear);
+        close.AddBehaviour<UiButton>().TintEnabled = false;
+        var popUp = Placed(root, "PopUp", anchor, position, size);
+        Paint(popUp, Sheet, 18f);
+        var sign = IconButton(popUp, PanelNames.CloseSign, "close", TopRight, new Vector2(-10f, 10f), new Vector2(36f, 36f));
+        return (root, popUp, sign);
+    }
+
+    /// <summary>Puts a finished panel on the canvas and hands back its behaviour.</summary>
+    public static T Attach<T>(SceneNode canvas, T panel) where T : Behaviour
+    {
+        panel.Node.SetParent(canvas);
+        return panel;
+    }
+}

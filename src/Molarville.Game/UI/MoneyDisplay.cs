@@ -1,0 +1,97 @@
+using System.Globalization;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.Economy;
+using Molarville.Game.State;
+using Molarville.Game.Timers;
+
+namespace Molarville.Game.UI;
+
+/// <summary>The counters at the top of the screen: money, gems, busy builders and tutors, and the hourly income.</summary>
+public sealed class MoneyDisplay : Behaviour
+{
+    public const int GemsBurst = 13;
+
+    public UiLabel? moneyLabel;
+    public UiLabel? gemsLabel;
+    public UiLabel? constructionTeamsLabel;
+    public UiLabel? tutorCountLabel;
+    public SceneNode? possitiveIncomePanel;
+    public UiLabel? possitiveLabel;
+    public SceneNode? negativeIncomePanel;
+    public UiLabel? negativeLabel;
+    public SceneNode? gemsParticles;
+    public UiImage? clockImgTimer;
+
+    private MoneyManager? _wallet;
+    private TimersManager? _timers;
+    private UserProfileManager? _profile;
+    private IHourlyIncomeNotifier? _income;
+
+    public override void OnStart()
+    {
+        _wallet = MoneyManager.Instance;
+        if (_wallet != null) _wallet.MoneyChangedAction += MoneyChanged;
+        _income = SingleInstance<IHourlyIncomeNotifier>.Current;
+        if (_income != null) _income.HourlyIncomeChanged += HourlyIncomeChanged;
+        _timers = TimersManager.Instance;
+        if (_timers != null) _timers.TimersCountChanged += TimersChanged;
+        _profile = SingleInstance<UserProfileManager>.Current;
+        if (_profile != null) _profile.OnGemsChanged += GemsChanged;
+
+        MoneyChanged();
+        GemsChanged();
+        TimersChanged();
+    }
+
+    // The player's manager outlives the scene; the scene's own managers go with it.
+    public override void OnDestroyed()
+    {
+        if (_profile != null) _profile.OnGemsChanged -= GemsChanged;
+    }
+
+    public void MoneyChanged()
+    {
+        var wallet = MoneyManager.Instance;
+        if (moneyLabel != null && wallet != null) moneyLabel.Text = wallet.GetDescriptionTotalAmountOfMoney();
+    }
+
+    public void GemsChanged()
+    {
+        if (gemsLabel != null) gemsLabel.Text = UserProfile.current.gems.ToString(CultureInfo.InvariantCulture);
+        gemsParticles?.GetBehaviour<IParticleBurst>()?.Emit(GemsBurst);
+    }
+
+    public void TimersChanged()
+    {
+        var data = GameData.current;
+        var profile = UserProfile.current;
+        if (constructionTeamsLabel != null) constructionTeamsLabel.Text = data.buildingsTimers.Count + "/" + profile.constractionTeamsCount;
+        if (tutorCountLabel != null) tutorCountLabel.Text = data.skillsTimers.Count + "/" + profile.tutorsCount;
+    }
+
+    /// <summary>Written after the income, so that it reads as a rate and not as money just earned.</summary>
+    public const string PerHour = "/h";
+
+    /// <summary>A positive income is shown as the player earns it (multiplier, boost); a negative one as it stands.</summary>
+    public void HourlyIncomeChanged(float hourlyIncome)
+    {
+        var positive = hourlyIncome >= 0;
+        possitiveIncomePanel?.SetActive(positive);
+        negativeIncomePanel?.SetActive(!positive);
+        if (positive)
+        {
+            var profile = UserProfile.current;
+            var earned = hourlyIncome * profile.moneyManagerMultiplier;
+            if (profile.boostSecondsLeft > 0) earned *= 2;
+            if (possitiveLabel != null) possitiveLabel.Text = "+" + Grouped(earned) + PerHour;
+        }
+        else if (negativeLabel != null)
+        {
+            negativeLabel.Text = Grouped(hourlyIncome) + PerHour;
+        }
+    }
+
+    private static string Grouped(float value) =>
+        string.Format(CultureInfo.CurrentCulture, "{0:#,###0}", MathF.Round(value, MidpointRounding.ToEven));
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.Panels;
+using static Molarville.Game.Panels.PanelKit;
+
+namespace Molarville.Game.UI;
+
+/// <summary>
+/// Builds the settings panel and the main screen's button that opens it. The desktop has no store page,
+/// support page or platform game service to link to, so the panel offers the two switches that do
+/// something here: music and sounds.
+/// </summary>
+public static class SettingsPanelLayout
+{
+    private static readonly Color4 SwitchOn = Color4.FromBytes(0x3E, 0xE0, 0x8A);
+
+    public static SettingsPopupManager Settings(SceneNode canvas)
+    {
+        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Center, Vector2.Zero, new Vector2(440f, 250f));
+        Text(popUp, "TitleLabel", "Settings", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(320f, 40f), bold: true);
+        var music = SwitchRow(popUp, "Music", "music", 86f);
+        var sounds = SwitchRow(popUp, "Sounds", "sound", 160f);
+        var popup = root.AddBehaviour<SettingsPopupManager>();
+        popup.music = music.toggle;
+        popup.sounds = sounds.toggle;
+        closeSign.OnClick += popup.OnClosePopUp;
+        music.button.OnClick += popup.OnMusic;
+        sounds.button.OnClick += popup.OnSounds;
+        return Attach(canvas, popup);
+    }
+
+    /// <summary>The round button at the bottom right of the main screen, clear of the counters, the clock and the staff and timers buttons.</summary>
+    public static UiButton OpenButton(SceneNode canvas)
+    {
+        var button = IconButton(canvas, "SettingsButton", "settings", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(56f, 56f), Sheet);
+        button.OnClick += () => SettingsPopupManager.Instance?.OnShowPopUp();
+        return button;
+    }
+
+    /// <summary>An icon, a name and an on/off switch (a track whose first child is the knob) that is the row's button.</summary>
+    private static (OnOffToggle toggle, UiButton button) SwitchRow(SceneNode popUp, string name, string sprite, float y)
+    {
+        var row = Box(popUp, name + "Row", Card, TopCenter, new Vector2(0f, y), new Vector2(392f, 60f), 14f).Node;
+        row.GetBehaviour<UiImage>()!.RaycastTarget = false;
+        Icon(row, name + "Icon", sprite, LeftCenter, new Vector2(14f, 0f), new Vector2(36f, 36f));
+        Text(row, name + "Label", name, 22f, LeftCenter, new Vector2(64f, 0f), new Vector2(200f, 36f), UiTextAlignment.Left, true);
+        var track = Box(row, name + "Switch", SwitchOn, RightCenter, new Vector2(-14f, 0f), new Vector2(90f, 40f), 20f).Node;
+        var knob = Box(track, "Knob", Color4.White, Center, new Vector2(OnOffToggle.KnobTravel, 0f), new Vector2(32f, 32f), 16f);
+        knob.RaycastTarget = false;
+        var button = track.AddBehaviour<UiButton>();
+        var toggle = track.AddBehaviour<OnOffToggle>();
+        return (toggle, button);
+    }
+}

@@ -1,0 +1,79 @@
+using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Services;
+using Molarville.Engine.Tweening;
+using Molarville.Game.State;
+
+namespace Molarville.Game.UI;
+
+/// <summary>The settings panel: music, sounds and the game-service flag, and links to the store page and the support page.</summary>
+public sealed class SettingsPopupManager : PopUpContoller
+{
+    public const string StorePagePrefix = "market://details?id=";
+
+    public OnOffToggle? music;
+    public OnOffToggle? sounds;
+    public OnOffToggle? gameCenter;
+
+    public static SettingsPopupManager? Instance => SingleInstance<SettingsPopupManager>.Get();
+
+    public override void OnCreated()
+    {
+        SingleInstance<SettingsPopupManager>.Register(this);
+        InitialePopUpViews();
+    }
+
+    public override void OnDestroyed() => SingleInstance<SettingsPopupManager>.Forget(this);
+
+    public override void OnShowPopUp()
+    {
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        var profile = UserProfile.current;
+        if (music != null) music.IsOn = profile.musicOn;
+        if (sounds != null) sounds.IsOn = profile.soundsOn;
+        if (gameCenter != null) gameCenter.IsOn = profile.gameCenter;
+        PresentPopUp(Ease.OutQuad, true);
+    }
+
+    public override void OnClosePopUp()
+    {
+        SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
+        HidePopUp(Ease.OutQuad);
+    }
+
+    public void OnMusic()
+    {
+        Log.Message("On music");
+        var profile = UserProfile.current;
+        profile.musicOn = !profile.musicOn;
+        UserProfileManager.Instance?.Save();
+        if (music != null) music.IsOn = profile.musicOn;
+        if (profile.musicOn) SoundManager.Instance?.ContinueMusic();
+        else SoundManager.Instance?.PauseMusic();
+    }
+
+    public void OnSounds()
+    {
+        Log.Message("On sounds");
+        var profile = UserProfile.current;
+        profile.soundsOn = !profile.soundsOn;
+        UserProfileManager.Instance?.Save();
+        if (sounds != null) sounds.IsOn = profile.soundsOn;
+    }
+
+    /// <summary>The flag is kept for the platform's game service; nothing else in the game reads it.</summary>
+    public void OnGameCenter()
+    {
+        var profile = UserProfile.current;
+        profile.gameCenter = !profile.gameCenter;
+        UserProfileManager.Instance?.Save();
+        if (gameCenter != null) gameCenter.IsOn = profile.gameCenter;
+    }
+
+    public void OnReview() => Open(StorePagePrefix + Settings.ApplicationId);
+
+    public void OnSupport() => Open(Settings.SupportAddress);
+
+    private GameSettings Settings => Runtime.GetService<GameSettings>() ?? GameSettings.Default;
+
+    private void Open(string address) => Runtime.GetService<IUrlOpener>()?.Open(address);
+}

@@ -1,7 +1,0 @@
-namespace Molarville.Game;
-
-/// <summary>A particle emitter on a scene node that can give off a burst (the money and gem effects).</summary>
-public interface IParticleBurst
-{
-    void Emit(int count);
-}

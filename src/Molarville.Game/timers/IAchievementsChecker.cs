@@ -1,7 +1,0 @@
-namespace Molarville.Game;
-
-/// <summary>Checks the goals after a job is removed; registered with <c>SingleInstance&lt;IAchievementsChecker&gt;</c> by the achievements.</summary>
-public interface IAchievementsChecker
-{
-    void CheckAchievements();
-}
