@@ -3,7 +3,6 @@ using Molarville.Game.Economy;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 
-
 namespace Molarville.Game.Clinic;
 
 public sealed partial class Area

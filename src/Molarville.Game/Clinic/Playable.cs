@@ -1,6 +1,5 @@
 using Molarville.Game.Characters;
 
-
 namespace Molarville.Game.Clinic;
 
 /// <summary>

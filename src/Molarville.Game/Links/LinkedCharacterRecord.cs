@@ -1,6 +1,5 @@
 using Molarville.Game.Economy;
 
-
 namespace Molarville.Game.Links;
 
 /// <summary>A record describing one linked character.</summary>

@@ -2,7 +2,6 @@ using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.State;
 
-
 namespace Molarville.Game.Tests.Clinic;
 
 /// <summary>Records which client started and finished a visit of which area, in order.</summary>

@@ -1,6 +1,5 @@
 using Molarville.Game.Timers;
 
-
 namespace Molarville.Game.Characters.States;
 
 /// <summary>A visit at a station: the character counts its time and ends the visit at a whole-second check.</summary>

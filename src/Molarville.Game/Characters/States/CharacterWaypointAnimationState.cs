@@ -1,6 +1,5 @@
 using Molarville.Game.Clinic;
 
-
 namespace Molarville.Game.Characters.States;
 
 /// <summary>A state that plays the current waypoint's list of animations (in sequence, looping or at random).</summary>
