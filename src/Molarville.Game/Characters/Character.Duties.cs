@@ -2,6 +2,7 @@ using Molarville.Engine.Physics;
 using Molarville.Game.Clinic;
 using Molarville.Game.DayCycle;
 using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Characters;
 

@@ -1,9 +1,10 @@
-using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
+using Molarville.Engine;
 using Molarville.Game.Clinic;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Characters;
 

@@ -2,10 +2,8 @@ using Molarville.Engine;
 using Molarville.Game.Characters;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
-using Molarville.Game.Panels;
-using Molarville.Game.Staff;
 using Molarville.Game.State;
-using Molarville.Game.UI;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Clinic;
 
@@ -65,22 +63,22 @@ public class ClinicNeighbours
     /// <summary>The marker over an office or garage place that has no staff member; it bounces when it can.</summary>
     public virtual void ShowPin(Engine.Core.SceneNode pin)
     {
-        if (pin.GetBehaviour<AssignPinObject>() is { } bouncing) bouncing.ShowPin();
+        if (pin.GetBehaviour<IBouncingPin>() is { } bouncing) bouncing.ShowPin();
         else pin.SetActive(true);
     }
 
     public virtual void HidePin(Engine.Core.SceneNode pin)
     {
-        if (pin.GetBehaviour<AssignPinObject>() is { } bouncing) bouncing.HidePin();
+        if (pin.GetBehaviour<IBouncingPin>() is { } bouncing) bouncing.HidePin();
         else pin.SetActive(false);
     }
 
-    // The panels of the scene, when it has them; a clinic without them shows nothing.
-    public virtual void ShowCheapestBuildingPanel() => SingleInstance<FinishTimerPopup>.Current?.ShowCheapestBuilding();
+    // The panels of the scene listen for these, when it has them; a clinic without them shows nothing.
+    public virtual void ShowCheapestBuildingPanel() => ClinicRequests.Of(Runtime.Current).ShowCheapestBuildingPanel();
     public virtual void TryPresentExchangeForGems(List<ItemBonus> price, Action onComplete) =>
-        SingleInstance<ExchangeGemsPopUp>.Current?.TryPresentExchangeForGems(price, onComplete);
-    public virtual void ShowTimersPanel() => SingleInstance<TimerProgressPopupController>.Current?.OnShowPopUp();
-    public virtual void ShowUpgradePanelFor(ClickableSector sector) => SingleInstance<UpgradesPopupManager>.Current?.UpdateSector(sector);
+        ClinicRequests.Of(Runtime.Current).TryPresentExchangeForGems(price, onComplete);
+    public virtual void ShowTimersPanel() => ClinicRequests.Of(Runtime.Current).ShowTimersPanel();
+    public virtual void ShowUpgradePanelFor(ClickableSector sector) => ClinicRequests.Of(Runtime.Current).ShowUpgradePanelFor(sector);
 
     /// <summary>Combines a sector's static geometry for drawing; the renderer may do nothing.</summary>
     public virtual void BatchStaticGeometry(Engine.Core.SceneNode root) { }

@@ -1,3 +1,5 @@
+using Molarville.Game.Timers;
+
 namespace Molarville.Game.DayCycle;
 
 /// <summary>The day's schedule of events, the same every day.</summary>

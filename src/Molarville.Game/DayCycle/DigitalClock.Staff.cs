@@ -1,4 +1,5 @@
 using Molarville.Game.Characters;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.DayCycle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Panels;
+using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.DayCycle;

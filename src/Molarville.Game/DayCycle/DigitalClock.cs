@@ -1,6 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Game.State;
+using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.DayCycle;

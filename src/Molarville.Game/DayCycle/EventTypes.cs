@@ -1,3 +1,5 @@
+using Molarville.Game.Timers;
+
 namespace Molarville.Game.DayCycle;
 
 /// <summary>The icon of one kind of day event.</summary>

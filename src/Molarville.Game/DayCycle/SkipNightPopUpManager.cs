@@ -1,6 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Ads;
 using Molarville.Game.Characters;
 using Molarville.Game.Panels;
 using Molarville.Game.State;

@@ -1,3 +1,5 @@
+using Molarville.Game.Timers;
+
 namespace Molarville.Game.DayCycle;
 
 /// <summary>One event of the day's schedule, from its start hour to its end hour.</summary>

@@ -1,5 +1,4 @@
 using Molarville.Game.Clinic;
-using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Economy;
@@ -43,12 +42,12 @@ public class LevelNeighbours(LevelCoordinator level) : ClinicNeighbours
         LevelReviews.Add(new Review { ownerName = ownerName, isMale = isMale, characterIndex = characterIndex, score = score });
 
     public override float GetWageForCharacterType(CharacterType type) =>
-        SingleInstance<CustomizationManager>.Current is { characterTypes: not null } texts
+        SingleInstance<ICharacterTexts>.Current is { HasCharacterTypes: true } texts
             ? texts.GetWageForCharacterType(type)
             : base.GetWageForCharacterType(type);
 
     public override string GetBonusesListCharacterWallText(List<ItemBonus> bonuses) =>
-        SingleInstance<CustomizationManager>.Current is { } texts
+        SingleInstance<ICharacterTexts>.Current is { } texts
             ? texts.GetBonusesListCharacterWallText(bonuses)
             : base.GetBonusesListCharacterWallText(bonuses);
 }

@@ -67,10 +67,7 @@ public sealed partial class LevelCoordinator
         data.clientsInProgress.Clear();
         GameManager.Instance?.Save();
 
-        var offline = OfflinePopupManager.Instance;
-        if (offline == null) return;
-        offline.offlineSecondsPassed = offlineSeconds;
-        offline.ShowOfflinePopUp(hourlyIncome * Runtime.Random.Range(14.2f, 18f), offlineSeconds);
+        ClinicRequests.Of(Runtime).ShowOfflinePopup(offlineSeconds, () => hourlyIncome * Runtime.Random.Range(14.2f, 18f));
     }
 
     /// <summary>A treatment the closing of the game interrupted still earns a review, from a random client.</summary>

@@ -3,7 +3,6 @@ using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Game.Clinic;
 using Molarville.Game.State;
-using Molarville.Game.UI;
 
 namespace Molarville.Game.Economy;
 
@@ -143,7 +142,7 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource, I
     /// <summary>Asks the camera to show the technical room.</summary>
     public void OnEnergyRoom()
     {
-        if (technicalRoom != null) CameraController.Instance?.FocusOnItem(technicalRoom);
+        if (technicalRoom != null) ClinicRequests.Of(Runtime).FocusOn(technicalRoom);
     }
 
     /// <summary>Does nothing.</summary>

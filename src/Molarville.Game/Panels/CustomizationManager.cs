@@ -4,6 +4,7 @@ using Molarville.Game.Characters;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Panels;
 
@@ -12,7 +13,7 @@ namespace Molarville.Game.Panels;
 /// sprites, titles, wages and prices of bonus kinds and roles, holds the button colours and the table of
 /// skill-level prices. It keeps no state besides its configuration and the price table.
 /// </summary>
-public sealed partial class CustomizationManager : Behaviour
+public sealed partial class CustomizationManager : Behaviour, ICharacterTexts
 {
     /// <summary>The opening of an inline sprite tag.</summary>
     public const string SpriteWrap = "<sprite name=";
@@ -48,10 +49,17 @@ public sealed partial class CustomizationManager : Behaviour
     public override void OnCreated()
     {
         SingleInstance<CustomizationManager>.Register(this);
+        SingleInstance<ICharacterTexts>.Register(this);
         skillPrices = SkillPriceTable.Build();
     }
 
-    public override void OnDestroyed() => SingleInstance<CustomizationManager>.Forget(this);
+    public override void OnDestroyed()
+    {
+        SingleInstance<ICharacterTexts>.Forget(this);
+        SingleInstance<CustomizationManager>.Forget(this);
+    }
+
+    public bool HasCharacterTypes => characterTypes != null;
 
     // ---- look-ups ----
 

@@ -2,6 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
 using Molarville.Game.UI;
@@ -22,11 +23,25 @@ public sealed class ExchangeGemsPopUp : PopUpContoller
 
     public static ExchangeGemsPopUp? Instance => SingleInstance<ExchangeGemsPopUp>.Get();
 
-    public override void OnCreated() => SingleInstance<ExchangeGemsPopUp>.Register(this);
+    public override void OnCreated()
+    {
+        SingleInstance<ExchangeGemsPopUp>.Register(this);
+        ClinicRequests.Of(Runtime).ExchangeForGemsWanted += OnExchangeWanted;
+    }
 
     public override void OnStart() => InitialePopUpViews();
 
-    public override void OnDestroyed() => SingleInstance<ExchangeGemsPopUp>.Forget(this);
+    // Only the registered panel answers the clinic, as a look-up of it would.
+    private void OnExchangeWanted(List<ItemBonus> price, Action onComplete)
+    {
+        if (SingleInstance<ExchangeGemsPopUp>.Current == this) TryPresentExchangeForGems(price, onComplete);
+    }
+
+    public override void OnDestroyed()
+    {
+        ClinicRequests.Of(Runtime).ExchangeForGemsWanted -= OnExchangeWanted;
+        SingleInstance<ExchangeGemsPopUp>.Forget(this);
+    }
 
     /// <summary>The gems for <paramref name="missing"/> money, or null past the end of the ladder.</summary>
     public static int? GemsForMissingMoney(float missing)

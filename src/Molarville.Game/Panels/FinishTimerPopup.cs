@@ -1,6 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Clinic;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
@@ -27,7 +28,11 @@ public sealed class FinishTimerPopup : PopUpContoller
 
     public static FinishTimerPopup? Instance => SingleInstance<FinishTimerPopup>.Get();
 
-    public override void OnCreated() => SingleInstance<FinishTimerPopup>.Register(this);
+    public override void OnCreated()
+    {
+        SingleInstance<FinishTimerPopup>.Register(this);
+        ClinicRequests.Of(Runtime).CheapestBuildingPanelWanted += OnCheapestBuildingWanted;
+    }
 
     public override void OnStart()
     {
@@ -35,9 +40,16 @@ public sealed class FinishTimerPopup : PopUpContoller
         ButtonWiring.Wire(finishButton, OnFinish);
     }
 
+    // Only the registered panel answers the clinic, as a look-up of it would.
+    private void OnCheapestBuildingWanted()
+    {
+        if (SingleInstance<FinishTimerPopup>.Current == this) ShowCheapestBuilding();
+    }
+
     public override void OnDestroyed()
     {
         if (_profiles != null) _profiles.OnGemsChanged -= GemsChanged;
+        ClinicRequests.Of(Runtime).CheapestBuildingPanelWanted -= OnCheapestBuildingWanted;
         SingleInstance<FinishTimerPopup>.Forget(this);
     }
 

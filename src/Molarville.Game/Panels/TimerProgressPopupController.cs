@@ -1,5 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
+using Molarville.Game.Clinic;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
@@ -32,7 +33,11 @@ public sealed class TimerProgressPopupController : PopUpContoller
 
     public static TimerProgressPopupController? Instance => SingleInstance<TimerProgressPopupController>.Get();
 
-    public override void OnCreated() => SingleInstance<TimerProgressPopupController>.Register(this);
+    public override void OnCreated()
+    {
+        SingleInstance<TimerProgressPopupController>.Register(this);
+        ClinicRequests.Of(Runtime).TimersPanelWanted += OnTimersPanelWanted;
+    }
 
     public override void OnStart()
     {
@@ -47,6 +52,12 @@ public sealed class TimerProgressPopupController : PopUpContoller
         RecalculateTopSoonProgresses();
     }
 
+    // Only the registered panel answers the clinic, as a look-up of it would.
+    private void OnTimersPanelWanted()
+    {
+        if (SingleInstance<TimerProgressPopupController>.Current == this) OnShowPopUp();
+    }
+
     public override void OnDestroyed()
     {
         if (_timers != null && SingleInstance<TimersManager>.Exists)
@@ -56,6 +67,7 @@ public sealed class TimerProgressPopupController : PopUpContoller
             _timers.BuildingTimerFired -= BuildingTimerFired;
         }
         if (_profiles != null) _profiles.OnGemsChanged -= GemsChanged;
+        ClinicRequests.Of(Runtime).TimersPanelWanted -= OnTimersPanelWanted;
         SingleInstance<TimerProgressPopupController>.Forget(this);
     }
 

@@ -5,6 +5,7 @@ using Molarville.Engine.UI;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
+using Molarville.Game.Meta;
 using Molarville.Game.Staff;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
@@ -45,7 +46,11 @@ public sealed class UpgradesPopupManager : PopUpContoller
 
     public static UpgradesPopupManager? Instance => SingleInstance<UpgradesPopupManager>.Get();
 
-    public override void OnCreated() => SingleInstance<UpgradesPopupManager>.Register(this);
+    public override void OnCreated()
+    {
+        SingleInstance<UpgradesPopupManager>.Register(this);
+        ClinicRequests.Of(Runtime).UpgradePanelWanted += OnUpgradePanelWanted;
+    }
 
     public override void OnStart()
     {
@@ -58,11 +63,18 @@ public sealed class UpgradesPopupManager : PopUpContoller
         if (assistantShortView != null) { assistantShortView.didPressOnShortView -= OnAssistant; assistantShortView.didPressOnShortView += OnAssistant; }
     }
 
+    // Only the registered panel answers the clinic, as a look-up of it would.
+    private void OnUpgradePanelWanted(ClickableSector sector)
+    {
+        if (SingleInstance<UpgradesPopupManager>.Current == this) UpdateSector(sector);
+    }
+
     public override void OnDestroyed()
     {
         ClickableSector.onClickableSector = (ClickableSector.onClickableSector - OnClickedSector)!;
         if (isShowed && MoneyManager.Instance is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
         RemoveDoctorLinkObserver();
+        ClinicRequests.Of(Runtime).UpgradePanelWanted -= OnUpgradePanelWanted;
         SingleInstance<UpgradesPopupManager>.Forget(this);
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
+using Molarville.Game.Clinic;
 
 namespace Molarville.Game.Staff;
 
 /// <summary>The pin that bounces up over an office or garage place that has nobody to work there.</summary>
-public sealed class AssignPinObject : Behaviour
+public sealed class AssignPinObject : Behaviour, IBouncingPin
 {
     [Transient] public Vector3 currentScale;
     [Transient] public Vector3 currentPosition;

@@ -1,4 +1,5 @@
 using Molarville.Engine.Randomness;
+using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 
 namespace Molarville.Game.Timers;

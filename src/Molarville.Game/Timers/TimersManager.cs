@@ -1,5 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Timers;

@@ -36,6 +36,7 @@ public sealed class CameraController : Behaviour
         SingleInstance<CameraController>.Register(this);
         ClickableSector.onClickableSector = (ClickableSector.onClickableSector - OnClickedSector)!;
         ClickableSector.onClickableSector += OnClickedSector;
+        ClinicRequests.Of(Runtime).FocusWanted += OnFocusWanted;
     }
 
     public override void OnStart()
@@ -49,7 +50,14 @@ public sealed class CameraController : Behaviour
     public override void OnDestroyed()
     {
         ClickableSector.onClickableSector = (ClickableSector.onClickableSector - OnClickedSector)!;
+        ClinicRequests.Of(Runtime).FocusWanted -= OnFocusWanted;
         SingleInstance<CameraController>.Forget(this);
+    }
+
+    // Only the registered camera answers the clinic, as a look-up of it would.
+    private void OnFocusWanted(SceneNode node)
+    {
+        if (SingleInstance<CameraController>.Current == this) FocusOnItem(node);
     }
 
     // Without the size of the tap, closing a panel would zoom the camera to nothing.

@@ -1,6 +1,8 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Clinic;
 using Molarville.Game.State;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.UI;
 

@@ -8,6 +8,7 @@ using Molarville.Game.DayCycle;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Characters;
 

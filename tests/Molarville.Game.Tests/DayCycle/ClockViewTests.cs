@@ -5,6 +5,7 @@ using Molarville.Game.DayCycle;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
+using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.DayCycle;

@@ -1,4 +1,5 @@
 using Molarville.Engine.Services;
+using Molarville.Game.Ads;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Tests.Support;
 

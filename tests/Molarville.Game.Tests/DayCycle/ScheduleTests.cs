@@ -1,4 +1,5 @@
 using Molarville.Game.DayCycle;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.DayCycle;
 

@@ -1,5 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Ads;
 using Molarville.Game.DayCycle;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Offline;

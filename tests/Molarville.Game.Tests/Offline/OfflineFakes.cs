@@ -1,4 +1,6 @@
+using Molarville.Game.Ads;
 using Molarville.Game.DayCycle;
+using Molarville.Game.Meta;
 using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Offline;

@@ -1,7 +1,9 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Ads;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;

@@ -4,6 +4,7 @@ using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using static Molarville.Game.Tests.Texts.TextsFixture;
+using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.Texts;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Physics;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Clinic;
+using Molarville.Game.Tutorial;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.Ui;

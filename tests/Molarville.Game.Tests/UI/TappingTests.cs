@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Game.State;
+using Molarville.Game.Tutorial;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.Ui;

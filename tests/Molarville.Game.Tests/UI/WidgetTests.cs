@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Clinic;
 using Molarville.Game.UI;
 using Type = Molarville.Game.UI.UICustomizationManager.UIType;
 

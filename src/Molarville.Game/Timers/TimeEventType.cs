@@ -1,4 +1,4 @@
-namespace Molarville.Game.DayCycle;
+namespace Molarville.Game.Timers;
 
 /// <summary>The kinds of the day's events (stored as integers).</summary>
 public enum TimeEventType

@@ -1,4 +1,4 @@
-namespace Molarville.Game.UI;
+namespace Molarville.Game.Tutorial;
 
 /// <summary>
 /// Whether the tutorial is waiting for the player's next step; then taps on the clinic count even while

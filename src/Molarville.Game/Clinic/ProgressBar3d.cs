@@ -1,7 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 
-namespace Molarville.Game.UI;
+namespace Molarville.Game.Clinic;
 
 /// <summary>The bar over a sector under construction: the horizontal scale of <see cref="pivotPoint"/> is the fill.</summary>
 public sealed class ProgressBar3d : Behaviour

@@ -1,4 +1,4 @@
-namespace Molarville.Game.UI;
+namespace Molarville.Game.Economy;
 
 /// <summary>
 /// Tells the counters the level's new hourly income after each recalculation. The level's coordinator

@@ -2,7 +2,7 @@ using Molarville.Engine;
 using Molarville.Engine.Services;
 using Molarville.Game.State;
 
-namespace Molarville.Game.DayCycle;
+namespace Molarville.Game.Ads;
 
 /// <summary>The gateway to rewarded videos, registered with <c>SingleInstance&lt;IRewardedVideoGateway&gt;</c> by the video manager.</summary>
 public interface IRewardedVideoGateway

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Molarville.Game.Panels;
+namespace Molarville.Game.Economy;
 
 /// <summary>The number formats of the interface texts, in the player's locale.</summary>
 public static class NumberTexts

@@ -2,13 +2,16 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Ads;
+using Molarville.Game.Clinic;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Economy;
-using Molarville.Game.Panels;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
+using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Timers;
+namespace Molarville.Game.Panels;
 
 /// <summary>
 /// The offline-earnings panel of a cold start: says how long the player was away and for how long they
@@ -53,6 +56,7 @@ public sealed class OfflinePopupManager : PopUpContoller
     public override void OnCreated()
     {
         SingleInstance<OfflinePopupManager>.Register(this);
+        ClinicRequests.Of(Runtime).OfflinePopupWanted += OnOfflinePopupWanted;
         InitialePopUpViews();
         if (continueButton != null) continueButton.OnClick += OnContinue;
         if (tripleGemsButton != null) tripleGemsButton.OnClick += OnTripleGems;
@@ -61,7 +65,19 @@ public sealed class OfflinePopupManager : PopUpContoller
         shortAbsenceNotice?.Node.SetActive(false);
     }
 
-    public override void OnDestroyed() => SingleInstance<OfflinePopupManager>.Forget(this);
+    // Only the registered panel answers the clinic, as a look-up of it would.
+    private void OnOfflinePopupWanted(double offlineSeconds, Func<float> earnings)
+    {
+        if (SingleInstance<OfflinePopupManager>.Current != this) return;
+        offlineSecondsPassed = offlineSeconds;
+        ShowOfflinePopUp(earnings(), offlineSeconds);
+    }
+
+    public override void OnDestroyed()
+    {
+        ClinicRequests.Of(Runtime).OfflinePopupWanted -= OnOfflinePopupWanted;
+        SingleInstance<OfflinePopupManager>.Forget(this);
+    }
 
     /// <summary>
     /// Works out the earnings for <paramref name="offlineSeconds"/> at <paramref name="hourlyIncome"/> per

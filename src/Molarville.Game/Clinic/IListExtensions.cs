@@ -1,6 +1,6 @@
 using Molarville.Engine;
 
-namespace Molarville.Game.UI;
+namespace Molarville.Game.Clinic;
 
 public static class IListExtensions
 {
