@@ -27,7 +27,7 @@ public sealed class WorldLintTests : IDisposable
         var scene = JsonNode.Parse(File.ReadAllText(_shipped.ScenePath(World)))!.AsObject();
         fault(scene);
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
-        File.WriteAllText(Path.Combine(_root, "scenes", World + ".scene.json"), scene.ToJsonString());
+        File.WriteAllText(Path.Combine(_root, "scenes", ContentFileNames.SceneFile(World)), scene.ToJsonString());
         if (names != null)
         {
             var path = Path.Combine(_root, "catalogues", "Names.json");
