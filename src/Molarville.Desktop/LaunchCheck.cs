@@ -30,13 +30,11 @@ public static class LaunchCheck
         bool plain = name.Length > 0 && name.IndexOfAny(['/', '\\']) < 0 && name is not ("." or "..");
         if (builtIn || (plain && content.Scenes.Has(name))) return null;
         IEnumerable<string> known = Directory.Exists(content.ScenesDirectory)
-            ? Directory.GetFiles(content.ScenesDirectory, "*" + SceneFileSuffix).Select(f => Path.GetFileName(f)[..^SceneFileSuffix.Length])
+            ? Directory.GetFiles(content.ScenesDirectory, "*" + ContentFileNames.SceneExtension).Select(ContentFileNames.SceneNameOfFile)
             : [];
         if (!options.Headless) known = known.Append(BenchScene.Name);
         return $"--scene: there is no scene named '{name}' (scenes: {string.Join(", ", known.Order(StringComparer.Ordinal))}).";
     }
-
-    private const string SceneFileSuffix = ".scene.json";
 
     private static string? SaveFolderProblem(string? saveDirOption, Func<string, string?> environment)
     {

@@ -1,7 +1,8 @@
 namespace Molarville.Engine.Content;
 
 /// <summary>
-/// The root of the game's content: scenes/&lt;Name&gt;.scene.json, templates/**/&lt;Name&gt;.template.json and
+/// The root of the game's content: scenes/&lt;Name&gt;.scene.json, templates/**/&lt;Name&gt;.template.json (names
+/// mapped to file names by <see cref="ContentFileNames"/>) and
 /// catalogues/&lt;name&gt;.json. By default the folder "content" next to the program; else the repository's
 /// content folder above the current directory; the environment variable MOLARVILLE_CONTENT or
 /// <see cref="Default"/>'s setter override both.
@@ -37,7 +38,7 @@ public sealed class ContentFolder
     /// <summary>The scene source to add to a runtime's scene manager.</summary>
     public FileSceneSource Scenes => _scenes ??= new FileSceneSource(this);
 
-    public string ScenePath(string sceneName) => Path.Combine(ScenesDirectory, sceneName + ".scene.json");
+    public string ScenePath(string sceneName) => Path.Combine(ScenesDirectory, ContentFileNames.SceneFile(sceneName));
 
     public string CataloguePath(string name) => Path.Combine(CataloguesDirectory, name + ".json");
 

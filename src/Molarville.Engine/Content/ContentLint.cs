@@ -46,20 +46,20 @@ public static class ContentLint
         }
         StrayFiles(folder, folder.TemplatesDirectory, TemplateLibrary.Extension, nested: true, problems);
 
-        foreach (var path in Files(folder.ScenesDirectory, "*.scene.json", SearchOption.TopDirectoryOnly))
+        foreach (var path in Files(folder.ScenesDirectory, "*" + ContentFileNames.SceneExtension, SearchOption.TopDirectoryOnly))
         {
             var file = folder.Label(path);
             using var bytes = loader.ReadFile(path, file);
             var scene = loader.ReadScene(bytes, file);
             if (scene == null) continue;
-            var expected = Path.GetFileName(path)[..^".scene.json".Length];
+            var expected = ContentFileNames.SceneNameOfFile(path);
             if (scene.Name != expected)
                 problems.Add(new ContentProblem(file, null, "scene",
                     $"the file of scene '{expected}' names it '{scene.Name}'; file name and scene name must agree"));
             content.Scenes.Add(scene);
             CheckIdsAcrossFiles(scene.Nodes, file, idFiles, problems);
         }
-        StrayFiles(folder, folder.ScenesDirectory, ".scene.json", nested: false, problems);
+        StrayFiles(folder, folder.ScenesDirectory, ContentFileNames.SceneExtension, nested: false, problems);
 
         foreach (var path in Files(folder.CataloguesDirectory, "*.json", SearchOption.TopDirectoryOnly))
         {
@@ -96,6 +96,9 @@ public static class ContentLint
         {
             var name = Path.GetFileName(path);
             if (name.Equals("README.md", StringComparison.OrdinalIgnoreCase)) continue;
+            // Spaces in file names break shell commands and links; a space in a name is a hyphen in its file.
+            if (name.Contains(' '))
+                problems.Add(new ContentProblem(folder.Label(path), null, null, "has a space in its file name; write it as a hyphen"));
             var named = name.EndsWith(extension, StringComparison.Ordinal);
             var placed = nested || Path.GetDirectoryName(path) == directory;
             if (named && placed) continue;

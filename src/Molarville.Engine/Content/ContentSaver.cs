@@ -15,7 +15,7 @@ public static class ContentSaver
 {
     public static string WriteScene(string name, IEnumerable<SceneNode> roots, TemplateLibrary? templates = null)
     {
-        var ctx = new WriteContext(name + ".scene.json", templates);
+        var ctx = new WriteContext(ContentFileNames.SceneFile(name), templates);
         var writer = new NodeWriter(ctx);
         writer.AddRoots(roots);
         var nodes = new JsonOutArray();

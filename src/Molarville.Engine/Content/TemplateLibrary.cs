@@ -100,7 +100,7 @@ public sealed class TemplateLibrary
         {
             foreach (var path in Directory.EnumerateFiles(_directory, "*" + Extension, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
-                var name = Path.GetFileName(path)[..^Extension.Length];
+                var name = ContentFileNames.NameOf(Path.GetFileName(path)[..^Extension.Length]);
                 if (!files.TryGetValue(name, out var list)) files[name] = list = new List<string>(1);
                 list.Add(path);
             }

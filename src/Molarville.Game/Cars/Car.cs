@@ -28,6 +28,13 @@ public sealed class Car : Behaviour
 
     /// <summary>Field of view of the car camera for this model in the vehicle panel.</summary>
     public float cameraScale = 30f;
+
+    /// <summary>Two wheels: a visiting copy's container is named for a motorcycle, only the front wheel steers, the rider stays on.</summary>
+    public bool motorcycle;
+
+    /// <summary>The rider sits back, feet forward, as on a cruiser; else upright. Only for a motorcycle.</summary>
+    public bool cruiserSeat;
+
     public List<CarPart> carParts = new();
     [Transient] public CarPart? foundCarPart;
     public Vector3 startRotation;
@@ -36,6 +43,9 @@ public sealed class Car : Behaviour
     /// <summary>The model's picture per paint: white, aqua, green, orange, red.</summary>
     public List<string> carSprites = new();
     public string carSprite = "";
+
+    /// <summary>The model a vehicle container carries: the car on its first child.</summary>
+    public static Car? In(SceneNode container) => container.ChildCount > 0 ? container.Children[0].GetBehaviour<Car>() : null;
 
     public override void OnCreated() => startRotation = Node.LocalEulerAngles;
 

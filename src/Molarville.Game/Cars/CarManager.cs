@@ -12,6 +12,9 @@ namespace Molarville.Game.Cars;
 public sealed class CarManager : Behaviour, IInventionWorkshop
 {
     public const string ContainerName = "car";
+
+    /// <summary>The garage knows a motorcycle by its container's name: the model's first word and "_motorcycle".</summary>
+    public static string MotorcycleContainerName(string modelName) => modelName.Split(' ')[0] + "_motorcycle";
     public const string PodiumName = "Podium";
     public static readonly Vector3 CopyRotation = new(-90f, 0f, 0f);
 
@@ -69,8 +72,7 @@ public sealed class CarManager : Behaviour, IInventionWorkshop
 
         var model = cars[Runtime.Random.Range(0, cars.Count)];
         var copy = Runtime.Instantiate(model.Node, container);
-        if (copy.Name.Contains("Kawasaki")) container.Name = "Kawasaki_motorcycle";
-        if (copy.Name.Contains("Harley")) container.Name = "Harley_motorcycle";
+        if (model.motorcycle) container.Name = MotorcycleContainerName(model.Node.Name);
 
         copy.LocalPosition = Vector3.Zero;
         copy.LocalEulerAngles = CopyRotation;

@@ -100,7 +100,7 @@ public sealed partial class CarPath : Behaviour
         distance = point.Node.Position - startPosition;
         totalTime = distance.Length() * 0.5f;
         if (model == null) return;
-        bool isMotorcycle = vehicle.Name.Contains("motorcycle");
+        bool isMotorcycle = model.motorcycle;
         for (int w = 0; w < model.wheels.Count; w++)
         {
             var wheel = model.wheels[w];

@@ -10,4 +10,7 @@ public sealed class ShippedIds
 
     /// <summary>World scene name → the ids of its upgradable items.</summary>
     public Dictionary<string, List<string>> worlds = new();
+
+    /// <summary>The ids of the vehicle parts (model name and part name), under which saved games keep their levels.</summary>
+    public List<string> carParts = new();
 }

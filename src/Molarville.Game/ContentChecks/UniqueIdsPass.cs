@@ -1,6 +1,8 @@
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
+using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;
 
@@ -37,7 +39,27 @@ public sealed class UniqueIdsPass : IContentLintPass
                 problems.Add(new ContentProblem(shippedFile, null, scene.Name,
                     $"the new item id '{id}' ('{node.Path}') is not in the list of shipped ids"));
         }
+        if (shipped != null) CheckCarParts(content, shipped, shippedFile, problems);
         if (shipped == null && WorldScenes.Of(content).Any())
             problems.Add(new ContentProblem(shippedFile, null, null, "is missing: the ids each world has shipped with"));
+    }
+
+    /// <summary>
+    /// A vehicle part's id is its model's name and its own; a shipped one may only go when its model was
+    /// renamed and loading maps the old id to one that is there.
+    /// </summary>
+    private static void CheckCarParts(LintedContent content, ShippedIds shipped, string shippedFile, List<ContentProblem> problems)
+    {
+        var parts = new Dictionary<string, TemplateFile>(StringComparer.Ordinal);
+        foreach (var template in content.Templates.Where(t => t.Root.GetBehaviour<Car>() != null))
+            foreach (var node in template.Root.SelfAndDescendants().Where(n => n.GetBehaviour<CarPart>() != null))
+                parts.TryAdd((node.Parent?.Parent?.Name ?? "") + node.Name, template);
+        var known = shipped.carParts.ToHashSet(StringComparer.Ordinal);
+        foreach (var id in known.Where(id => !parts.ContainsKey(id) && !parts.ContainsKey(RenamedVehicles.Renamed(id))))
+            problems.Add(new ContentProblem(shippedFile, null, "carParts",
+                $"the vehicle part id '{id}' is gone; saved games keep its level, so restore it or map its model's old name"));
+        foreach (var (id, template) in parts.Where(e => !known.Contains(e.Key)))
+            problems.Add(new ContentProblem(shippedFile, null, "carParts",
+                $"the new vehicle part id '{id}' ({template.File}) is not in the list of shipped ids"));
     }
 }

@@ -223,7 +223,7 @@ public sealed class GarageLink : Behaviour
     private void SitOnMotorcycle(Character rider, SceneNode vehicle)
     {
         rider.Node.SetActive(true);
-        rider.ChangeAnimation(vehicle.Name.Contains("Harley") ? Harley_motorcycleSitting_animation : motorcycleSitting_animation);
+        rider.ChangeAnimation(Car.In(vehicle)?.cruiserSeat == true ? Harley_motorcycleSitting_animation : motorcycleSitting_animation);
         rider.Node.Rotation = vehicle.Rotation;
     }
 

@@ -27,6 +27,8 @@ public static class SavedRecordRepair
     public static bool Repair(GameData data, string key, DateTime utcNow)
     {
         var fix = new Fixer(key);
+        // Not a fault of the record: the models were renamed after it was saved.
+        var renamed = RenamedVehicles.Apply(data);
         fix.NonFinite(data);
         data.totalmoney = fix.Kind(data.totalmoney, ItemBonusType.Money, "totalmoney");
         data.totalEnergy = fix.Kind(data.totalEnergy, ItemBonusType.Energy, "totalEnergy");
@@ -45,7 +47,7 @@ public static class SavedRecordRepair
         fix.Timers(data.skillsTimers, "skillsTimers");
         fix.Timers(data.buildingsTimers, "buildingsTimers");
         fix.Timers(data.inventionsTimers, "inventionsTimers");
-        return fix.Changed;
+        return fix.Changed || renamed;
     }
 
     /// <summary>Repairs a loaded profile; true when anything had to change.</summary>

@@ -16,7 +16,7 @@ public class ItemIconTests
         var scenes = new ContentFolder(ContentFolder.Locate()).ScenesDirectory;
         foreach (var world in Worlds)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(scenes, world + ".scene.json")));
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(scenes, ContentFileNames.SceneFile(world))));
             foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray()) Walk(world, node, found);
         }
         return found;

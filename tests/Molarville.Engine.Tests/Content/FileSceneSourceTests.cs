@@ -56,6 +56,28 @@ public class FileSceneSourceTests
     }
 
     [Fact]
+    public void NamesWithSpacesLiveInFilesWithHyphens()
+    {
+        using var content = new TempContent()
+            .With("scenes/Molar-Bay.scene.json", Clinic.Replace("\"Clinic\"", "\"Molar Bay\""))
+            .With("templates/cars/Road-Hog.template.json", """{"template": "Road Hog", "node": {"name": "Hog"}}""");
+        Assert.True(content.Folder.Scenes.Has("Molar Bay"));
+        Assert.Equal("scenes/Molar-Bay.scene.json", content.Folder.Scenes.Read("Molar Bay").File);
+        Assert.Equal("Hog", content.Folder.Templates.Get("Road Hog").Name);
+        Assert.Empty(ContentLint.Check(content.Folder));
+    }
+
+    [Fact]
+    public void TheLintNamesFilesWithSpaces()
+    {
+        using var content = new TempContent()
+            .With("templates/Road Hog.template.json", """{"template": "Road Hog", "node": {"name": "Hog"}}""");
+        var problem = Assert.Single(ContentLint.Check(content.Folder));
+        Assert.Equal("templates/Road Hog.template.json", problem.File);
+        Assert.Contains("space", problem.Message);
+    }
+
+    [Fact]
     public void CataloguesAreReadOnceAndShared()
     {
         using var content = new TempContent().With("catalogues/tuning.json", """

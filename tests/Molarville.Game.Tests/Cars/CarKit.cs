@@ -19,6 +19,14 @@ public static class CarKit
     public static PartPlan Paint(CarPaint paint, int lvl, bool chosen = false, float price = 100) =>
         new("Paint" + paint.name, lvl, [price], paint, chosen);
 
+    /// <summary>Makes the model a motorcycle, sat on upright or, with <paramref name="cruiserSeat"/>, leant back.</summary>
+    public static SceneNode OnTwoWheels(this SceneNode model, bool cruiserSeat = false)
+    {
+        var car = model.GetBehaviour<Car>()!;
+        (car.motorcycle, car.cruiserSeat) = (true, cruiserSeat);
+        return model;
+    }
+
     public static SceneNode Model(string name, params PartPlan[] parts)
     {
         var root = new SceneNode(name);

@@ -10,9 +10,11 @@ public sealed class CarPathTests : CarWorld
     private CarPath path = null!;
     private int arrivals;
 
-    private SceneNode Drive(string model, params Vector3[] points)
+    private SceneNode Drive(string model, params Vector3[] points) => Drive(Model(model, Paint(White, 0, chosen: true)), points);
+
+    private SceneNode Drive(SceneNode model, params Vector3[] points)
     {
-        OpenWith(Model(model, Paint(White, 0, chosen: true)));
+        OpenWith(model);
         path = PathKit.Path(runtime, "In", points);
         path.CarFinished += () => arrivals++;
         var vehicle = cars.GetRandomCar();
@@ -97,8 +99,8 @@ public sealed class CarPathTests : CarWorld
     [Fact]
     public void AMotorcyclesSecondWheelIsNotSteered()
     {
-        var vehicle = Drive("Harley Cruiser", Vector3.Zero, new Vector3(0, 0, 30));
-        Assert.Equal("Harley_motorcycle", vehicle.Name);
+        var vehicle = Drive(Model("Tuskline Cruiser", Paint(White, 0, chosen: true)).OnTwoWheels(), Vector3.Zero, new Vector3(0, 0, 30));
+        Assert.Equal("Tuskline_motorcycle", vehicle.Name);
         path.Point(1).wheelsSide = 25f;
         path.StartMovingCar();
         host.RunFor(1);

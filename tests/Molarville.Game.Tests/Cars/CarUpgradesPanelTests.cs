@@ -21,7 +21,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
         sedan.GetBehaviour<Car>()!.cameraAngle = new(12, 20, 0);
         sedan.GetBehaviour<Car>()!.cameraScale = 40;
         var pickup = Model("Pickup", Paint(Red, 0, chosen: true), new PartPlan("Engine", 0, [100, 200, 300]));
-        var harley = Model("Harley Cruiser", Paint(Green, 0, chosen: true), new PartPlan("Seat", 0, [80, 90, 100, 110]));
+        var harley = Model("Tuskline Cruiser", Paint(Green, 0, chosen: true), new PartPlan("Seat", 0, [80, 90, 100, 110])).OnTwoWheels(cruiserSeat: true);
         runtime.SetService<IAudioOutput>(audio);
         OpenWith([sedan, pickup, harley], managers => managers.AddBehaviour<SoundManager>().sounds =
         [
@@ -72,7 +72,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
     {
         Open();
         panel.PreviousVehicle();
-        Assert.Equal((2, "Harley Cruiser"), (panel.currentVehicle, panel.carTitleLabel!.Text));
+        Assert.Equal((2, "Tuskline Cruiser"), (panel.currentVehicle, panel.carTitleLabel!.Text));
         panel.NextVehicle();
         Assert.Equal((0, "Sedan"), (panel.currentVehicle, panel.carTitleLabel!.Text));
         panel.NextVehicle();

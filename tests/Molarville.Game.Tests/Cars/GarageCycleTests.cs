@@ -149,17 +149,19 @@ public sealed class GarageCycleTests : GarageWorld
         Assert.Equal(GarageIncome * factor, Money - before, 3);
     }
 
-    [Fact]
-    public void AMotorcyclesRiderStaysVisibleOnTheWayInAndOutAndSitsTheHarleyWay()
+    [Theory]
+    [InlineData(true, "ride-harley")]
+    [InlineData(false, "ride")]
+    public void AMotorcyclesRiderStaysVisibleOnTheWayInAndOutAndSitsAsTheSeatIsMade(bool cruiserSeat, string clip)
     {
-        OpenGarage(hireMechanic: true, HarleyModel());
+        OpenGarage(hireMechanic: true, MotorcycleModel(cruiserSeat));
         Watch();
         Assert.True(link.isMotorcycle);
-        Assert.Equal("Harley_motorcycle", link.inPath!.car!.Name);
+        Assert.Equal("Tuskline_motorcycle", link.inPath!.car!.Name);
         var rider = link.GetCurrentClient()!.character!;
         Assert.True(rider.Node.ActiveSelf);
         host.Step();
-        Assert.True(rider.IsClipPlaying("ride-harley"));
+        Assert.True(rider.IsClipPlaying(clip));
         Assert.True(host.RunUntil(() => events.Contains("repair"), 60));
         Assert.Same(motorcycleBay, link.mechanicCharacter!.inProgressArea);
         Assert.True(host.RunUntil(() => link.outPath!.isInMoving, 60));

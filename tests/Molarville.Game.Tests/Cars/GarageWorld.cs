@@ -79,7 +79,7 @@ public abstract class GarageWorld : GameTest
 
     protected static SceneNode SedanModel() => Model("Sedan", Paint(White, 0, chosen: true), new PartPlan("Engine", 0, [100, 200]));
 
-    protected static SceneNode HarleyModel() => Model("Harley Cruiser", Paint(Red, 0, chosen: true));
+    protected static SceneNode MotorcycleModel(bool cruiserSeat) => Model("Tuskline Cruiser", Paint(Red, 0, chosen: true)).OnTwoWheels(cruiserSeat);
 
     private static SceneNode Node(string name, SceneNode? parent = null, Vector3? at = null)
     {

@@ -13,8 +13,8 @@ public sealed class VehicleTemplateTests : CarWorld
         { "Sedan", "car", 4 },
         { "Pickup", "car", 4 },
         { "Minivan", "car", 4 },
-        { "Kawasaki Ninja", "Kawasaki_motorcycle", 2 },
-        { "Harley Cruiser", "Harley_motorcycle", 2 },
+        { "Fangbolt Sport", "Fangbolt_motorcycle", 2 },
+        { "Tuskline Cruiser", "Tuskline_motorcycle", 2 },
     };
 
     private static SceneNode Template(string name) => new ContentFolder(ContentFolder.Locate()).Templates.Get(name);

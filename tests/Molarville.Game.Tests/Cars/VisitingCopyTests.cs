@@ -8,12 +8,14 @@ namespace Molarville.Game.Tests.Cars;
 public sealed class VisitingCopyTests : CarWorld
 {
     [Theory]
-    [InlineData("Harley Cruiser", "Harley_motorcycle")]
-    [InlineData("Kawasaki Ninja", "Kawasaki_motorcycle")]
-    [InlineData("Sedan", "car")]
-    public void TheContainerIsNamedForTheKindOfVehicle(string model, string container)
+    [InlineData("Tuskline Cruiser", true, "Tuskline_motorcycle")]
+    [InlineData("Fangbolt Sport", true, "Fangbolt_motorcycle")]
+    [InlineData("Sedan", false, "car")]
+    [InlineData("Harley Cruiser", false, "car")]
+    public void TheContainerIsNamedForTheKindOfVehicle(string model, bool motorcycle, string container)
     {
-        OpenWith(Model(model, Paint(White, 0, chosen: true)));
+        var plan = Model(model, Paint(White, 0, chosen: true));
+        OpenWith(motorcycle ? plan.OnTwoWheels() : plan);
         var vehicle = cars.GetRandomCar();
 
         Assert.Equal(container, vehicle.Name);

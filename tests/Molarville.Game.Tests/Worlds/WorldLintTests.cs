@@ -20,14 +20,15 @@ public sealed class WorldLintTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
-    private List<ContentProblem> LintWith(Action<JsonObject> fault, Action<JsonObject>? names = null)
+    private List<ContentProblem> LintWith(Action<JsonObject> fault, Action<JsonObject>? names = null, Action<string>? templates = null)
     {
         CopyDirectory(_shipped.TemplatesDirectory, Path.Combine(_root, "templates"));
+        templates?.Invoke(Path.Combine(_root, "templates"));
         CopyDirectory(_shipped.CataloguesDirectory, Path.Combine(_root, "catalogues"));
         var scene = JsonNode.Parse(File.ReadAllText(_shipped.ScenePath(World)))!.AsObject();
         fault(scene);
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
-        File.WriteAllText(Path.Combine(_root, "scenes", World + ".scene.json"), scene.ToJsonString());
+        File.WriteAllText(Path.Combine(_root, "scenes", ContentFileNames.SceneFile(World)), scene.ToJsonString());
         if (names != null)
         {
             var path = Path.Combine(_root, "catalogues", "Names.json");
@@ -145,5 +146,18 @@ public sealed class WorldLintTests : IDisposable
             ? LintWith(_ => { }, names => names["data"]!["maleNames"]!.AsArray()[1] = "James")
             : LintWith(scene => Put(fault, scene));
         Assert.Contains(problems, p => p.Message.Contains(message));
+    }
+
+    [Fact]
+    public void AVehiclePartThatIsRenamedLosesItsSavedLevelsAndIsNamed()
+    {
+        var problems = LintWith(_ => { }, templates: dir =>
+        {
+            var path = Path.Combine(dir, "cars", ContentFileNames.TemplateFile("Tuskline Cruiser"));
+            File.WriteAllText(path, File.ReadAllText(path).Replace("\"name\": \"Seat\"", "\"name\": \"Saddle\""));
+        });
+        Assert.Contains(problems, p => p.Field == "carParts" && p.Message.Contains("'Tuskline CruiserSeat' is gone"));
+        Assert.Contains(problems, p => p.Field == "carParts" && p.Message.Contains("new vehicle part id 'Tuskline CruiserSaddle'"));
+        Assert.DoesNotContain(problems, p => p.Message.Contains("'Harley CruiserEngine'"));
     }
 }
