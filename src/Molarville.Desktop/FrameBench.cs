@@ -20,6 +20,7 @@ internal sealed class FrameBench
     private readonly FrameTimes _drawCalls = new();
     private readonly FrameTimes _triangles = new();
     private readonly FrameTimes _people = new();
+    private readonly FrameTimes _culled = new();
     private int _worldFrames;
 
     public FrameBench(int frames) => _frames = frames;
@@ -45,6 +46,7 @@ internal sealed class FrameBench
         _drawCalls.Add(stats.DrawCalls);
         _triangles.Add(stats.Triangles);
         _people.Add(stats.People);
+        _culled.Add(stats.Culled);
     }
 
     public JsonObject Report(int width, int height, bool msaa, double? firstFrameSeconds)
@@ -69,6 +71,7 @@ internal sealed class FrameBench
             ["drawCallsMax"] = (int)_drawCalls.Percentile(1),
             ["triangles"] = (long)_triangles.Median,
             ["trianglesMax"] = (long)_triangles.Percentile(1),
+            ["culled"] = (int)_culled.Median,
             ["update"] = Figures(_update),
             ["drawSubmit"] = Figures(_submit),
             ["frame"] = Figures(_total),
