@@ -149,9 +149,11 @@ internal sealed class WorldRenderer : IDisposable
     private void AddShape(SceneNode node, ShapeRenderer shape)
     {
         if (!shape.visible) return;
-        var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius);
+        var world = node.WorldMatrix;
+        var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
+        var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
         var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset);
-        Add(mesh, local * node.WorldMatrix, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
+        Add(mesh, local * world, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
     }
 
     private void AddWall(SceneNode node, WallVisual wall)

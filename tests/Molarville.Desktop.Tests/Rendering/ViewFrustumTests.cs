@@ -3,6 +3,7 @@ using Molarville.Desktop.Rendering;
 using Molarville.Desktop.Scenes;
 using Molarville.Engine;
 using Molarville.Engine.Core;
+using Molarville.Engine.Rendering;
 
 namespace Molarville.Desktop.Tests.Rendering;
 
@@ -54,5 +55,26 @@ public class ViewFrustumTests
         var centre = view.CameraRight * (5f * 1280f / 720f + 2f);
         Assert.False(frustum.Sees(centre, 1.5f));
         Assert.True(frustum.Sees(centre, 2.5f));
+    }
+}
+
+public class MeshDetailTests
+{
+    [Theory]
+    // A bush a third of a metre across at 45 px/m is 15 px: the coarser sphere; a tree crown of 1 m is not.
+    [InlineData(ShapeKind.Sphere, 0.33f, 0f, 45f, true)]
+    [InlineData(ShapeKind.Sphere, 1f, 0f, 45f, false)]
+    [InlineData(ShapeKind.Cylinder, 0.3f, 0f, 45f, true)]
+    [InlineData(ShapeKind.Cylinder, 1f, 0f, 45f, false)]
+    // Rounded boxes by how many pixels their rounding covers, not by their size.
+    [InlineData(ShapeKind.RoundedBox, 2f, 0.05f, 45f, true)]
+    [InlineData(ShapeKind.RoundedBox, 0.5f, 0.2f, 45f, false)]
+    // Zoomed in, the same bush is big on the screen again.
+    [InlineData(ShapeKind.Sphere, 0.33f, 0f, 200f, false)]
+    // No scale known (a perspective view seen from behind): keep the finest.
+    [InlineData(ShapeKind.Sphere, 0.33f, 0f, 0f, false)]
+    public void Shapes_small_on_the_screen_are_cut_more_coarsely(ShapeKind kind, float size, float corner, float pixelsPerMetre, bool coarse)
+    {
+        Assert.Equal(coarse ? MeshCache.Detail.Person : MeshCache.Detail.Full, MeshCache.DetailOnScreen(kind, new Vector3(size), corner, pixelsPerMetre));
     }
 }
