@@ -20,6 +20,7 @@ internal sealed class FrameTimes
     }
 
     public double Median => Percentile(0.5);
+    public double P95 => Percentile(0.95);
     public double P99 => Percentile(0.99);
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();
 }

@@ -29,7 +29,8 @@ public static class WindowRun
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    private const int BenchWarmupFrames = 30;
+    // Far more than a loading screen takes (about 200 frames); a bench that never sees a world stops.
+    private const int MaxBenchLoadingFrames = 5000;
 
     public static int Run(LaunchOptions options)
     {
@@ -94,7 +95,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n) : Loop(runtime, lifecycle, frame, audio, options, script);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n, !options.NoMsaa) : Loop(runtime, lifecycle, frame, audio, options, script);
         }
         finally
         {
@@ -116,6 +117,7 @@ public static class WindowRun
         double played = 0;
         bool skipDelta = false;
         var targetFps = -1;
+        var firstFrame = true;
         while (true)
         {
             if (X11WindowGuard.Poll())
@@ -160,6 +162,11 @@ public static class WindowRun
             if (shoot && options.Screenshot != null) SaveScreenshot(options.Screenshot, runtime.Log);
             if (script?.PendingShot is { } picture) SaveScreenshot(picture, runtime.Log);
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                runtime.Log.Debug($"The first frame was shown {SinceLaunch():0.000} s after launch.");
+            }
             if (shoot || script is { Finished: true }) break;
         }
         if (script?.Failure is { } failure)
@@ -178,17 +185,21 @@ public static class WindowRun
             lifecycle.RequestQuit();
         });
 
-    /// <summary>Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON.</summary>
-    private static int Bench(Runtime runtime, FrameDrawer frame, int frames)
+    /// <summary>
+    /// Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON; only
+    /// frames that draw the world count (see <see cref="FrameBench"/>).
+    /// </summary>
+    private static int Bench(Runtime runtime, FrameDrawer frame, int frames, bool msaa)
     {
         Raylib.SetTargetFPS(0);
-        var tick = new FrameTimes();
-        var draw = new FrameTimes();
-        var total = new FrameTimes();
+        var bench = new FrameBench(frames);
         var sw = new Stopwatch();
+        double? firstFrame = null;
         const float dt = 1f / 60f;
-        for (int i = 0; i < BenchWarmupFrames + frames && !Raylib.WindowShouldClose() && !X11WindowGuard.Poll(); i++)
+        for (int i = 0; !bench.Done && !Raylib.WindowShouldClose() && !X11WindowGuard.Poll(); i++)
         {
+            // A world that never appears (a scene without one, a save that fails) still ends the run.
+            if (bench.LoadingFrames >= MaxBenchLoadingFrames) break;
             sw.Restart();
             frame.UpdateScreen();
             runtime.Tick(dt);
@@ -198,34 +209,17 @@ public static class WindowRun
             var t2 = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var t3 = sw.Elapsed.TotalMilliseconds;
-            if (i < BenchWarmupFrames) continue;
-            tick.Add(t1);
-            draw.Add(t2 - t1);
-            total.Add(t3);
+            firstFrame ??= SinceLaunch();
+            var stats = frame.Stats;
+            bench.Add(stats.Opaque + stats.Transparent > 0, t1, t2 - t1, t3, stats);
         }
-        static JsonObject Figures(FrameTimes f) => new()
-        {
-            ["medianMs"] = Math.Round(f.Median, 3),
-            ["p99Ms"] = Math.Round(f.P99, 3),
-            ["meanMs"] = Math.Round(f.Mean, 3),
-        };
-        var stats = frame.Stats;
-        var report = new JsonObject
-        {
-            ["frames"] = total.Count,
-            ["width"] = Raylib.GetRenderWidth(),
-            ["height"] = Raylib.GetRenderHeight(),
-            ["people"] = stats.People,
-            ["drawCalls"] = stats.DrawCalls,
-            ["triangles"] = stats.Triangles,
-            ["update"] = Figures(tick),
-            ["drawSubmit"] = Figures(draw),
-            ["frame"] = Figures(total),
-            ["framesPerSecond"] = Math.Round(1000.0 / Math.Max(1e-6, total.Mean), 1),
-        };
+        var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame);
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        return 0;
+        return bench.Counted > 0 ? 0 : 1;
     }
+
+    /// <summary>Seconds from the start of the process to now.</summary>
+    private static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>Writes the picture being drawn to a PNG (read before the buffers are swapped).</summary>
     private static void SaveScreenshot(string path, Logger log)

@@ -23,6 +23,8 @@ internal struct RenderStats
     public int Shadows;
     public int People;
     public int Overlays;
+    /// <summary>Solids left out because they lie wholly outside the view.</summary>
+    public int Culled;
     public int DrawCalls;
     public long Triangles;
 }

@@ -99,6 +99,27 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
+    // Below these sizes on the screen the finer cut cannot be told from the coarser one.
+    private const float FullSpherePixels = 28f, FullRoundPixels = 32f, FullBevelPixels = 6f;
+
+    /// <summary>
+    /// How finely to cut a shape of <paramref name="size"/> that is drawn at <paramref name="pixelsPerMetre"/>:
+    /// small things on the screen get the coarser meshes people use, which look the same at their size.
+    /// </summary>
+    public static Detail DetailOnScreen(ShapeKind kind, Vector3 size, float cornerRadius, float pixelsPerMetre)
+    {
+        if (pixelsPerMetre <= 0f) return Detail.Full;
+        var across = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * pixelsPerMetre;
+        var full = kind switch
+        {
+            ShapeKind.Sphere => across >= FullSpherePixels,
+            ShapeKind.Cylinder or ShapeKind.Capsule => across >= FullRoundPixels,
+            ShapeKind.RoundedBox => cornerRadius * pixelsPerMetre >= FullBevelPixels,
+            _ => true,
+        };
+        return full ? Detail.Full : Detail.Person;
+    }
+
     private static int Cm(float metres) => Math.Max(0, (int)MathF.Round(metres * 100f));
 
     public void Dispose()

@@ -28,8 +28,11 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldOverlays _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly Comparison<DrawItem> _byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+    private readonly Dictionary<uint, (Vector3 Centre, float Radius)> _bounds = new();
     private DayNightTint? _tint;
     private ViewMatrices _view;
+    private ViewFrustum _frustum;
+    private int _culled;
     private float _time;
 
     public WorldRenderer(FontSet fonts)
@@ -52,6 +55,8 @@ internal sealed class WorldRenderer : IDisposable
     public void Collect(Runtime runtime, in ViewMatrices view)
     {
         _view = view;
+        _frustum = new ViewFrustum(view.ViewProjection);
+        _culled = 0;
         _time = (float)runtime.Time.UnscaledTime;
         _opaque.Clear();
         _transparent.Clear();
@@ -72,6 +77,7 @@ internal sealed class WorldRenderer : IDisposable
         stats.Transparent = _transparent.Count;
         stats.Shadows = _shadows.Count;
         stats.Overlays = _overlays.Count;
+        stats.Culled = _culled;
         Stats = stats;
     }
 
@@ -87,7 +93,7 @@ internal sealed class WorldRenderer : IDisposable
             {
                 case ShapeRenderer shape: AddShape(node, shape); break;
                 case WallVisual wall: AddWall(node, wall); break;
-                case PersonVisual person: AddPerson(node, person); stats.People++; break;
+                case PersonVisual person: if (AddPerson(node, person)) stats.People++; break;
                 case WheelVisual wheel: AddWheel(node, wheel); break;
                 case ParticleBurst burst: AddParticles(burst); break;
                 case DayNightTint tint: _tint ??= tint; break;
@@ -102,6 +108,11 @@ internal sealed class WorldRenderer : IDisposable
     {
         var a = Math.Clamp(color.A * alpha, 0f, 1f);
         if (a <= 0.003f) return;
+        if (!Seen(mesh, transform))
+        {
+            _culled++;
+            return;
+        }
         var item = new DrawItem
         {
             Mesh = mesh,
@@ -118,12 +129,31 @@ internal sealed class WorldRenderer : IDisposable
         else _opaque.Add(item);
     }
 
+    /// <summary>Whether the mesh drawn with <paramref name="transform"/> may show in the view (by a sphere around it).</summary>
+    private bool Seen(Mesh mesh, in Matrix4x4 transform)
+    {
+        if (!_bounds.TryGetValue(mesh.VaoId, out var local))
+        {
+            var box = Raylib.GetMeshBoundingBox(mesh);
+            local = ((box.Min + box.Max) / 2f, Vector3.Distance(box.Min, box.Max) / 2f);
+            _bounds[mesh.VaoId] = local;
+        }
+        return _frustum.Sees(Vector3.Transform(local.Centre, transform), local.Radius * Stretch(transform));
+    }
+
+    /// <summary>The longest of the three transformed axes: how much a sphere can grow under the transform.</summary>
+    private static float Stretch(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
     private void AddShape(SceneNode node, ShapeRenderer shape)
     {
         if (!shape.visible) return;
-        var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius);
+        var world = node.WorldMatrix;
+        var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
+        var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
         var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset);
-        Add(mesh, local * node.WorldMatrix, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
+        Add(mesh, local * world, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
     }
 
     private void AddWall(SceneNode node, WallVisual wall)
@@ -141,8 +171,17 @@ internal sealed class WorldRenderer : IDisposable
             wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
     }
 
-    private void AddPerson(SceneNode node, PersonVisual person)
+    // A person (lying or standing, with a shadow) fits in this sphere around a point a metre above the feet.
+    private const float PersonReach = 1.6f;
+
+    /// <summary>Adds the person's parts and shadow; false (and nothing added) when the person is out of view.</summary>
+    private bool AddPerson(SceneNode node, PersonVisual person)
     {
+        if (!_frustum.Sees(node.Position + Vector3.UnitY, PersonReach * MathF.Max(1f, Stretch(node.WorldMatrix))))
+        {
+            _culled++;
+            return false;
+        }
         var pose = person.ResolvePose(PlayingClip(node));
         PersonRig.Build(person, pose, _time + node.GetHashCode() % 100 * 0.37f, _rig);
         var world = node.WorldMatrix;
@@ -157,6 +196,7 @@ internal sealed class WorldRenderer : IDisposable
             var r = pose is PersonPose.LyingBack ? 1.1f : 0.75f;
             _shadows.Add(Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(p.X, p.Y + 0.012f, p.Z));
         }
+        return true;
     }
 
     /// <summary>The clip the person's animation player plays, if it has one.</summary>
