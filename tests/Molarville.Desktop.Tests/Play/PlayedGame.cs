@@ -58,7 +58,6 @@ public sealed class PlayedGame : IDisposable
     {
         _ownsSaveDir = saveDir == null;
         _saveDir = saveDir ?? NewSaveDir();
-        ResetStatics();
         Runtime = new Runtime(seed);
         Runtime.Current = Runtime;
         Runtime.Screen.Width = Width;
@@ -296,16 +295,8 @@ public sealed class PlayedGame : IDisposable
         return false;
     }
 
-    private static void ResetStatics()
-    {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         if (_ownsSaveDir && Directory.Exists(_saveDir))
         {
             try { Directory.Delete(_saveDir, recursive: true); }
