@@ -11,7 +11,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// What is written over the clinic, as the window draws it at 1280×720: rooms' names readable at the zoom a
 /// game starts with, and a room under construction showing its name, its bar and the time left.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class ClinicLabelsTests
 {
     // Close to the interface font's bold advance; the checks below do not hang on the exact width.

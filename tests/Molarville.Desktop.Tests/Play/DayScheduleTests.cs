@@ -3,7 +3,6 @@ using Molarville.Engine.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The day's schedule as a player meets it: the clock at the top right with the events in progress, and the panel it opens.</summary>
-[Collection(PlayedGame.Collection)]
 public class DayScheduleTests
 {
     private static string Face(PlayedGame game) => game.Find("ClockFaceLabel").Text;

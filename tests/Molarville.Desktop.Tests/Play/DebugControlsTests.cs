@@ -8,7 +8,6 @@ using Molarville.Game.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>With debug operations on (--debug), the debug controls are on screen and do what they say.</summary>
-[Collection(PlayedGame.Collection)]
 public class DebugControlsTests
 {
     private static PlayedGame Debugging(int world = 0, string? saveDir = null) =>

@@ -14,7 +14,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// The garage as a player meets it: bought and built through its offer, its mechanic in the staff panel and
 /// in the room's panel, and the car panel with its paints and the showroom behind it.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class GarageTests
 {
     [Theory]

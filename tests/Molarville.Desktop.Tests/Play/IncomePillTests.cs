@@ -3,7 +3,6 @@ using Molarville.Engine.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The hourly income reads as a rate, and a payment's notice reads as money, not as a second income.</summary>
-[Collection(PlayedGame.Collection)]
 public class IncomePillTests
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// A room's items as the upgrade panel offers them: an item not owned yet is bought, not upgraded, and one the
 /// money does not reach yet is marked as new with what is missing, not padlocked as if something else barred it.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class ItemOfferTests
 {
     private static (UpgradesGrid grid, UprgradeHeader header) OpenRoom(PlayedGame game, string room)

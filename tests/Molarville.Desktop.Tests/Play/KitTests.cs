@@ -1,7 +1,6 @@
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The played game reads and clicks the real interface: a room for sale, its offer, and closing it.</summary>
-[Collection(PlayedGame.Collection)]
 public class KitTests
 {
     [Fact]

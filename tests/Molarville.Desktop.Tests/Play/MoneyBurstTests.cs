@@ -7,7 +7,6 @@ using Molarville.Game.Economy;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>When the game pays a reward it bursts bills: they are seen over the clinic, wherever the player looks.</summary>
-[Collection(PlayedGame.Collection)]
 public class MoneyBurstTests
 {
     /// <summary>The bills drawn now: where each is on the screen and how wide it is drawn there.</summary>

@@ -5,7 +5,6 @@ using Molarville.Engine.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The night as a player meets it: the skip offer sliding in late, the skip itself, and the world's title against the night sky.</summary>
-[Collection(PlayedGame.Collection)]
 public class NightTests
 {
     // A whole day is 1200 s of game time; the first late hour comes well within it.

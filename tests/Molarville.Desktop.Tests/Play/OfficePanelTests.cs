@@ -12,7 +12,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// A doctor's office as its panel shows it: the doctor and the assistant each on a card of their own, the client
 /// in the chair said to be the client, every card drawn whole, and a hired assistant standing in the office.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class OfficePanelTests
 {
     private const string Office = "mb.office1";

@@ -308,6 +308,9 @@ public sealed class PlayedGame : IDisposable
 /// <summary>What a player would have met: the element is not there, or not where a click can reach it.</summary>
 public sealed class ScreenException(string message) : Exception(message);
 
-/// <summary>Played games share the game's singletons, so they run one at a time.</summary>
-[CollectionDefinition(PlayedGame.Collection, DisableParallelization = true)]
+/// <summary>
+/// Each played game has a runtime of its own, so played games run side by side with any other test; tests
+/// put in this collection run one after another (for those that share something outside the game, a folder say).
+/// </summary>
+[CollectionDefinition(PlayedGame.Collection)]
 public sealed class PlayedGameCollection;

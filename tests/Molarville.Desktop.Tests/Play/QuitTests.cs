@@ -7,7 +7,6 @@ using Molarville.Game.State;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Ctrl+Q closes the game as desktop programs close, and the game is saved as it was at that moment.</summary>
-[Collection(PlayedGame.Collection)]
 public class QuitTests
 {
     [Theory]

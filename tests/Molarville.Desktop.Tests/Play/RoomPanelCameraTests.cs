@@ -4,7 +4,6 @@ using Molarville.Engine.Input;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Closing a room's panel puts the clinic back where the player had it, however the panel moved the camera.</summary>
-[Collection(PlayedGame.Collection)]
 public class RoomPanelCameraTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Molarville.Game;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The settings: a button on the main screen and Escape open them; the music and sounds switches work and are kept.</summary>
-[Collection(PlayedGame.Collection)]
 public class SettingsPanelTests
 {
     private const string Title = "Settings";

@@ -1,7 +1,6 @@
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>A shot script taps the game where things are drawn, as the window would feed a player's mouse.</summary>
-[Collection(PlayedGame.Collection)]
 public class ShotScriptTests
 {
     /// <summary>What the window loop does with a script: feed it, run the frame, take the picture it asks for.</summary>

@@ -1,7 +1,6 @@
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Durations on the offers as a player reads them: seconds for a quick build, never "0 minutes".</summary>
-[Collection(PlayedGame.Collection)]
 public class TimeTextsTests
 {
     [Theory]

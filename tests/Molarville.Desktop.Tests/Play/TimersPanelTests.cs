@@ -4,7 +4,6 @@ using Molarville.Game.State;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The timers panel lists each job under way once: the one that ends soonest on top, the others below it.</summary>
-[Collection(PlayedGame.Collection)]
 public class TimersPanelTests
 {
     private static void Buy(PlayedGame game, string room)

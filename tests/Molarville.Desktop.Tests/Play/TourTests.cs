@@ -10,7 +10,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// From a new start, every panel of a world is reached by clicks alone and closed again by its own
 /// control, no button on the way does nothing, and coming back hours later greets the player.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public sealed class TourTests : IDisposable
 {
     private readonly SntpResponder _time = new();
