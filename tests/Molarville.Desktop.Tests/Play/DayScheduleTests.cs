@@ -40,7 +40,7 @@ public class DayScheduleTests
     private static float RowTop(PlayedGame game, string hour) => game.Find(hour).Node.Parent!.GetBehaviour<UiRect>()!.ScreenRect.Y;
 
     [Fact]
-    public void The_clock_opens_the_day_with_its_rows_going_down_and_every_part_inside_the_frame()
+    public void TheClockOpensTheDayWithItsRowsGoingDownAndEveryPartInsideTheFrame()
     {
         using var game = new PlayedGame(0);
         var panel = OpenSchedule(game);
@@ -71,7 +71,7 @@ public class DayScheduleTests
     }
 
     [Fact]
-    public void The_whole_day_scrolls_into_the_frame()
+    public void TheWholeDayScrollsIntoTheFrame()
     {
         using var game = new PlayedGame(0);
         var panel = OpenSchedule(game);
@@ -93,7 +93,7 @@ public class DayScheduleTests
     }
 
     [Fact]
-    public void Two_events_of_one_hour_share_its_row_side_by_side()
+    public void TwoEventsOfOneHourShareItsRowSideBySide()
     {
         using var game = new PlayedGame(1);
         var panel = OpenSchedule(game);
@@ -107,7 +107,7 @@ public class DayScheduleTests
     }
 
     [Fact]
-    public void The_clock_shows_the_events_in_progress_and_keeps_its_size()
+    public void TheClockShowsTheEventsInProgressAndKeepsItsSize()
     {
         using var game = new PlayedGame(1);
         var box = game.Find("MainPanel");

@@ -7,7 +7,7 @@ public class TimeTextsTests
     [InlineData("mb.office1", "Office 1", "30 seconds")]
     [InlineData("mb.janitors", "Janitors' room", "45 seconds")]
     [InlineData("mb.cash2", "Cash desk B", "1 minute")]
-    public void A_room_offer_tells_its_building_time_in_words_that_fit_it(string sector, string title, string duration)
+    public void ARoomOfferTellsItsBuildingTimeInWordsThatFitIt(string sector, string title, string duration)
     {
         using var game = new PlayedGame(0);
         game.ClickSector(sector);

@@ -36,7 +36,7 @@ public sealed class TourTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Every_panel_opens_by_clicks_and_closes_by_its_own_control(int world)
+    public void EveryPanelOpensByClicksAndClosesByItsOwnControl(int world)
     {
         using (var game = Open(world, _saveDir, _time))
         {

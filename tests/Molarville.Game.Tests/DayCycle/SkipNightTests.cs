@@ -32,7 +32,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void At_two_both_buttons_slide_in_together()
+    public void AtTwoBothButtonsSlideInTogether()
     {
         Start();
         CrossTo(2 * 60);
@@ -42,7 +42,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void The_offer_moves_nothing_while_the_panel_is_open()
+    public void TheOfferMovesNothingWhileThePanelIsOpen()
     {
         Start();
         skip.OnShowPopUp();
@@ -55,7 +55,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void Watching_the_video_at_two_closes_the_panel_and_brings_the_morning()
+    public void WatchingTheVideoAtTwoClosesThePanelAndBringsTheMorning()
     {
         Start();
         CrossTo(2 * 60);
@@ -69,7 +69,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void Without_a_watched_video_the_night_goes_on()
+    public void WithoutAWatchedVideoTheNightGoesOn()
     {
         Start();
         CrossTo(2 * 60);
@@ -82,7 +82,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void At_seven_the_buttons_slide_away()
+    public void AtSevenTheButtonsSlideAway()
     {
         Start();
         CrossTo(2 * 60);
