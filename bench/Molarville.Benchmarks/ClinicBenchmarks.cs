@@ -63,9 +63,6 @@ internal sealed class LiveClinic
 
     public LiveClinic(int people, int seed, bool triggerBoxes = false)
     {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
         _runtime = new Runtime(seed);
         Runtime.Current = _runtime;
         GameServices.Install(_runtime, GameSettings.Default, new MemoryRecordStore(), new MemoryPreferenceStore());

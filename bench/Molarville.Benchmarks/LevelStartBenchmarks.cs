@@ -32,9 +32,6 @@ public class LevelStartBenchmarks
     [Benchmark]
     public float StartWorldScene()
     {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
         var runtime = new Runtime(seed: 7);
         Runtime.Current = runtime;
         var records = new MemoryRecordStore();

@@ -32,7 +32,6 @@ public class PanelsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        SingleInstances.ResetAll();
         _runtime = new Runtime(seed: 1);
         Runtime.Current = _runtime;
         _runtime.Scenes.AddSource(new CodeSceneSource().Add("Clinic", scene =>
@@ -113,5 +112,5 @@ public class PanelsBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => SingleInstances.ResetAll();
+    public void Cleanup() => SingleInstances.ResetAll(_runtime);
 }

@@ -17,8 +17,9 @@ namespace Molarville.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    // The ticking runtime: a thread-static read is the cheap path for the many static look-ups of a frame.
     [ThreadStatic] private static Runtime? _threadCurrent;
-    private static Runtime? _current;
+    private static readonly AsyncLocal<Runtime?> Given = new();
 
     private readonly List<Behaviour> _live = new();
     // Membership of _live, so that adding a large scene's behaviours is not quadratic.
@@ -39,17 +40,24 @@ public sealed class Runtime
         Log = log ?? new Logger();
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
-        _current ??= this;
     }
 
-    /// <summary>The runtime game code talks to when it has none at hand (the last one made current).</summary>
+    /// <summary>
+    /// The runtime game code talks to when it has none at hand: the one ticking on this thread, else the one
+    /// this flow of work was given (it follows awaits and tasks started from it). There is no process-wide
+    /// fallback, so that code that never chose a runtime cannot act on another's game when several run side
+    /// by side.
+    /// </summary>
     public static Runtime Current
     {
-        get => _threadCurrent ?? _current ?? throw new InvalidOperationException("No runtime is running.");
-        set { _current = value; _threadCurrent = value; }
+        get => CurrentOrNull ?? throw new InvalidOperationException("No runtime is running.");
+        set => Given.Value = value;
     }
 
-    public static Runtime? CurrentOrNull => _threadCurrent ?? _current;
+    public static Runtime? CurrentOrNull => _threadCurrent ?? Given.Value;
+
+    /// <summary>This runtime's own share of what game code reaches statically.</summary>
+    public RuntimeStore Store { get; } = new();
 
     public GameTime Time { get; } = new();
     public ScreenInfo Screen { get; } = new();

@@ -24,9 +24,7 @@ public static class GameServices
     /// <summary>Starts a run of the game: forgets the records and managers of any earlier run and opens the loading scene.</summary>
     public static void Boot(Runtime runtime)
     {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
+        SingleInstances.ResetAll(runtime);
         runtime.Scenes.Load(GameScenes.LoadingScene);
     }
 }

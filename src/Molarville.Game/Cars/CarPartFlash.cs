@@ -2,6 +2,7 @@ using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Tweening;
+using Molarville.Game.State;
 
 namespace Molarville.Game.Cars;
 
@@ -12,7 +13,6 @@ namespace Molarville.Game.Cars;
 public static class CarPartFlash
 {
     public static readonly Color4 PreviewGreen = new(0.26f, 0.65f, 0.36f, 1f);
-    private static int _nextId;
 
     /// <summary>Pulses the object's shapes and its children's white; returns the tween ids.</summary>
     public static List<int> BlinkItemWhiteWithParent(SceneNode item, Color4? flashColor = null) =>
@@ -48,7 +48,7 @@ public static class CarPartFlash
 
     private static int Pulse(ShapeRenderer shape, float from, float to, Action restore)
     {
-        int id = Interlocked.Increment(ref _nextId);
+        int id = TweenIds.Next();
         shape.Runtime.Tweens().Value(from, to, 0.9f, v => shape.flashAmount = v, shape)
             .SetLoops(-1, LoopType.PingPong)
             .SetId(id)

@@ -10,8 +10,6 @@ namespace Molarville.Game.Cars;
 /// <summary>The offer to finish the garage's running invention with gems, shown when a second one is asked for.</summary>
 public sealed class CarUpgradeInprogressPopup : PopUpContoller
 {
-    private static CarUpgradeInprogressPopup? _instance;
-
     public UiImage? carPartThumbnail;
     public UiLabel? descriptionLabel;
     public UiLabel? progressOwnerLabel;
@@ -22,23 +20,16 @@ public sealed class CarUpgradeInprogressPopup : PopUpContoller
 
     private UserProfileManager? _profiles;
 
-    public static CarUpgradeInprogressPopup? Instance
-    {
-        get
-        {
-            if (_instance == null) Engine.Diagnostics.Log.Error("CarUpgradeInprogressPopup is null");
-            return _instance;
-        }
-    }
+    public static CarUpgradeInprogressPopup? Instance => SingleInstance<CarUpgradeInprogressPopup>.Get();
 
-    public override void OnCreated() => _instance = this;
+    public override void OnCreated() => SingleInstance<CarUpgradeInprogressPopup>.Register(this);
 
     public override void OnStart() => InitialePopUpViews();
 
     public override void OnDestroyed()
     {
         StopListeningToGems();
-        if (_instance == this) _instance = null;
+        SingleInstance<CarUpgradeInprogressPopup>.Forget(this);
     }
 
     public void ShowCheapestInvention()

@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 using Molarville.Game.Economy;
+using Molarville.Game.State;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.Cars;
@@ -15,7 +16,8 @@ public sealed class CarUpgradesGrid : Behaviour
 {
     public const int CachedCellCount = 30;
 
-    public static CarUpgradesGrid? _instance;
+    /// <summary>The shown one in this runtime, or null.</summary>
+    public static CarUpgradesGrid? _instance => SingleInstance<CarUpgradesGrid>.Current;
 
     public UiGridLayout? layoutGroup;
     public SceneNode? dataCellTemplate;
@@ -34,11 +36,11 @@ public sealed class CarUpgradesGrid : Behaviour
     [Transient] public List<int> seqIds = new();
     public SceneNode? nextUpgrade;
 
-    public override void OnCreated() => _instance = this;
+    public override void OnCreated() => SingleInstance<CarUpgradesGrid>.Register(this);
 
     public override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        SingleInstance<CarUpgradesGrid>.Forget(this);
     }
 
     public override void OnStart()

@@ -15,7 +15,8 @@ public sealed class CarUpgradesHeader : Behaviour
 {
     private const string MoneySprite = "<sprite name=\"benefits_money_color\"> ";
 
-    public static CarUpgradesHeader? _instance;
+    /// <summary>The shown one in this runtime, or null.</summary>
+    public static CarUpgradesHeader? _instance => SingleInstance<CarUpgradesHeader>.Current;
 
     public UiLabel? partName;
     public UiImage? partImage;
@@ -30,11 +31,11 @@ public sealed class CarUpgradesHeader : Behaviour
     [Transient] public float price;
     [Transient] public CarPart? currentCarPart;
 
-    public override void OnCreated() => _instance = this;
+    public override void OnCreated() => SingleInstance<CarUpgradesHeader>.Register(this);
 
     public override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        SingleInstance<CarUpgradesHeader>.Forget(this);
     }
 
     private Car? CarOf(CarPart part) => part.Node.Parent?.Parent?.GetBehaviour<Car>();

@@ -16,8 +16,6 @@ namespace Molarville.Game.Cars;
 /// </summary>
 public sealed class CarUpgradesPopupManager : PopUpContoller
 {
-    private static CarUpgradesPopupManager? _instance;
-
     [Transient] public bool isShowed;
     public UiLabel? carTitleLabel;
     public UiLabel? carPercentageLabel;
@@ -38,21 +36,14 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
     private bool _showroomInterfaceAdded;
     private TimersManager? _timers;
 
-    public static CarUpgradesPopupManager? Instance
-    {
-        get
-        {
-            if (_instance == null) Engine.Diagnostics.Log.Error("CarUpgradesPopupManager is null");
-            return _instance;
-        }
-    }
+    public static CarUpgradesPopupManager? Instance => SingleInstance<CarUpgradesPopupManager>.Get();
 
-    public override void OnCreated() => _instance = this;
+    public override void OnCreated() => SingleInstance<CarUpgradesPopupManager>.Register(this);
 
     public override void OnDestroyed()
     {
         Unsubscribe();
-        if (_instance == this) _instance = null;
+        SingleInstance<CarUpgradesPopupManager>.Forget(this);
     }
 
     public override void OnStart()

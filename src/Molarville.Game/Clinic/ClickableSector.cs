@@ -22,8 +22,23 @@ public sealed partial class ClickableSector : Clickable, ISectorBenefits
         BuyToOpen = 2,
     }
 
-    public static Action<ClickableSector> onClickableSector = delegate { };
-    public static Action<ClickableSector> onBuyClickableSector = delegate { };
+    private static readonly Action<ClickableSector> NoOne = delegate { };
+    private static readonly PerRuntime<Action<ClickableSector>> Clicked = new();
+    private static readonly PerRuntime<Action<ClickableSector>> BuyClicked = new();
+
+    /// <summary>An opened sector was clicked; the listeners are this runtime's.</summary>
+    public static Action<ClickableSector> onClickableSector
+    {
+        get => Clicked.Value ?? NoOne;
+        set => Clicked.Value = value;
+    }
+
+    /// <summary>A sector that is for sale was clicked; the listeners are this runtime's.</summary>
+    public static Action<ClickableSector> onBuyClickableSector
+    {
+        get => BuyClicked.Value ?? NoOne;
+        set => BuyClicked.Value = value;
+    }
 
     public bool isShell;
     public ClickableSectorType sectorType;

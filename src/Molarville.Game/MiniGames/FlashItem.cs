@@ -2,6 +2,7 @@ using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Tweening;
+using Molarville.Game.State;
 
 namespace Molarville.Game.MiniGames;
 
@@ -29,11 +30,21 @@ public static class FlashItem
 
     private static readonly Color4 PreviewGreen = new(0.26f, 0.65f, 0.36f, 1f);
 
-    public static FlashMaterial defaultMaterial = new(Color4.White, 1f);
-    public static FlashMaterial tempMaterial = new(Color4.White, 1f);
-    public static FlashMaterial paintedMaterial = new(Color4.White, 1f);
+    // The looks a grid chooses for its parts, kept per runtime.
+    private sealed class Looks
+    {
+        public FlashMaterial Default = new(Color4.White, 1f);
+        public FlashMaterial Temp = new(Color4.White, 1f);
+        public FlashMaterial Painted = new(Color4.White, 1f);
+    }
 
-    private static int _nextId;
+    private static readonly PerRuntime<Looks> LooksOfRuntime = new();
+
+    private static Looks Chosen => LooksOfRuntime.GetOrCreate(static () => new Looks());
+
+    public static FlashMaterial defaultMaterial { get => Chosen.Default; set => Chosen.Default = value; }
+    public static FlashMaterial tempMaterial { get => Chosen.Temp; set => Chosen.Temp = value; }
+    public static FlashMaterial paintedMaterial { get => Chosen.Painted; set => Chosen.Painted = value; }
 
     public static List<int> BlinkItemWhite(SceneNode item) => ForEachChild(item, false, White);
 
@@ -108,8 +119,8 @@ public static class FlashItem
 
     private static int Pulse(SceneNode part, List<ShapeRenderer> surfaces, float from, float to, Action done)
     {
-        int id = Interlocked.Increment(ref _nextId);
         var runtime = part.Runtime ?? Runtime.Current;
+        int id = TweenIds.Next();
         runtime.Tweens().Value(from, to, 0.9f, v => { foreach (var s in surfaces) s.flashAmount = v; }, part)
             .SetLoops(-1, LoopType.PingPong)
             .SetId(id)

@@ -31,14 +31,14 @@ public sealed class GameData
     /// <summary>Where a tutorial message is placed.</summary>
     public enum TutorialPosition { Top = 0, Center = 1, Bottom = 2 }
 
-    private static GameData? _current;
+    private static readonly PerRuntime<GameData> Current = new();
 
-    /// <summary>The loaded world's record; a fresh one is made when none is set.</summary>
+    /// <summary>The loaded world's record in this runtime; a fresh one is made when none is set.</summary>
     [AllowNull]
     public static GameData current
     {
-        get => _current ??= new GameData();
-        set => _current = value;
+        get => Current.GetOrCreate(static () => new GameData());
+        set => Current.Value = value;
     }
 
     public Dictionary<string, CardState> cards = new();

@@ -5,14 +5,14 @@ namespace Molarville.Game.State;
 /// <summary>The player's saved state across worlds. The field names and their order are the stored record.</summary>
 public sealed class UserProfile
 {
-    private static UserProfile? _current;
+    private static readonly PerRuntime<UserProfile> Current = new();
 
-    /// <summary>The player's record; a fresh one is made when none is set.</summary>
+    /// <summary>The player's record in this runtime; a fresh one is made when none is set.</summary>
     [AllowNull]
     public static UserProfile current
     {
-        get => _current ??= new UserProfile();
-        set => _current = value;
+        get => Current.GetOrCreate(static () => new UserProfile());
+        set => Current.Value = value;
     }
 
     public int currentWorld;

@@ -11,7 +11,7 @@ public class AudioOutputTests
     [InlineData("Swish", "Swish")]
     [InlineData("tap", "Tap")]
     [InlineData("Money", "Money")]
-    public void Clip_names_are_the_sound_kinds(string clip, string kind) =>
+    public void ClipNamesAreTheSoundKinds(string clip, string kind) =>
         Assert.Equal(Enum.Parse<SoundKind>(kind), DesktopAudioOutput.KindOf(clip));
 
     [Theory]
@@ -20,10 +20,10 @@ public class AudioOutputTests
     [InlineData("3")]
     [InlineData("Music")]
     [InlineData("Fanfare")]
-    public void Other_names_are_no_interface_sound(string? clip) => Assert.Null(DesktopAudioOutput.KindOf(clip));
+    public void OtherNamesAreNoInterfaceSound(string? clip) => Assert.Null(DesktopAudioOutput.KindOf(clip));
 
     [Fact]
-    public void The_music_clip_is_named_music()
+    public void TheMusicClipIsNamedMusic()
     {
         Assert.True(DesktopAudioOutput.IsMusic("music"));
         Assert.False(DesktopAudioOutput.IsMusic("Money"));

@@ -11,7 +11,7 @@ public class SoundSynthTests
     [InlineData("Swish")]
     [InlineData("Tap")]
     [InlineData("Money")]
-    public void Each_interface_sound_is_short_audible_and_ends_in_silence(string kind)
+    public void EachInterfaceSoundIsShortAudibleAndEndsInSilence(string kind)
     {
         var s = SoundSynth.Make(Enum.Parse<SoundKind>(kind));
         var seconds = s.Length / (float)SoundSynth.SampleRate;
@@ -23,7 +23,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void The_six_kinds_sound_different()
+    public void TheSixKindsSoundDifferent()
     {
         var sounds = Enum.GetValues<SoundKind>().Select(SoundSynth.Make).ToList();
         for (int i = 0; i < sounds.Count; i++)
@@ -32,7 +32,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void The_music_loops_without_a_jump_at_the_seam()
+    public void TheMusicLoopsWithoutAJumpAtTheSeam()
     {
         var m = SoundSynth.Music(4, 96f);
         Assert.Equal((int)(4 * 4 * 60f / 96f * SoundSynth.SampleRate), m.Length);
@@ -43,7 +43,7 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void A_wav_file_has_a_correct_header_for_its_samples()
+    public void AWavFileHasACorrectHeaderForItsSamples()
     {
         var wav = SoundSynth.ToWav(new[] { 0f, 1f, -1f, 0.5f });
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));

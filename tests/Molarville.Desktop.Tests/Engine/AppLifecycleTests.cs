@@ -15,7 +15,7 @@ public class AppLifecycleTests
     }
 
     [Fact]
-    public void Minimising_and_restoring_twice_reports_each_change_once()
+    public void MinimisingAndRestoringTwiceReportsEachChangeOnce()
     {
         var (life, events) = Watched();
         life.Pause();
@@ -28,7 +28,7 @@ public class AppLifecycleTests
     }
 
     [Fact]
-    public void Resuming_a_running_game_reports_nothing()
+    public void ResumingARunningGameReportsNothing()
     {
         var (life, events) = Watched();
         life.Resume();
@@ -37,7 +37,7 @@ public class AppLifecycleTests
     }
 
     [Fact]
-    public void Closing_a_running_window_pauses_first_then_quits_once()
+    public void ClosingARunningWindowPausesFirstThenQuitsOnce()
     {
         var (life, events) = Watched();
         life.Quit();
@@ -46,7 +46,7 @@ public class AppLifecycleTests
     }
 
     [Fact]
-    public void Closing_while_minimised_does_not_pause_again_and_nothing_follows_the_quit()
+    public void ClosingWhileMinimisedDoesNotPauseAgainAndNothingFollowsTheQuit()
     {
         var (life, events) = Watched();
         life.Pause();
@@ -58,7 +58,7 @@ public class AppLifecycleTests
     }
 
     [Fact]
-    public void A_quit_request_is_remembered_for_the_host()
+    public void AQuitRequestIsRememberedForTheHost()
     {
         var (life, events) = Watched();
         Assert.False(life.QuitRequested);

@@ -19,7 +19,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void A_burst_throws_its_count_upward_from_the_node()
+    public void ABurstThrowsItsCountUpwardFromTheNode()
     {
         var b = Burst(x => { x.emitCount = 30; x.spreadDegrees = 30f; });
         b.Emit();
@@ -34,7 +34,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Particles_fall_and_are_dropped_when_their_life_is_over()
+    public void ParticlesFallAndAreDroppedWhenTheirLifeIsOver()
     {
         var b = Burst(x => { x.lifetime = 1f; x.gravity = 10f; });
         b.Emit(10);
@@ -46,7 +46,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void The_oldest_particles_give_way_beyond_the_limit()
+    public void TheOldestParticlesGiveWayBeyondTheLimit()
     {
         var b = Burst(x => x.maxParticles = 25);
         b.Emit(20);
@@ -58,7 +58,7 @@ public class ParticleBurstTests
     }
 
     [Fact]
-    public void Bursts_do_not_draw_from_the_game_random_source()
+    public void BurstsDoNotDrawFromTheGameRandomSource()
     {
         var runtime = new Runtime(99);
         var before = new Runtime(99).Random.Value;
@@ -72,7 +72,7 @@ public class ParticleBurstTests
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]
-    public void Emitting_nothing_adds_nothing(int count)
+    public void EmittingNothingAddsNothing(int count)
     {
         var b = Burst();
         b.Emit(count);

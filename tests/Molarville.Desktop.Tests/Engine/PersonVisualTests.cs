@@ -17,7 +17,7 @@ public class PersonVisualTests
     [InlineData("typing", PersonPose.Working)]
     [InlineData("Mopping", PersonPose.Working)]
     [InlineData("StandAndWait", PersonPose.Idle)]
-    public void Clip_names_choose_poses_by_their_words(string clip, PersonPose expected) =>
+    public void ClipNamesChoosePosesByTheirWords(string clip, PersonPose expected) =>
         Assert.Equal(expected, PersonPoses.FromClipName(clip));
 
     [Theory]
@@ -25,11 +25,11 @@ public class PersonVisualTests
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("Take042")]
-    public void Clip_names_without_known_words_choose_nothing(string? clip) =>
+    public void ClipNamesWithoutKnownWordsChooseNothing(string? clip) =>
         Assert.Null(PersonPoses.FromClipName(clip));
 
     [Fact]
-    public void A_clip_pose_wins_over_the_set_pose()
+    public void AClipPoseWinsOverTheSetPose()
     {
         var p = new PersonVisual { pose = PersonPose.Sitting };
         Assert.Equal(PersonPose.Walking, p.ResolvePose("walking"));
@@ -37,7 +37,7 @@ public class PersonVisualTests
     }
 
     [Fact]
-    public void An_idle_person_who_moves_is_drawn_walking_and_stops_walking_when_still()
+    public void AnIdlePersonWhoMovesIsDrawnWalkingAndStopsWalkingWhenStill()
     {
         var p = new PersonVisual();
         var pos = Vector3.Zero;
@@ -55,7 +55,7 @@ public class PersonVisualTests
     }
 
     [Fact]
-    public void A_sitting_person_carried_along_stays_sitting()
+    public void ASittingPersonCarriedAlongStaysSitting()
     {
         // A client riding in a vehicle moves with it but keeps the pose it was given.
         var p = new PersonVisual { pose = PersonPose.Sitting };
@@ -64,7 +64,7 @@ public class PersonVisualTests
     }
 
     [Fact]
-    public void Props_are_shown_once_and_hidden_by_name_in_any_case()
+    public void PropsAreShownOnceAndHiddenByNameInAnyCase()
     {
         var p = new PersonVisual();
         p.ShowProp("Mop");

@@ -13,7 +13,7 @@ public class ShapeBehaviourTests
     [InlineData(0.5f, 1f, false, true)]
     [InlineData(1f, 1f, true, true)]
     [InlineData(1f, 2f, false, false)]
-    public void Shapes_go_to_the_transparent_pass_when_faded_or_marked(float colourAlpha, float multiplier, bool marked, bool transparent)
+    public void ShapesGoToTheTransparentPassWhenFadedOrMarked(float colourAlpha, float multiplier, bool marked, bool transparent)
     {
         var s = new ShapeRenderer { color = new Color4(1, 0, 0, colourAlpha), alphaMultiplier = multiplier, transparent = marked };
         Assert.Equal(transparent, s.IsTransparent);
@@ -26,7 +26,7 @@ public class ShapeBehaviourTests
     [InlineData(1f, 1f)]
     [InlineData(3f, 1f)]
     [InlineData(-1f, 0f)]
-    public void The_flash_moves_the_colour_towards_the_flash_colour_within_bounds(float amount, float expectedGreen)
+    public void TheFlashMovesTheColourTowardsTheFlashColourWithinBounds(float amount, float expectedGreen)
     {
         var s = new ShapeRenderer { color = new Color4(1, 0, 0), flashColor = new Color4(1, 1, 1), flashAmount = amount };
         Assert.Equal(expectedGreen, s.FlashedColor.G, 3);
@@ -38,7 +38,7 @@ public class ShapeBehaviourTests
     [InlineData(7f, 1f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 0f)]
-    public void Progress_bars_draw_a_fill_between_empty_and_full(float fill, float drawn) =>
+    public void ProgressBarsDrawAFillBetweenEmptyAndFull(float fill, float drawn) =>
         Assert.Equal(drawn, new ProgressBar3dVisual { fill = fill }.ClampedFill);
 
     // A wall on the south side of a room: its inside faces north (-z), so its node is turned round.
@@ -48,7 +48,7 @@ public class ShapeBehaviourTests
     [InlineData(90f, -1f, -1f, false)]   // the west wall's inside faces east, towards the camera
     [InlineData(-90f, -1f, -1f, true)]   // the east wall stands before the camera
     [InlineData(180f, 1f, 1f, false)]    // seen from the north-west the south wall is the far one
-    public void Walls_between_the_camera_and_their_room_are_cut_down(float yaw, float viewX, float viewZ, bool cut)
+    public void WallsBetweenTheCameraAndTheirRoomAreCutDown(float yaw, float viewX, float viewZ, bool cut)
     {
         var runtime = new Runtime(1);
         var node = new SceneNode("Wall") { LocalEulerAngles = new Vector3(0f, yaw, 0f) };
@@ -60,7 +60,7 @@ public class ShapeBehaviourTests
     }
 
     [Fact]
-    public void A_wall_that_is_never_cut_keeps_its_height()
+    public void AWallThatIsNeverCutKeepsItsHeight()
     {
         var node = new SceneNode("Partition") { LocalEulerAngles = new Vector3(0f, 180f, 0f) };
         var wall = node.AddBehaviour<WallVisual>();

@@ -13,7 +13,7 @@ public class RichTextLayoutTests
         RichTextLayout.Layout(RichText.Parse(text), new Vector2(width, height), 20f, wrap, alignment, Measure);
 
     [Fact]
-    public void Words_wrap_at_the_width_and_lines_stack()
+    public void WordsWrapAtTheWidthAndLinesStack()
     {
         var runs = Lay("aaa bbb ccc", 75f);
         Assert.Equal(new[] { "aaa", "bbb", "ccc" }, runs.Select(r => r.Text));
@@ -26,14 +26,14 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void Without_wrapping_a_line_runs_past_the_width()
+    public void WithoutWrappingALineRunsPastTheWidth()
     {
         var runs = Lay("aaa bbb ccc", 75f, wrap: false);
         Assert.Single(runs.Select(r => r.Position.Y).Distinct());
     }
 
     [Fact]
-    public void Sprites_sit_inline_and_colours_stay_with_their_words()
+    public void SpritesSitInlineAndColoursStayWithTheirWords()
     {
         var runs = Lay("<sprite name=coin> 240 <color=#FF0000>more", 500f);
         Assert.Equal(RichTextRunKind.Sprite, runs[0].Kind);
@@ -45,7 +45,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void Line_breaks_start_new_lines()
+    public void LineBreaksStartNewLines()
     {
         var runs = Lay("Finish\\n<sprite name=\"benefits_gems_color\">12", 500f);
         Assert.Equal(3, runs.Count);
@@ -54,7 +54,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void A_line_break_at_the_end_opens_no_empty_line_below_the_text()
+    public void ALineBreakAtTheEndOpensNoEmptyLineBelowTheText()
     {
         // Centred in a box one line tall, the text sits in the middle whether or not a break ends it.
         var plain = Lay("7,663", 100f, UiTextAlignment.Center, height: 24.4f);
@@ -67,7 +67,7 @@ public class RichTextLayoutTests
     [InlineData(UiTextAlignment.TopLeft, 0f, 0f)]
     [InlineData(UiTextAlignment.Center, 35f, 0.5f)]
     [InlineData(UiTextAlignment.BottomRight, 70f, 1f)]
-    public void Blocks_are_aligned_in_the_box(UiTextAlignment alignment, float x, float verticalShare)
+    public void BlocksAreAlignedInTheBox(UiTextAlignment alignment, float x, float verticalShare)
     {
         var runs = Lay("abc", 100f, alignment, height: 100f);
         Assert.Equal(x, runs[0].Position.X, 3);

@@ -53,7 +53,7 @@ public class ShowcasePanelTests
     }
 
     [Fact]
-    public void The_scene_has_a_camera_people_a_car_and_the_panel()
+    public void TheSceneHasACameraPeopleACarAndThePanel()
     {
         var s = new Showcase();
         Assert.NotNull(s.Runtime.GetSystem<CameraSystem>().Active);
@@ -67,7 +67,7 @@ public class ShowcasePanelTests
     }
 
     [Fact]
-    public void Tapping_the_action_button_spends_and_the_locked_one_does_nothing()
+    public void TappingTheActionButtonSpendsAndTheLockedOneDoesNothing()
     {
         var s = new Showcase();
         var before = s.Panel.Counter;
@@ -78,7 +78,7 @@ public class ShowcasePanelTests
     }
 
     [Fact]
-    public void Escape_and_the_close_button_hide_the_panel_and_the_small_button_brings_it_back()
+    public void EscapeAndTheCloseButtonHideThePanelAndTheSmallButtonBringsItBack()
     {
         var s = new Showcase();
         var panel = s.Node("SamplePanel").N;
@@ -94,7 +94,7 @@ public class ShowcasePanelTests
     }
 
     [Fact]
-    public void The_toggle_flips_and_shows_its_knob_on_the_other_side()
+    public void TheToggleFlipsAndShowsItsKnobOnTheOtherSide()
     {
         var s = new Showcase();
         var toggle = s.Node("SamplePanel/SoundToggle").N.GetBehaviour<UiToggle>()!;
@@ -106,7 +106,7 @@ public class ShowcasePanelTests
     }
 
     [Fact]
-    public void Dragging_the_slider_to_its_left_end_turns_it_down()
+    public void DraggingTheSliderToItsLeftEndTurnsItDown()
     {
         var s = new Showcase();
         var slider = s.Node("SamplePanel/MusicSlider");
@@ -124,7 +124,7 @@ public class ShowcasePanelTests
     }
 
     [Fact]
-    public void The_list_fills_its_rows_from_the_entries_and_scrolls_with_the_wheel()
+    public void TheListFillsItsRowsFromTheEntriesAndScrollsWithTheWheel()
     {
         var s = new Showcase();
         var list = s.Node("SamplePanel/Reviews").N.GetBehaviour<UiScrollList>()!;

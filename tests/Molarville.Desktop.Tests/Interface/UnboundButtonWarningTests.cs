@@ -12,7 +12,7 @@ public class UnboundButtonWarningTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_button_left_unwired_is_warned_about_in_debug_runs_only(bool debug)
+    public void AButtonLeftUnwiredIsWarnedAboutInDebugRunsOnly(bool debug)
     {
         var runtime = new Runtime(5);
         Runtime.Current = runtime;

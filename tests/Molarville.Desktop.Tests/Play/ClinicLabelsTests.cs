@@ -11,7 +11,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// What is written over the clinic, as the window draws it at 1280×720: rooms' names readable at the zoom a
 /// game starts with, and a room under construction showing its name, its bar and the time left.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class ClinicLabelsTests
 {
     // Close to the interface font's bold advance; the checks below do not hang on the exact width.
@@ -23,7 +22,7 @@ public class ClinicLabelsTests
     private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= PlayedGame.Width && p.Y <= PlayedGame.Height;
 
     [Fact]
-    public void A_room_under_construction_shows_its_name_bar_and_time_left_as_the_building_goes_on()
+    public void ARoomUnderConstructionShowsItsNameBarAndTimeLeftAsTheBuildingGoesOn()
     {
         using var game = new PlayedGame(0);
         game.ClickSector("mb.office1");
@@ -68,7 +67,7 @@ public class ClinicLabelsTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Room_names_are_readable_at_the_zoom_the_game_starts_with(int world)
+    public void RoomNamesAreReadableAtTheZoomTheGameStartsWith(int world)
     {
         using var game = new PlayedGame(world);
         var layout = Drawn(game);

@@ -3,7 +3,6 @@ using Molarville.Engine.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The day's schedule as a player meets it: the clock at the top right with the events in progress, and the panel it opens.</summary>
-[Collection(PlayedGame.Collection)]
 public class DayScheduleTests
 {
     private static string Face(PlayedGame game) => game.Find("ClockFaceLabel").Text;
@@ -41,7 +40,7 @@ public class DayScheduleTests
     private static float RowTop(PlayedGame game, string hour) => game.Find(hour).Node.Parent!.GetBehaviour<UiRect>()!.ScreenRect.Y;
 
     [Fact]
-    public void The_clock_opens_the_day_with_its_rows_going_down_and_every_part_inside_the_frame()
+    public void TheClockOpensTheDayWithItsRowsGoingDownAndEveryPartInsideTheFrame()
     {
         using var game = new PlayedGame(0);
         var panel = OpenSchedule(game);
@@ -72,7 +71,7 @@ public class DayScheduleTests
     }
 
     [Fact]
-    public void The_whole_day_scrolls_into_the_frame()
+    public void TheWholeDayScrollsIntoTheFrame()
     {
         using var game = new PlayedGame(0);
         var panel = OpenSchedule(game);
@@ -94,7 +93,7 @@ public class DayScheduleTests
     }
 
     [Fact]
-    public void Two_events_of_one_hour_share_its_row_side_by_side()
+    public void TwoEventsOfOneHourShareItsRowSideBySide()
     {
         using var game = new PlayedGame(1);
         var panel = OpenSchedule(game);
@@ -108,7 +107,7 @@ public class DayScheduleTests
     }
 
     [Fact]
-    public void The_clock_shows_the_events_in_progress_and_keeps_its_size()
+    public void TheClockShowsTheEventsInProgressAndKeepsItsSize()
     {
         using var game = new PlayedGame(1);
         var box = game.Find("MainPanel");

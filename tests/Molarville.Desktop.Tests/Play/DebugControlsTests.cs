@@ -8,14 +8,13 @@ using Molarville.Game.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>With debug operations on (--debug), the debug controls are on screen and do what they say.</summary>
-[Collection(PlayedGame.Collection)]
 public class DebugControlsTests
 {
     private static PlayedGame Debugging(int world = 0, string? saveDir = null) =>
         new(world, saveDir, settings: s => new GameSettings { NtpHost = s.NtpHost, StartWorld = s.StartWorld, Debug = true });
 
     [Fact]
-    public void Without_debug_there_are_no_debug_controls_and_no_debug_messages()
+    public void WithoutDebugThereAreNoDebugControlsAndNoDebugMessages()
     {
         using var game = new PlayedGame(0);
         Assert.False(game.IsShown(DebugControls.PanelName));
@@ -24,7 +23,7 @@ public class DebugControlsTests
     }
 
     [Fact]
-    public void Debug_logs_debug_messages()
+    public void DebugLogsDebugMessages()
     {
         using var game = Debugging();
         Assert.True(game.Runtime.Log.DebugEnabled);
@@ -36,7 +35,7 @@ public class DebugControlsTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_debug_controls_are_inside_the_screen_and_overlap_nothing(int world)
+    public void TheDebugControlsAreInsideTheScreenAndOverlapNothing(int world)
     {
         using var game = Debugging(world);
         var shown = game.Shown;
@@ -61,7 +60,7 @@ public class DebugControlsTests
     [Theory]
     [InlineData("+50,000 money", "Money", "7,000", "57,000")]
     [InlineData("+200 gems", "Gems", "100", "300")]
-    public void A_click_on_a_debug_button_changes_the_counter_shown(string button, string counter, string before, string after)
+    public void AClickOnADebugButtonChangesTheCounterShown(string button, string counter, string before, string after)
     {
         using var game = Debugging();
         Assert.Equal(before, game.Find(counter).Text);
@@ -74,7 +73,7 @@ public class DebugControlsTests
     [Theory]
     [InlineData("Skip 5 min")]
     [InlineData("Skip 1 hour")]
-    public void Skipping_time_finishes_a_room_being_built(string button)
+    public void SkippingTimeFinishesARoomBeingBuilt(string button)
     {
         using var game = Debugging();
         Assert.Equal("0/1", game.Find("Builders").Text);
@@ -92,7 +91,7 @@ public class DebugControlsTests
     }
 
     [Fact]
-    public void Reset_world_starts_the_world_again_from_nothing()
+    public void ResetWorldStartsTheWorldAgainFromNothing()
     {
         using var game = Debugging();
         game.Click("+50,000 money");

@@ -14,14 +14,13 @@ namespace Molarville.Desktop.Tests.Play;
 /// The garage as a player meets it: bought and built through its offer, its mechanic in the staff panel and
 /// in the room's panel, and the car panel with its paints and the showroom behind it.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class GarageTests
 {
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_garage_not_yet_bought_asks_for_no_mechanic(int world)
+    public void AGarageNotYetBoughtAsksForNoMechanic(int world)
     {
         using var game = new PlayedGame(world);
         game.Play(4);
@@ -31,7 +30,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void The_staff_panel_shows_the_mechanic_coming_with_the_garage_and_then_at_work()
+    public void TheStaffPanelShowsTheMechanicComingWithTheGarageAndThenAtWork()
     {
         using var game = new PlayedGame(0);
         game.Click("Staff");
@@ -53,7 +52,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void The_garage_panel_shows_its_mechanic_repairing_and_then_ready_for_the_next_car()
+    public void TheGaragePanelShowsItsMechanicRepairingAndThenReadyForTheNextCar()
     {
         using var game = new PlayedGame(0);
         var link = Garage.Open(game);
@@ -74,7 +73,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void A_fitted_paint_reads_as_owned_rather_than_as_a_last_level()
+    public void AFittedPaintReadsAsOwnedRatherThanAsALastLevel()
     {
         using var game = new PlayedGame(0);
         Garage.OpenCarPanel(game);
@@ -91,7 +90,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void Paint_drops_keep_their_own_colour_whether_selected_or_not()
+    public void PaintDropsKeepTheirOwnColourWhetherSelectedOrNot()
     {
         using var game = new PlayedGame(0);
         Garage.OpenCarPanel(game);
@@ -110,7 +109,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void The_showroom_shows_each_car_in_its_chosen_paint_and_previews_a_paint_only_while_it_is_picked()
+    public void TheShowroomShowsEachCarInItsChosenPaintAndPreviewsAPaintOnlyWhileItIsPicked()
     {
         using var game = new PlayedGame(0);
         Garage.OpenCarPanel(game);
@@ -129,7 +128,7 @@ public class GarageTests
     }
 
     [Fact]
-    public void Behind_the_car_panel_the_showroom_fills_the_screen_for_every_car()
+    public void BehindTheCarPanelTheShowroomFillsTheScreenForEveryCar()
     {
         using var game = new PlayedGame(0);
         Garage.OpenCarPanel(game);

@@ -3,14 +3,13 @@ using Molarville.Engine.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The hourly income reads as a rate, and a payment's notice reads as money, not as a second income.</summary>
-[Collection(PlayedGame.Collection)]
 public class IncomePillTests
 {
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_income_pill_says_per_hour(int world)
+    public void TheIncomePillSaysPerHour(int world)
     {
         using var game = new PlayedGame(world);
         var income = game.Find("Income");
@@ -18,7 +17,7 @@ public class IncomePillTests
     }
 
     [Fact]
-    public void A_payment_pops_up_beside_the_counters_with_the_money_sign_and_clear_of_the_income_pill()
+    public void APaymentPopsUpBesideTheCountersWithTheMoneySignAndClearOfTheIncomePill()
     {
         using var game = new PlayedGame(0);
         game.ClickSector("mb.office1");

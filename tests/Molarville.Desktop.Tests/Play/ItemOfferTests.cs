@@ -9,7 +9,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// A room's items as the upgrade panel offers them: an item not owned yet is bought, not upgraded, and one the
 /// money does not reach yet is marked as new with what is missing, not padlocked as if something else barred it.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class ItemOfferTests
 {
     private static (UpgradesGrid grid, UprgradeHeader header) OpenRoom(PlayedGame game, string room)
@@ -47,7 +46,7 @@ public class ItemOfferTests
     [Theory]
     [InlineData("mb.xray")]
     [InlineData("mb.reception")]
-    public void An_item_not_owned_yet_offers_Buy_and_an_owned_one_Upgrade(string room)
+    public void AnItemNotOwnedYetOffersBuyAndAnOwnedOneUpgrade(string room)
     {
         using var game = new PlayedGame(0);
         var (grid, _) = OpenRoom(game, room);
@@ -63,7 +62,7 @@ public class ItemOfferTests
     }
 
     [Fact]
-    public void An_item_too_dear_is_marked_new_not_padlocked_and_the_header_says_how_much_is_missing()
+    public void AnItemTooDearIsMarkedNewNotPadlockedAndTheHeaderSaysHowMuchIsMissing()
     {
         using var game = new PlayedGame(0);
         SetMoney(game, 40);

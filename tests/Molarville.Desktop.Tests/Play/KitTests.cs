@@ -1,11 +1,10 @@
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The played game reads and clicks the real interface: a room for sale, its offer, and closing it.</summary>
-[Collection(PlayedGame.Collection)]
 public class KitTests
 {
     [Fact]
-    public void A_room_for_sale_opens_its_offer_where_it_is_drawn_and_the_cross_closes_it()
+    public void ARoomForSaleOpensItsOfferWhereItIsDrawnAndTheCrossClosesIt()
     {
         using var game = new PlayedGame(0);
         Assert.Equal("7,000", game.Find("Money").Text);
@@ -23,7 +22,7 @@ public class KitTests
     }
 
     [Fact]
-    public void A_click_on_a_covered_element_fails_naming_what_covers_it()
+    public void AClickOnACoveredElementFailsNamingWhatCoversIt()
     {
         using var game = new PlayedGame(0);
         var staff = game.Find("Staff");

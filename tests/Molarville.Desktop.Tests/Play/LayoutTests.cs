@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Every panel of every world, and the main screen, lies on the screen, inside its frame, with its texts in their boxes.</summary>
-[Collection(PlayedGame.Collection)]
 public class LayoutTests(ITestOutputHelper output)
 {
     [SkippableTheory]

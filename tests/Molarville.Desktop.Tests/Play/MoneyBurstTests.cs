@@ -7,7 +7,6 @@ using Molarville.Game.Economy;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>When the game pays a reward it bursts bills: they are seen over the clinic, wherever the player looks.</summary>
-[Collection(PlayedGame.Collection)]
 public class MoneyBurstTests
 {
     /// <summary>The bills drawn now: where each is on the screen and how wide it is drawn there.</summary>
@@ -37,7 +36,7 @@ public class MoneyBurstTests
     [InlineData(0, true)]
     [InlineData(1, false)]
     [InlineData(2, false)]
-    public void A_money_reward_bursts_bills_that_are_seen_at_the_starting_zoom(int world, bool elsewhere)
+    public void AMoneyRewardBurstsBillsThatAreSeenAtTheStartingZoom(int world, bool elsewhere)
     {
         using var game = new PlayedGame(world);
         if (elsewhere) game.Drag(new Vector2(700f, 500f), new Vector2(300f, 250f));

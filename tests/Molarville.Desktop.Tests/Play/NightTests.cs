@@ -5,7 +5,6 @@ using Molarville.Engine.UI;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The night as a player meets it: the skip offer sliding in late, the skip itself, and the world's title against the night sky.</summary>
-[Collection(PlayedGame.Collection)]
 public class NightTests
 {
     // A whole day is 1200 s of game time; the first late hour comes well within it.
@@ -28,7 +27,7 @@ public class NightTests
     [Theory]
     [InlineData(0, "22:")]
     [InlineData(1, "23:")]
-    public void The_skip_button_slides_in_at_the_first_late_hour_without_the_investor(int world, string hour)
+    public void TheSkipButtonSlidesInAtTheFirstLateHourWithoutTheInvestor(int world, string hour)
     {
         using var game = new PlayedGame(world);
         Assert.False(game.IsShown("SkipButton"));
@@ -41,7 +40,7 @@ public class NightTests
     }
 
     [Fact]
-    public void The_skip_button_offers_the_morning_and_its_button_brings_it()
+    public void TheSkipButtonOffersTheMorningAndItsButtonBringsIt()
     {
         using var game = new PlayedGame(0);
         game.Click(SkipButtonOnScreen(game));
@@ -59,7 +58,7 @@ public class NightTests
     }
 
     [Fact]
-    public void Closing_the_offer_lets_the_night_go_on()
+    public void ClosingTheOfferLetsTheNightGoOn()
     {
         using var game = new PlayedGame(0);
         game.Click(SkipButtonOnScreen(game));
@@ -73,7 +72,7 @@ public class NightTests
     }
 
     [Fact]
-    public void The_world_title_reads_against_the_sky_by_day_and_by_night()
+    public void TheWorldTitleReadsAgainstTheSkyByDayAndByNight()
     {
         using var game = new PlayedGame(0);
         AssertTitleReadable(game, "by day");

@@ -12,7 +12,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// A doctor's office as its panel shows it: the doctor and the assistant each on a card of their own, the client
 /// in the chair said to be the client, every card drawn whole, and a hired assistant standing in the office.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public class OfficePanelTests
 {
     private const string Office = "mb.office1";
@@ -49,7 +48,7 @@ public class OfficePanelTests
         game.Runtime.Scenes.FindBehaviours<Character>().FirstOrDefault(c => c.type == CharacterType.Assistant && c.linkedUpgradableID == Office);
 
     [Fact]
-    public void The_assistant_has_a_card_of_its_own_and_the_client_card_says_it_is_the_client_in_the_chair()
+    public void TheAssistantHasACardOfItsOwnAndTheClientCardSaysItIsTheClientInTheChair()
     {
         using var game = new PlayedGame(0);
         OpenBuiltOffice(game);
@@ -72,7 +71,7 @@ public class OfficePanelTests
     }
 
     [Fact]
-    public void Every_card_of_the_office_panel_is_drawn_whole_inside_the_panel()
+    public void EveryCardOfTheOfficePanelIsDrawnWholeInsideThePanel()
     {
         using var game = new PlayedGame(0);
         OpenBuiltOffice(game);
@@ -84,7 +83,7 @@ public class OfficePanelTests
     }
 
     [Fact]
-    public void After_the_janitors_room_the_office_panel_shows_its_own_cards_and_no_janitor_place()
+    public void AfterTheJanitorsRoomTheOfficePanelShowsItsOwnCardsAndNoJanitorPlace()
     {
         using var game = new PlayedGame(0);
         game.ClickSector("mb.janitors");
@@ -127,7 +126,7 @@ public class OfficePanelTests
     }
 
     [Fact]
-    public void A_hired_assistant_stands_in_the_office_by_the_chair_and_is_there_again_next_time()
+    public void AHiredAssistantStandsInTheOfficeByTheChairAndIsThereAgainNextTime()
     {
         var saveDir = PlayedGame.NewSaveDir();
         try

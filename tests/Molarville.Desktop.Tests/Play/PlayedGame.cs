@@ -58,7 +58,6 @@ public sealed class PlayedGame : IDisposable
     {
         _ownsSaveDir = saveDir == null;
         _saveDir = saveDir ?? NewSaveDir();
-        ResetStatics();
         Runtime = new Runtime(seed);
         Runtime.Current = Runtime;
         Runtime.Screen.Width = Width;
@@ -296,16 +295,8 @@ public sealed class PlayedGame : IDisposable
         return false;
     }
 
-    private static void ResetStatics()
-    {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         if (_ownsSaveDir && Directory.Exists(_saveDir))
         {
             try { Directory.Delete(_saveDir, recursive: true); }
@@ -317,6 +308,9 @@ public sealed class PlayedGame : IDisposable
 /// <summary>What a player would have met: the element is not there, or not where a click can reach it.</summary>
 public sealed class ScreenException(string message) : Exception(message);
 
-/// <summary>Played games share the game's singletons, so they run one at a time.</summary>
-[CollectionDefinition(PlayedGame.Collection, DisableParallelization = true)]
+/// <summary>
+/// Each played game has a runtime of its own, so played games run side by side with any other test; tests
+/// put in this collection run one after another (for those that share something outside the game, a folder say).
+/// </summary>
+[CollectionDefinition(PlayedGame.Collection)]
 public sealed class PlayedGameCollection;

@@ -7,13 +7,12 @@ using Molarville.Game.State;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Ctrl+Q closes the game as desktop programs close, and the game is saved as it was at that moment.</summary>
-[Collection(PlayedGame.Collection)]
 public class QuitTests
 {
     [Theory]
     [InlineData(Key.LeftControl)]
     [InlineData(Key.RightControl)]
-    public void Ctrl_Q_quits_and_the_world_is_saved_as_it_was(Key control)
+    public void CtrlQQuitsAndTheWorldIsSavedAsItWas(Key control)
     {
         var dir = PlayedGame.NewSaveDir();
         // The last visit moves on every second and is written only with the next save, so this value
@@ -52,7 +51,7 @@ public class QuitTests
     [InlineData(Key.Q)]
     [InlineData(Key.W, Key.LeftControl)]
     [InlineData(Key.Escape, Key.LeftControl)]
-    public void Other_keys_leave_the_game_running(Key key, params Key[] held)
+    public void OtherKeysLeaveTheGameRunning(Key key, params Key[] held)
     {
         using var game = new PlayedGame(0);
         game.PressKey(key, held);

@@ -4,14 +4,13 @@ using Molarville.Engine.Input;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Closing a room's panel puts the clinic back where the player had it, however the panel moved the camera.</summary>
-[Collection(PlayedGame.Collection)]
 public class RoomPanelCameraTests
 {
     [Theory]
     [InlineData("mb.cash1", false)]
     [InlineData("mb.cash1", true)]
     [InlineData("mb.xray", false)]
-    public void Escape_after_a_room_panel_brings_the_clinic_back_to_where_the_player_left_it(string room, bool pickAnotherItem)
+    public void EscapeAfterARoomPanelBringsTheClinicBackToWhereThePlayerLeftIt(string room, bool pickAnotherItem)
     {
         using var game = new PlayedGame(0);
         var sector = game.Sector(room);

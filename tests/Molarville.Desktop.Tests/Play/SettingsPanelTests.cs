@@ -4,7 +4,6 @@ using Molarville.Game;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The settings: a button on the main screen and Escape open them; the music and sounds switches work and are kept.</summary>
-[Collection(PlayedGame.Collection)]
 public class SettingsPanelTests
 {
     private const string Title = "Settings";
@@ -13,7 +12,7 @@ public class SettingsPanelTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_settings_button_sits_clear_of_everything_on_the_main_screen_and_opens_the_panel(int world)
+    public void TheSettingsButtonSitsClearOfEverythingOnTheMainScreenAndOpensThePanel(int world)
     {
         using var game = new PlayedGame(world);
         var button = game.Find("SettingsButton");
@@ -39,7 +38,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_settings_button_fades_with_the_other_main_buttons_while_a_room_panel_is_open()
+    public void TheSettingsButtonFadesWithTheOtherMainButtonsWhileARoomPanelIsOpen()
     {
         using var game = new PlayedGame(0);
         game.ClickSector("mb.xray");
@@ -55,7 +54,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void Escape_opens_the_settings_when_no_panel_is_open_and_closes_them_again()
+    public void EscapeOpensTheSettingsWhenNoPanelIsOpenAndClosesThemAgain()
     {
         using var game = new PlayedGame(0);
         game.PressKey(Key.Escape);
@@ -68,7 +67,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void Escape_over_a_room_panel_closes_that_panel_and_does_not_open_the_settings()
+    public void EscapeOverARoomPanelClosesThatPanelAndDoesNotOpenTheSettings()
     {
         using var game = new PlayedGame(0);
         game.ClickSector("mb.cash2");
@@ -82,7 +81,7 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_switches_turn_sounds_off_and_music_on_and_the_game_keeps_them_so_next_time()
+    public void TheSwitchesTurnSoundsOffAndMusicOnAndTheGameKeepsThemSoNextTime()
     {
         var saveDir = PlayedGame.NewSaveDir();
         try

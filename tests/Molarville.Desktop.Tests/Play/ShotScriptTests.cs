@@ -1,7 +1,6 @@
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>A shot script taps the game where things are drawn, as the window would feed a player's mouse.</summary>
-[Collection(PlayedGame.Collection)]
 public class ShotScriptTests
 {
     /// <summary>What the window loop does with a script: feed it, run the frame, take the picture it asks for.</summary>
@@ -18,7 +17,7 @@ public class ShotScriptTests
     }
 
     [Fact]
-    public void A_script_opens_a_room_takes_its_picture_and_closes_it()
+    public void AScriptOpensARoomTakesItsPictureAndClosesIt()
     {
         using var game = new PlayedGame(0);
         var script = ShotScript.Parse(["# the offer of a room for sale", "open mb.cash2", "wait 1", "shot docs/offer.png", "click CloseSign", "wait 1", "shot after.png"]);
@@ -29,7 +28,7 @@ public class ShotScriptTests
     }
 
     [Fact]
-    public void A_step_that_cannot_be_done_stops_the_script_naming_its_line()
+    public void AStepThatCannotBeDoneStopsTheScriptNamingItsLine()
     {
         using var game = new PlayedGame(0);
         var script = ShotScript.Parse(["wait 0.2", "click No such button", "shot never.png"]);
@@ -45,7 +44,7 @@ public class ShotScriptTests
     [InlineData("wait soon", "not a number")]
     [InlineData("key Banana", "no key 'Banana'")]
     [InlineData("click", "cannot read")]
-    public void A_line_it_cannot_read_is_refused_before_the_game_starts(string line, string reason)
+    public void ALineItCannotReadIsRefusedBeforeTheGameStarts(string line, string reason)
     {
         var ex = Assert.Throws<ArgumentException>(() => ShotScript.Parse(["wait 1", "# fine", line]));
         Assert.Contains(reason, ex.Message);

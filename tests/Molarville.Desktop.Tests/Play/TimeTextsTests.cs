@@ -1,14 +1,13 @@
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>Durations on the offers as a player reads them: seconds for a quick build, never "0 minutes".</summary>
-[Collection(PlayedGame.Collection)]
 public class TimeTextsTests
 {
     [Theory]
     [InlineData("mb.office1", "Office 1", "30 seconds")]
     [InlineData("mb.janitors", "Janitors' room", "45 seconds")]
     [InlineData("mb.cash2", "Cash desk B", "1 minute")]
-    public void A_room_offer_tells_its_building_time_in_words_that_fit_it(string sector, string title, string duration)
+    public void ARoomOfferTellsItsBuildingTimeInWordsThatFitIt(string sector, string title, string duration)
     {
         using var game = new PlayedGame(0);
         game.ClickSector(sector);

@@ -4,7 +4,6 @@ using Molarville.Game.State;
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The timers panel lists each job under way once: the one that ends soonest on top, the others below it.</summary>
-[Collection(PlayedGame.Collection)]
 public class TimersPanelTests
 {
     private static void Buy(PlayedGame game, string room)
@@ -18,7 +17,7 @@ public class TimersPanelTests
     private static int TimesShown(PlayedGame game, string text) => game.FindAll(text).Count;
 
     [Fact]
-    public void A_single_building_is_listed_once_as_the_one_that_ends_soonest()
+    public void ASingleBuildingIsListedOnceAsTheOneThatEndsSoonest()
     {
         using var game = new PlayedGame(0);
         Buy(game, "mb.office1");
@@ -32,7 +31,7 @@ public class TimersPanelTests
     }
 
     [Fact]
-    public void With_two_builders_the_second_building_is_listed_below_and_moves_up_when_the_first_is_finished()
+    public void WithTwoBuildersTheSecondBuildingIsListedBelowAndMovesUpWhenTheFirstIsFinished()
     {
         using var game = new PlayedGame(0);
         UserProfile.current.constractionTeamsCount = 2;

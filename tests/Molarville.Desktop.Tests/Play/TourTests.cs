@@ -11,7 +11,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// From a new start, every panel of a world is reached by clicks alone and closed again by its own
 /// control, no button on the way does nothing, and coming back hours later greets the player.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public sealed class TourTests : IDisposable
 {
     private readonly SntpResponder _time = new();
@@ -38,7 +37,7 @@ public sealed class TourTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Every_panel_opens_by_clicks_and_closes_by_its_own_control(int world)
+    public void EveryPanelOpensByClicksAndClosesByItsOwnControl(int world)
     {
         using (var game = Open(world, _saveDir, _time))
         {

@@ -13,7 +13,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// Coming back to a clinic: the player plays a world with network time from a loopback server, closes it,
 /// and opens it again once the server's clock has moved on.
 /// </summary>
-[Collection(PlayedGame.Collection)]
 public sealed class WelcomeBackTests : IDisposable
 {
     private const string Title = "Welcome back!";
@@ -69,7 +68,7 @@ public sealed class WelcomeBackTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Three_hours_away_the_panel_tells_it_pays_an_hour_and_offers_continue_and_triple_on_it(int world)
+    public void ThreeHoursAwayThePanelTellsItPaysAnHourAndOffersContinueAndTripleOnIt(int world)
     {
         float saved = FirstVisit(world);
         using var game = ComeBackAfter(3 * 3600, world);
@@ -92,7 +91,7 @@ public sealed class WelcomeBackTests : IDisposable
     [Theory]
     [InlineData("Continue")]
     [InlineData("CloseSign")]
-    public void The_panel_closes_from_its_own_buttons_showing_the_paid_money_and_the_clinic_is_played_again(string button)
+    public void ThePanelClosesFromItsOwnButtonsShowingThePaidMoneyAndTheClinicIsPlayedAgain(string button)
     {
         float saved = FirstVisit();
         using var game = ComeBackAfter(3 * 3600);
@@ -112,7 +111,7 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void A_click_beside_the_panel_closes_it_like_the_cross()
+    public void AClickBesideThePanelClosesItLikeTheCross()
     {
         FirstVisit();
         using var game = ComeBackAfter(3 * 3600);
@@ -128,7 +127,7 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void Tripling_takes_twenty_gems_and_pays_the_shown_earnings_twice_more()
+    public void TriplingTakesTwentyGemsAndPaysTheShownEarningsTwiceMore()
     {
         FirstVisit();
         using var game = ComeBackAfter(3 * 3600);
@@ -147,7 +146,7 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void With_too_few_gems_the_triple_button_is_shown_but_takes_nothing()
+    public void WithTooFewGemsTheTripleButtonIsShownButTakesNothing()
     {
         FirstVisit();
         using (var spend = Open())
@@ -165,7 +164,7 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void Back_after_three_minutes_nothing_is_paid_and_a_short_line_says_why()
+    public void BackAfterThreeMinutesNothingIsPaidAndAShortLineSaysWhy()
     {
         float saved = FirstVisit();
         using var game = ComeBackAfter(180);
@@ -184,7 +183,7 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_time_server_the_no_connection_line_is_drawn_on_a_dark_backing_that_keeps_it_readable()
+    public void WithoutTheTimeServerTheNoConnectionLineIsDrawnOnADarkBackingThatKeepsItReadable()
     {
         using var game = new PlayedGame(0);
         var notice = game.Find("OfflineNotice");

@@ -19,7 +19,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Solids_stay_within_their_size_with_unit_normals(string name)
+    public void SolidsStayWithinTheirSizeWithUnitNormals(string name)
     {
         var (build, half) = Table[name];
         var mesh = build();
@@ -33,7 +33,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Every_face_turns_outward_so_back_faces_can_be_culled(string name)
+    public void EveryFaceTurnsOutwardSoBackFacesCanBeCulled(string name)
     {
         var mesh = Table[name].Build();
         for (int t = 0; t < mesh.TriangleCount; t++)
@@ -51,7 +51,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void A_rounded_box_is_rounded_at_its_corners_and_flat_on_its_faces()
+    public void ARoundedBoxIsRoundedAtItsCornersAndFlatOnItsFaces()
     {
         var mesh = MeshBuilder.RoundedBox(new Vector3(1f, 1f, 1f), 0.2f, 3);
         // No vertex reaches a sharp corner.
@@ -63,7 +63,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void A_capsule_has_a_straight_middle_as_tall_as_the_height_less_its_width()
+    public void ACapsuleHasAStraightMiddleAsTallAsTheHeightLessItsWidth()
     {
         var mesh = MeshBuilder.Capsule(0.5f, 2f, 8, 12);
         var side = mesh.Positions.Where((p, i) => Math.Abs(mesh.Normals[i].Y) < 1e-4f).ToList();

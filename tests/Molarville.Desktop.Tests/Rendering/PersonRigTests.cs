@@ -21,7 +21,7 @@ public class PersonRigTests
     [InlineData(PersonPose.Idle)]
     [InlineData(PersonPose.Walking)]
     [InlineData(PersonPose.Working)]
-    public void A_standing_person_is_about_as_tall_as_asked_and_stands_on_the_floor(PersonPose pose)
+    public void AStandingPersonIsAboutAsTallAsAskedAndStandsOnTheFloor(PersonPose pose)
     {
         var parts = Rig(pose);
         Assert.InRange(Top(parts), 1.6f, 1.9f);
@@ -31,11 +31,11 @@ public class PersonRigTests
     [Theory]
     [InlineData(PersonPose.Sitting)]
     [InlineData(PersonPose.LyingBack)]
-    public void Sitting_and_lying_people_are_lower_than_standing_ones(PersonPose pose) =>
+    public void SittingAndLyingPeopleAreLowerThanStandingOnes(PersonPose pose) =>
         Assert.True(Top(Rig(pose)) < Top(Rig(PersonPose.Idle)) - 0.25f);
 
     [Fact]
-    public void Height_scales_the_whole_person()
+    public void HeightScalesTheWholePerson()
     {
         var tall = Top(Rig(PersonPose.Idle, p => p.height = 2.55f));
         var usual = Top(Rig(PersonPose.Idle));
@@ -43,7 +43,7 @@ public class PersonRigTests
     }
 
     [Fact]
-    public void Shown_props_add_parts_and_unknown_ones_add_none()
+    public void ShownPropsAddPartsAndUnknownOnesAddNone()
     {
         var bare = Rig(PersonPose.Idle).Count;
         Assert.True(Rig(PersonPose.Idle, p => p.ShowProp("Mop")).Count > bare);
@@ -51,7 +51,7 @@ public class PersonRigTests
     }
 
     [Fact]
-    public void The_body_wears_the_role_colour()
+    public void TheBodyWearsTheRoleColour()
     {
         var coat = new Molarville.Engine.Core.Color4(0.9f, 0.1f, 0.2f);
         var parts = Rig(PersonPose.Idle, p => p.roleColor = coat);

@@ -22,7 +22,7 @@ public class ViewMatricesTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 800)]
-    public void The_point_the_camera_looks_at_lands_in_the_middle_of_the_screen(int w, int h)
+    public void ThePointTheCameraLooksAtLandsInTheMiddleOfTheScreen(int w, int h)
     {
         var target = new Vector3(3f, 0f, -2f);
         var (_, view) = WithCamera(target, 6f, w, h);
@@ -33,7 +33,7 @@ public class ViewMatricesTests
     }
 
     [Fact]
-    public void The_drawn_view_agrees_with_the_engine_camera_about_where_points_land()
+    public void TheDrawnViewAgreesWithTheEngineCameraAboutWherePointsLand()
     {
         var (runtime, view) = WithCamera(new Vector3(1f, 0f, 1f), 5f, 1280, 720);
         var cameras = runtime.GetSystem<Molarville.Engine.Rendering.CameraSystem>();
@@ -47,7 +47,7 @@ public class ViewMatricesTests
     }
 
     [Fact]
-    public void Up_in_the_world_is_up_on_the_screen_and_the_scale_follows_the_orthographic_size()
+    public void UpInTheWorldIsUpOnTheScreenAndTheScaleFollowsTheOrthographicSize()
     {
         var (_, view) = WithCamera(Vector3.Zero, 5f, 1000, 500);
         var (a, _) = view.WorldToScreen(Vector3.Zero);
@@ -60,7 +60,7 @@ public class ViewMatricesTests
     }
 
     [Fact]
-    public void A_scene_without_a_camera_is_seen_from_the_south_east_looking_down()
+    public void ASceneWithoutACameraIsSeenFromTheSouthEastLookingDown()
     {
         var view = SceneView.For(new Runtime(1), 1280, 720);
         Assert.True(view.Forward.Y < 0f);

@@ -37,7 +37,7 @@ public class ItemIconTests
     }
 
     [Fact]
-    public void Every_item_in_the_worlds_shows_a_picture_of_furniture_not_a_currency_or_a_tooth()
+    public void EveryItemInTheWorldsShowsAPictureOfFurnitureNotACurrencyOrATooth()
     {
         var itemNames = ItemIcons.Entries().Select(e => e.Name).ToHashSet();
         var items = Items();
@@ -47,14 +47,14 @@ public class ItemIconTests
     }
 
     [Fact]
-    public void Items_of_one_title_share_one_picture_across_the_worlds()
+    public void ItemsOfOneTitleShareOnePictureAcrossTheWorlds()
     {
         var mixed = Items().GroupBy(i => i.Title).Where(g => g.Select(i => i.Sprite).Distinct().Count() > 1).Select(g => g.Key).ToList();
         Assert.Empty(mixed);
     }
 
     [Fact]
-    public void No_two_item_pictures_are_painted_alike()
+    public void NoTwoItemPicturesArePaintedAlike()
     {
         var painted = ItemIcons.Entries().Select(e =>
         {

@@ -5,7 +5,7 @@ namespace Molarville.Desktop.Tests.Sprites;
 public class SpriteCatalogTests
 {
     [Fact]
-    public void Every_name_and_alias_is_unique()
+    public void EveryNameAndAliasIsUnique()
     {
         var names = SpriteCatalog.All.SelectMany(e => e.Aliases.Prepend(e.Name)).Select(n => n.ToLowerInvariant()).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
@@ -22,7 +22,7 @@ public class SpriteCatalogTests
     [InlineData("portrait_0")]
     [InlineData("portrait_7")]
     [InlineData("world_logo_2")]
-    public void The_names_the_interface_texts_use_are_painted(string name) =>
+    public void TheNamesTheInterfaceTextsUseArePainted(string name) =>
         Assert.Contains(SpriteCatalog.All, e => e.Name == name || e.Aliases.Contains(name));
 
     public static TheoryData<string> Names()
@@ -34,7 +34,7 @@ public class SpriteCatalogTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Every_sprite_paints_a_picture_with_soft_edges_inside_a_clear_border(string name)
+    public void EverySpritePaintsAPictureWithSoftEdgesInsideAClearBorder(string name)
     {
         var entry = SpriteCatalog.All.Single(e => e.Name == name);
         var c = new IconCanvas(48);
@@ -53,7 +53,7 @@ public class SpriteCatalogTests
     }
 
     [Fact]
-    public void Icons_drawn_on_a_canvas_blend_over_what_is_below()
+    public void IconsDrawnOnACanvasBlendOverWhatIsBelow()
     {
         var c = new IconCanvas(8);
         c.Fill(Shapes.RoundRect(0f, 0f, 1f, 1f, 0f), new Molarville.Engine.Core.Color4(1f, 0f, 0f));

@@ -35,7 +35,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Mistakes))]
-    public void A_mistake_is_one_line_on_standard_error_and_exit_code_2_with_nothing_saved(string[] args, string message)
+    public void AMistakeIsOneLineOnStandardErrorAndExitCode2WithNothingSaved(string[] args, string message)
     {
         var run = DesktopProcess.Run(["--ntp-host", "off", "--save-dir", SaveDir, .. args]);
 
@@ -46,7 +46,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_save_folder_that_is_a_file_stops_the_program_and_the_file_is_left_alone(bool insideIt)
+    public void ASaveFolderThatIsAFileStopsTheProgramAndTheFileIsLeftAlone(bool insideIt)
     {
         var file = Path.Combine(_dir.FullName, "notes.txt");
         File.WriteAllText(file, "my notes");
@@ -60,7 +60,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_save_folder_from_the_environment_is_checked_the_same_way()
+    public void ASaveFolderFromTheEnvironmentIsCheckedTheSameWay()
     {
         var file = Path.Combine(_dir.FullName, "notes.txt");
         File.WriteAllText(file, "my notes");
@@ -71,7 +71,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_malformed_time_server_in_the_environment_stops_the_program()
+    public void AMalformedTimeServerInTheEnvironmentStopsTheProgram()
     {
         var run = DesktopProcess.Run(["--headless", "--save-dir", SaveDir], new Dictionary<string, string?> { ["MOLARVILLE_NTP_HOST"] = "[::1" });
 
@@ -80,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void The_last_world_of_the_list_is_accepted()
+    public void TheLastWorldOfTheListIsAccepted()
     {
         var worlds = ContentFolder.Default.Catalogue<Molarville.Game.State.Worlds>(Molarville.Game.GameLauncher.WorldsCatalogue).worlds;
         var options = LaunchOptions.Parse(["--world", (worlds.Length - 1).ToString(), "--save-dir", SaveDir, "--ntp-host", "off"]);
@@ -93,7 +93,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("0")]
     [InlineData("86400")]
     [InlineData("0.5")]
-    public void Seconds_up_to_one_day_are_accepted(string seconds)
+    public void SecondsUpToOneDayAreAccepted(string seconds)
     {
         Assert.Equal(double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture),
             LaunchOptions.Parse(["--seconds", seconds]).Seconds);
@@ -105,7 +105,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(false, true)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void The_time_server_is_reached_on_its_own_port(bool ipv6, bool fromEnvironment)
+    public void TheTimeServerIsReachedOnItsOwnPort(bool ipv6, bool fromEnvironment)
     {
         // Three hours ahead of the device clock: the saved last visit shows that this server's time was taken.
         using var server = new SntpResponder(seconds: SntpResponder.SecondsAt(DateTime.UtcNow.AddHours(3)),
@@ -123,7 +123,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_window_the_run_waits_for_a_silent_server_as_long_in_game_time_as_with_none()
+    public void WithoutAWindowTheRunWaitsForASilentServerAsLongInGameTimeAsWithNone()
     {
         using var server = new SntpResponder(SntpResponder.Reply.Silent);
 

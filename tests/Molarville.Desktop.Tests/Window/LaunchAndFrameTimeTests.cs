@@ -3,7 +3,7 @@ namespace Molarville.Desktop.Tests.Window;
 public class LaunchAndFrameTimeTests
 {
     [Fact]
-    public void Bench_and_export_options_are_read()
+    public void BenchAndExportOptionsAreRead()
     {
         var o = LaunchOptions.Parse(new[] { "--scene", "Bench", "--bench-frames", "300", "--export-sprites", "s.png", "--no-msaa" });
         Assert.Equal(300, o.BenchFrames);
@@ -18,14 +18,14 @@ public class LaunchAndFrameTimeTests
     [InlineData("0")]
     [InlineData("-3")]
     [InlineData("many")]
-    public void A_bench_needs_at_least_one_frame(string value)
+    public void ABenchNeedsAtLeastOneFrame(string value)
     {
         var ex = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(new[] { "--bench-frames", value }));
         Assert.Contains("--bench-frames", ex.Message);
     }
 
     [Fact]
-    public void Frame_times_report_the_median_and_the_slow_tail()
+    public void FrameTimesReportTheMedianAndTheSlowTail()
     {
         var t = new FrameTimes();
         for (int i = 1; i <= 100; i++) t.Add(i);

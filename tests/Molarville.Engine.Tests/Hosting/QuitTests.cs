@@ -34,7 +34,7 @@ public class QuitTests
     }
 
     [Fact]
-    public void A_quit_request_closes_the_game_at_the_end_of_its_frame_and_no_frame_follows()
+    public void AQuitRequestClosesTheGameAtTheEndOfItsFrameAndNoFrameFollows()
     {
         var (rt, host, lifecycle, events) = NewGame();
         var counter = rt.Add(new SceneNode("counter")).AddBehaviour<Counter>();
@@ -59,7 +59,7 @@ public class QuitTests
     [InlineData("LeftControl+W", false)]
     [InlineData("LeftShift+Q", false)]
     [InlineData("LeftControl", false)]
-    public void Ctrl_Q_asks_the_host_to_close(string keys, bool quits)
+    public void CtrlQAsksTheHostToClose(string keys, bool quits)
     {
         var (rt, host, lifecycle, _) = NewGame();
         var input = rt.GetSystem<InputState>();

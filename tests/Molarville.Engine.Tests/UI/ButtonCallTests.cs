@@ -105,7 +105,7 @@ public sealed class ButtonCallTests
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public void A_tap_calls_the_method_the_data_names_with_its_constant(string call, string expected)
+    public void ATapCallsTheMethodTheDataNamesWithItsConstant(string call, string expected)
     {
         var run = new Running(Desk(call));
         var bell = run.Node("Desk").GetBehaviour<Bell>()!;
@@ -123,7 +123,7 @@ public sealed class ButtonCallTests
     [InlineData("Horn")]
     [InlineData("Molarville.Engine.Tests.UI.Horn")]
     [InlineData("")]
-    public void The_behaviour_is_found_by_its_class_a_base_class_or_by_having_the_method(string behaviour)
+    public void TheBehaviourIsFoundByItsClassABaseClassOrByHavingTheMethod(string behaviour)
     {
         var run = new Running(Desk($$"""{"target": {"path": "../Desk"}, "behaviour": "{{behaviour}}", "method": "Sound"}"""));
         run.Tap();
@@ -131,7 +131,7 @@ public sealed class ButtonCallTests
     }
 
     [Fact]
-    public void Listeners_added_in_code_run_after_the_data_call_and_clearing_them_keeps_the_call()
+    public void ListenersAddedInCodeRunAfterTheDataCallAndClearingThemKeepsTheCall()
     {
         var run = new Running(Desk("""{"target": {"path": "../Desk"}, "method": "Ring"}"""));
         var rung = run.Node("Desk").GetBehaviour<Bell>()!.rung;
@@ -146,7 +146,7 @@ public sealed class ButtonCallTests
     }
 
     [Fact]
-    public void Each_copy_of_a_template_calls_its_own_copy()
+    public void EachCopyOfATemplateCallsItsOwnCopy()
     {
         var templates = new TemplateLibrary();
         templates.Add("Doorbell", TemplateFile.Parse("""
@@ -168,7 +168,7 @@ public sealed class ButtonCallTests
     }
 
     [Fact]
-    public void A_call_that_names_a_missing_method_is_logged_and_leaves_the_button_unbound()
+    public void ACallThatNamesAMissingMethodIsLoggedAndLeavesTheButtonUnbound()
     {
         var run = new Running(Desk("""{"target": {"path": "../Desk"}, "method": "Knock"}"""));
         var error = Assert.Single(run.Log, e => e.Level == LogLevel.Error).Text;
@@ -178,7 +178,7 @@ public sealed class ButtonCallTests
     }
 
     [Fact]
-    public void A_click_after_the_called_behaviour_is_destroyed_calls_nothing_and_says_so()
+    public void AClickAfterTheCalledBehaviourIsDestroyedCallsNothingAndSaysSo()
     {
         var run = new Running(Desk("""{"target": {"path": "../Desk"}, "method": "Ring"}"""));
         var bell = run.Node("Desk").GetBehaviour<Bell>()!;
@@ -206,7 +206,7 @@ public sealed class ButtonCallTests
         """;
 
     [Fact]
-    public void Only_active_interactable_buttons_that_nothing_listens_to_are_unbound()
+    public void OnlyActiveInteractableButtonsThatNothingListensToAreUnbound()
     {
         var run = new Running(Row, "Row");
         run.Button("Coded").OnClick += () => { };
@@ -219,7 +219,7 @@ public sealed class ButtonCallTests
     }
 
     [Fact]
-    public void Once_a_scene_has_started_each_unbound_button_is_warned_about_once()
+    public void OnceASceneHasStartedEachUnboundButtonIsWarnedAboutOnce()
     {
         var run = new Running(Row, "Row", beforeLoad: UnboundButtons.WarnAfterEachLoad);
         run.Button("Coded").OnClick += () => { };
@@ -292,7 +292,7 @@ public sealed class ButtonCallTests
         """;
 
     [Fact]
-    public void A_call_is_written_back_as_it_was_read()
+    public void ACallIsWrittenBackAsItWasRead()
     {
         var file = SceneFile.Parse(Written, "Written.scene.json");
         Assert.Equal(Written, ContentSaver.WriteScene(file, null));

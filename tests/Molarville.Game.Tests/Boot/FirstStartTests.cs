@@ -14,9 +14,6 @@ public sealed class FirstStartTests : IDisposable
 
     public void Dispose()
     {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
         if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
 

@@ -19,9 +19,6 @@ public sealed class ClinicRuntime
 
     public ClinicRuntime(int seed = 7, float frameTime = 1f / 30f)
     {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
         Runtime = new Runtime(seed);
         Runtime.Current = Runtime;
         Log = Runtime.Log.Capture();

@@ -40,7 +40,7 @@ public sealed class ButtonCallsPassTests : IDisposable
     [InlineData("""{"target": {"path": "../.."}, "method": "OnClosePopUp"}""")]
     [InlineData("""{"target": {"path": "/Panel"}, "behaviour": "PopUpContoller", "method": "OnClosePopUp"}""")]
     [InlineData("""{"target": {"path": "../.."}, "method": "DidSelectGridItem", "argument": 3}""")]
-    public void A_call_that_can_be_made_passes(string call) => Assert.Empty(Lint(Panel(call)));
+    public void ACallThatCanBeMadePasses(string call) => Assert.Empty(Lint(Panel(call)));
 
     private const string At = "scenes/Clinic.scene.json: node 'Panel/PopUp/Close', field 'UiButton.onClick";
 
@@ -63,11 +63,11 @@ public sealed class ButtonCallsPassTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_call_that_cannot_be_made_is_named_with_its_file_node_and_what_is_missing(string call, string problem) =>
+    public void ACallThatCannotBeMadeIsNamedWithItsFileNodeAndWhatIsMissing(string call, string problem) =>
         Assert.Equal([problem], Lint(Panel(call)));
 
     [Fact]
-    public void Calls_in_templates_are_checked_too()
+    public void CallsInTemplatesAreCheckedToo()
     {
         var problems = Lint(Panel("null"), Row.Replace("DidSelectGridItem", "DidSelectGridIten"));
         Assert.Equal(["templates/Row.template.json: node 'Row/Pick', field 'UiButton.onClick': no behaviour of node 'Row' has a public method 'DidSelectGridIten'"], problems);

@@ -6,7 +6,7 @@ namespace Molarville.Game.Tests.DayCycle;
 public sealed class ClockTests : ClockFixture
 {
     [Fact]
-    public void A_loaded_world_starts_the_day_at_0820_with_the_arrival()
+    public void ALoadedWorldStartsTheDayAt0820WithTheArrival()
     {
         StartClock();
         Assert.Equal("08:20", clock.FaceText);
@@ -16,7 +16,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void A_game_hour_lasts_fifty_seconds()
+    public void AGameHourLastsFiftySeconds()
     {
         StartClock();
         host.RunFor(50);
@@ -25,7 +25,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void At_nine_the_arrival_ends_and_meeting_clients_starts_after_the_hourly_checks()
+    public void AtNineTheArrivalEndsAndMeetingClientsStartsAfterTheHourlyChecks()
     {
         StartClock();
         CrossTo(540);
@@ -37,7 +37,7 @@ public sealed class ClockTests : ClockFixture
     [Theory]
     [InlineData(0, new[] { TimeEventType.MeetingClients })]
     [InlineData(1, new[] { TimeEventType.MeetingClients, TimeEventType.ConferenceMeeting })]
-    public void At_fifteen_the_partners_meet_only_outside_the_first_world(int world, TimeEventType[] current)
+    public void AtFifteenThePartnersMeetOnlyOutsideTheFirstWorld(int world, TimeEventType[] current)
     {
         StartClock(world);
         foreach (var hour in new[] { 9, 11, 12, 13, 15 }) CrossTo(hour * 60);
@@ -48,7 +48,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void An_event_that_ends_removes_only_its_last_occurrence()
+    public void AnEventThatEndsRemovesOnlyItsLastOccurrence()
     {
         StartClock(world: 1);
         foreach (var hour in new[] { 9, 11, 12, 13, 15 }) CrossTo(hour * 60);
@@ -58,7 +58,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void Passing_midnight_reads_0000_and_the_next_frame_starts_sleeping()
+    public void PassingMidnightReads0000AndTheNextFrameStartsSleeping()
     {
         StartClock();
         CrossTo(DigitalClock.MinutesPerDay);
@@ -72,7 +72,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void The_twelve_hour_face_carries_its_suffix()
+    public void TheTwelveHourFaceCarriesItsSuffix()
     {
         StartClock(isAmFormat: true);
         Assert.Equal("08:20AM", clock.FaceText);
@@ -90,7 +90,7 @@ public sealed class ClockTests : ClockFixture
     [InlineData(500f, 8, 20, false, "08:20")]
     [InlineData(785f, 13, 5, false, "13:05")]
     [InlineData(0f, 0, 0, false, "00:00")]
-    public void Clock_faces(float raw, int hour, int minute, bool amFormat, string face) =>
+    public void ClockFaces(float raw, int hour, int minute, bool amFormat, string face) =>
         Assert.Equal(face, ClockFace.Text(raw, hour, minute, amFormat));
 
     [Theory]
@@ -101,7 +101,7 @@ public sealed class ClockTests : ClockFixture
     [InlineData(1, 3, true)]
     [InlineData(0, 4, false)]
     [InlineData(0, 21, false)]
-    public void The_night_skip_is_offered_late_at_night(int world, int hour, bool offered)
+    public void TheNightSkipIsOfferedLateAtNight(int world, int hour, bool offered)
     {
         StartClock(world);
         CrossTo(hour * 60);
@@ -111,7 +111,7 @@ public sealed class ClockTests : ClockFixture
     [Theory]
     [InlineData(6)]
     [InlineData(7)]
-    public void Early_morning_puts_the_offer_away(int hour)
+    public void EarlyMorningPutsTheOfferAway(int hour)
     {
         StartClock();
         CrossTo(2 * 60);
@@ -120,7 +120,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void Jumping_to_the_morning_at_two_shows_0749_and_processes_hour_seven()
+    public void JumpingToTheMorningAtTwoShows0749AndProcessesHourSeven()
     {
         StartClock();
         CrossTo(2 * 60);
@@ -137,7 +137,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void Jumping_to_the_evening_shows_1952()
+    public void JumpingToTheEveningShows1952()
     {
         StartClock();
         clock.JumpEvening();
@@ -151,7 +151,7 @@ public sealed class ClockTests : ClockFixture
     [InlineData(480f, true)]
     [InlineData(1199.9f, true)]
     [InlineData(1200f, false)]
-    public void Lawyers_come_from_eight_to_before_twenty(float raw, bool can)
+    public void LawyersComeFromEightToBeforeTwenty(float raw, bool can)
     {
         StartClock();
         clock.RawTime = raw;
@@ -160,7 +160,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void Triple_speed_and_back()
+    public void TripleSpeedAndBack()
     {
         StartClock();
         clock.DoubleTIme();
@@ -172,7 +172,7 @@ public sealed class ClockTests : ClockFixture
     }
 
     [Fact]
-    public void The_day_operations_raise_their_events()
+    public void TheDayOperationsRaiseTheirEvents()
     {
         StartClock();
         raised.Clear();

@@ -73,7 +73,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void After_the_first_frame_the_face_reads_0820_and_the_arrival_icon_shows()
+    public void AfterTheFirstFrameTheFaceReads0820AndTheArrivalIconShows()
     {
         Start();
         Assert.Equal("08:20", _root.FindChild("ClockFaceLabel")!.GetBehaviour<UiLabel>()!.Text);
@@ -85,7 +85,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void The_partners_meeting_has_no_icon()
+    public void ThePartnersMeetingHasNoIcon()
     {
         Start(world: 1);
         foreach (var hour in new[] { 9, 11, 12, 13, 15 }) CrossTo(hour * 60);
@@ -94,7 +94,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void Without_current_events_the_icons_hide_and_the_face_takes_the_middle_of_a_box_of_the_same_size()
+    public void WithoutCurrentEventsTheIconsHideAndTheFaceTakesTheMiddleOfABoxOfTheSameSize()
     {
         Start();
         _clock.JumpToMorning();
@@ -104,7 +104,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void Two_icons_stand_side_by_side_about_the_middle()
+    public void TwoIconsStandSideBySideAboutTheMiddle()
     {
         Start();
         _clock.JumpToMorning();
@@ -117,7 +117,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void The_schedule_panel_has_24_hour_rows_and_a_cell_per_event()
+    public void TheSchedulePanelHas24HourRowsAndACellPerEvent()
     {
         Start(world: 1);
         var table = _root.FindChild("TableView")!;
@@ -142,7 +142,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void The_clocks_button_opens_the_schedule_and_the_close_button_hides_it()
+    public void TheClocksButtonOpensTheScheduleAndTheCloseButtonHidesIt()
     {
         Start();
         Assert.False(PanelKit.IsShown(_clock));
@@ -154,7 +154,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void The_timeline_follows_the_minutes()
+    public void TheTimelineFollowsTheMinutes()
     {
         Start();
         CrossTo(600);
@@ -162,7 +162,7 @@ public sealed class ClockViewTests : GameTest
     }
 
     [Fact]
-    public void The_cell_colours_are_nine_translucent_colours()
+    public void TheCellColoursAreNineTranslucentColours()
     {
         Assert.Equal(9, _clock.eventCellColors.Count);
         Assert.Equal(new Color4(214 / 255f, 58 / 255f, 74 / 255f, 0.7f), _clock.eventCellColors[0]);

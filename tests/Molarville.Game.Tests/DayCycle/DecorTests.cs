@@ -12,7 +12,7 @@ public sealed class DecorTests : ClockFixture
     [InlineData(18, "m ms")]
     [InlineData(9, "d ds")]
     [InlineData(20, "n ns")]
-    public void The_windows_follow_the_clocks_hours(int hour, string shown)
+    public void TheWindowsFollowTheClocksHours(int hour, string shown)
     {
         var windows = MakeWindows();
         StartClock();
@@ -24,7 +24,7 @@ public sealed class DecorTests : ClockFixture
     [InlineData(8)]
     [InlineData(12)]
     [InlineData(0)]
-    public void Other_hours_change_nothing(int hour)
+    public void OtherHoursChangeNothing(int hour)
     {
         var windows = MakeWindows();
         StartClock();
@@ -53,7 +53,7 @@ public sealed class DecorTests : ClockFixture
 public sealed class BlinkAndDriftTests : GameTest
 {
     [Fact]
-    public void A_monitor_goes_dark_within_13_seconds_and_comes_back_within_4_more()
+    public void AMonitorGoesDarkWithin13SecondsAndComesBackWithin4More()
     {
         var node = new SceneNode("Monitor") { LocalScale = new Vector3(2, 1, 1) };
         var monitor = node.AddBehaviour<MonitorWindow>();
@@ -65,7 +65,7 @@ public sealed class BlinkAndDriftTests : GameTest
     }
 
     [Fact]
-    public void A_cloud_drifts_to_its_offset_and_back()
+    public void ACloudDriftsToItsOffsetAndBack()
     {
         var node = new SceneNode("Cloud") { LocalPosition = new Vector3(1, 5, 0) };
         var cloud = node.AddBehaviour<Cloud>();

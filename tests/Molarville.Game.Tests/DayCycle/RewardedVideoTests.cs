@@ -15,7 +15,7 @@ public sealed class RewardedVideoTests : GameTest
     private void Request() => RewardedVideos.TryToShowRewardedVideo(ok => { if (ok) _rewards++; });
 
     [Fact]
-    public void A_video_watched_to_the_end_pays_once_and_the_game_stands_still_meanwhile()
+    public void AVideoWatchedToTheEndPaysOnceAndTheGameStandsStillMeanwhile()
     {
         Request();
         Assert.Equal(1, _service.ShowCount);
@@ -31,7 +31,7 @@ public sealed class RewardedVideoTests : GameTest
     [Theory]
     [InlineData(ScriptedVideoOutcome.Skip)]
     [InlineData(ScriptedVideoOutcome.Fail)]
-    public void A_video_closed_early_or_not_shown_pays_nothing(ScriptedVideoOutcome outcome)
+    public void AVideoClosedEarlyOrNotShownPaysNothing(ScriptedVideoOutcome outcome)
     {
         _service.AutoOutcome = outcome;
         Request();
@@ -40,7 +40,7 @@ public sealed class RewardedVideoTests : GameTest
     }
 
     [Fact]
-    public void Without_a_video_available_nothing_is_shown_and_the_game_goes_on()
+    public void WithoutAVideoAvailableNothingIsShownAndTheGameGoesOn()
     {
         _service.Available = false;
         Request();

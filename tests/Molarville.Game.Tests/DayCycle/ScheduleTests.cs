@@ -6,7 +6,7 @@ namespace Molarville.Game.Tests.DayCycle;
 public sealed class ScheduleTests
 {
     [Fact]
-    public void The_schedule_is_ordered_by_start_and_equal_starts_keep_their_order()
+    public void TheScheduleIsOrderedByStartAndEqualStartsKeepTheirOrder()
     {
         var names = DaySchedule.Build(world: 1).Select(e => $"{e.type} {e.start}-{e.end}");
         Assert.Equal(
@@ -25,10 +25,10 @@ public sealed class ScheduleTests
     [InlineData(TimeEventType.Toilet, "default")]
     [InlineData(TimeEventType.GoingHome, "Leaving")]
     [InlineData((TimeEventType)42, "default")]
-    public void Event_names(TimeEventType type, string name) => Assert.Equal(name, TimeEvent.Init(type, 1, 2).GetName());
+    public void EventNames(TimeEventType type, string name) => Assert.Equal(name, TimeEvent.Init(type, 1, 2).GetName());
 
     [Fact]
-    public void Cells_span_the_rows_of_their_hours_downwards_and_two_events_of_one_hour_share_it()
+    public void CellsSpanTheRowsOfTheirHoursDownwardsAndTwoEventsOfOneHourShareIt()
     {
         var events = DaySchedule.Build(world: 1);
         var cells = SchedulePanelLayout.Cells(events, leftPadding: 160, cellWidth: 300, hourHeight: 48);
@@ -47,7 +47,7 @@ public sealed class ScheduleTests
     }
 
     [Fact]
-    public void Events_still_running_push_a_cell_right()
+    public void EventsStillRunningPushACellRight()
     {
         var events = new List<TimeEvent>
         {
@@ -61,7 +61,7 @@ public sealed class ScheduleTests
     }
 
     [Fact]
-    public void Hour_rows_and_the_timeline()
+    public void HourRowsAndTheTimeline()
     {
         Assert.Equal(["00:00", "09:00", "23:00"], new[] { 0, 9, 23 }.Select(SchedulePanelLayout.RowLabel));
         Assert.Equal(450f, SchedulePanelLayout.RowY(9, 50));

@@ -33,7 +33,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void At_two_both_buttons_slide_in_together()
+    public void AtTwoBothButtonsSlideInTogether()
     {
         Start();
         CrossTo(2 * 60);
@@ -43,7 +43,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void The_offer_moves_nothing_while_the_panel_is_open()
+    public void TheOfferMovesNothingWhileThePanelIsOpen()
     {
         Start();
         skip.OnShowPopUp();
@@ -56,7 +56,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void Watching_the_video_at_two_closes_the_panel_and_brings_the_morning()
+    public void WatchingTheVideoAtTwoClosesThePanelAndBringsTheMorning()
     {
         Start();
         CrossTo(2 * 60);
@@ -70,7 +70,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void Without_a_watched_video_the_night_goes_on()
+    public void WithoutAWatchedVideoTheNightGoesOn()
     {
         Start();
         CrossTo(2 * 60);
@@ -83,7 +83,7 @@ public sealed class SkipNightTests : ClockFixture
     }
 
     [Fact]
-    public void At_seven_the_buttons_slide_away()
+    public void AtSevenTheButtonsSlideAway()
     {
         Start();
         CrossTo(2 * 60);

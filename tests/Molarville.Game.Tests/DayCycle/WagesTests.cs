@@ -39,14 +39,14 @@ public sealed class WagesTests : GameTest
     [InlineData(1234.6f, "+1,235")]
     [InlineData(-1000f, "-1,000")]
     [InlineData(-2.5f, "-2")]
-    public void A_notice_reads_the_rounded_amount_with_its_sign(float wage, string text)
+    public void ANoticeReadsTheRoundedAmountWithItsSign(float wage, string text)
     {
         using var culture = new CultureScope("en-US");
         Assert.Equal(text, WagesController.GetWageText(wage));
     }
 
     [Fact]
-    public void Credits_and_payments_take_their_own_colours()
+    public void CreditsAndPaymentsTakeTheirOwnColours()
     {
         using var culture = new CultureScope("en-US");
         _wages.ShowWage(2.5f);
@@ -60,14 +60,14 @@ public sealed class WagesTests : GameTest
     }
 
     [Fact]
-    public void Nothing_is_shown_for_zero()
+    public void NothingIsShownForZero()
     {
         _wages.ShowWage(0);
         Assert.Empty(Notices);
     }
 
     [Fact]
-    public void The_wallet_shows_its_notified_credits_and_payments_here()
+    public void TheWalletShowsItsNotifiedCreditsAndPaymentsHere()
     {
         OpenWorld();
         var wallet = MoneyManager.Instance!;
@@ -82,7 +82,7 @@ public sealed class WagesTests : GameTest
 public sealed class WageNoticeLifeTests : Molarville.Game.Tests.Support.GameTest
 {
     [Fact]
-    public void A_notice_stays_23_tenths_of_a_second_then_shrinks_away_and_is_gone()
+    public void ANoticeStays23TenthsOfASecondThenShrinksAwayAndIsGone()
     {
         var node = new SceneNode("Wages");
         var wages = node.AddBehaviour<WagesController>();

@@ -12,7 +12,7 @@ public sealed class DebugOperationsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Gems_money_and_time_are_granted_only_when_debugging(bool debug)
+    public void GemsMoneyAndTimeAreGrantedOnlyWhenDebugging(bool debug)
     {
         var w = Open(debug);
         int gems = UserProfile.current.gems;
@@ -28,7 +28,7 @@ public sealed class DebugOperationsTests
     }
 
     [Fact]
-    public void Reset_erases_the_world_and_every_preference()
+    public void ResetErasesTheWorldAndEveryPreference()
     {
         var w = Open(debug: true);
         w.Preferences.SetString("anything", "1");

@@ -15,18 +15,18 @@ public sealed class LevelRulesTests
     [InlineData(-1.5f, -1.5f)]
     [InlineData(5.5f, 5.5f)]
     [InlineData(-300f, -300f)]
-    public void A_small_total_is_raised_to_five_and_a_loss_beyond_one_stays(float total, float hourly) =>
+    public void ASmallTotalIsRaisedToFiveAndALossBeyondOneStays(float total, float hourly) =>
         Assert.Equal(hourly, LevelIncomeRules.Compute([Room(total)]).HourlyIncome);
 
     [Fact]
-    public void A_doctors_office_counts_a_ninth_of_its_income()
+    public void ADoctorsOfficeCountsANinthOfItsIncome()
     {
         Assert.Equal(30f, LevelIncomeRules.Compute([Room(90, consultant: true), Room(20)]).HourlyIncome);
         Assert.Equal(10f, LevelIncomeRules.Compute([Room(90, consultant: true)]).HourlyIncome);
     }
 
     [Fact]
-    public void Wages_add_up_over_every_sector_and_completion_over_those_that_are_not_shells()
+    public void WagesAddUpOverEverySectorAndCompletionOverThoseThatAreNotShells()
     {
         var figures = LevelIncomeRules.Compute(
         [
@@ -37,7 +37,7 @@ public sealed class LevelRulesTests
     }
 
     [Fact]
-    public void Without_a_sector_that_is_not_a_shell_the_completion_is_not_a_number()
+    public void WithoutASectorThatIsNotAShellTheCompletionIsNotANumber()
     {
         Assert.True(float.IsNaN(LevelIncomeRules.Compute([Room(10, shell: true)]).Percentage));
         Assert.Equal(5f, LevelIncomeRules.Compute([]).HourlyIncome);
@@ -50,11 +50,11 @@ public sealed class LevelRulesTests
     [InlineData(600, false, true, 600f)]
     [InlineData(601, true, false, 0f)]
     [InlineData(-30, false, false, 0f)]
-    public void A_pause_credits_after_ten_seconds_and_restarts_after_six_hundred(double away, bool restart, bool credit, float deduct) =>
+    public void APauseCreditsAfterTenSecondsAndRestartsAfterSixHundred(double away, bool restart, bool credit, float deduct) =>
         Assert.Equal(new ResumeStep(restart, credit, deduct), AwayRules.ForPause(away));
 
     [Fact]
-    public void Offline_seconds_count_from_the_last_visit_and_never_run_backwards()
+    public void OfflineSecondsCountFromTheLastVisitAndNeverRunBackwards()
     {
         var now = new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc);
         Assert.Equal(0, AwayRules.OfflineSeconds(DateTime.MinValue, now));
@@ -64,7 +64,7 @@ public sealed class LevelRulesTests
     }
 
     [Fact]
-    public void The_pause_time_keeps_its_kind_through_the_preference()
+    public void ThePauseTimeKeepsItsKindThroughThePreference()
     {
         var local = new DateTime(2026, 12, 23, 10, 30, 15, 123, DateTimeKind.Local);
         Assert.True(AwayRules.TryFromPreference(AwayRules.ToPreference(local), out var back));

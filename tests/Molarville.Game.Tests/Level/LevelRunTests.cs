@@ -8,7 +8,7 @@ namespace Molarville.Game.Tests.Level;
 public sealed class LevelRunTests
 {
     [Fact]
-    public void The_hourly_income_adds_up_the_sectors_with_a_ninth_of_each_office()
+    public void TheHourlyIncomeAddsUpTheSectorsWithANinthOfEachOffice()
     {
         var w = LevelWorld.Open(beforeStart: _ => TestClinic.HireDoctor("office1"));
         var sectors = w.Level.GetAllClickableSectors();
@@ -28,7 +28,7 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void The_level_pays_its_hourly_income_every_twenty_seconds_with_a_notice()
+    public void TheLevelPaysItsHourlyIncomeEveryTwentySecondsWithANotice()
     {
         var w = LevelWorld.Open(noClients: true);
         var clock = new Molarville.Engine.Core.SceneNode("IncomeClock").AddBehaviour<UiImage>();
@@ -48,7 +48,7 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void The_income_follows_the_players_multiplier()
+    public void TheIncomeFollowsThePlayersMultiplier()
     {
         var w = LevelWorld.Open(noClients: true);
         UserProfile.current.moneyManagerMultiplier = 2;
@@ -58,7 +58,7 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void The_last_visit_moves_on_a_second_per_second_and_is_saved_with_the_world()
+    public void TheLastVisitMovesOnASecondPerSecondAndIsSavedWithTheWorld()
     {
         var w = LevelWorld.Open();
         w.World.RunFor(30);
@@ -69,7 +69,7 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void Recalculating_raises_the_new_income()
+    public void RecalculatingRaisesTheNewIncome()
     {
         var w = LevelWorld.Open();
         var raised = new List<float>();

@@ -24,7 +24,7 @@ public sealed class LevelStartTests
     private static void ThreeInterruptedTreatments(GameData data) => data.clientsInProgress.AddRange(["c1", "c2", "c3"]);
 
     [Fact]
-    public void The_start_sequence_runs_in_its_order()
+    public void TheStartSequenceRunsInItsOrder()
     {
         var steps = new List<string>();
         ClickableSectorsGroup group = null!;
@@ -50,7 +50,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void Three_interrupted_treatments_give_exactly_three_reviews_and_are_forgotten()
+    public void ThreeInterruptedTreatmentsGiveExactlyThreeReviewsAndAreForgotten()
     {
         var w = LevelWorld.Open(saved: ThreeInterruptedTreatments);
         Assert.Equal(3, w.Reviews.added.Count);
@@ -64,7 +64,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void Sectors_that_are_not_shells_come_first()
+    public void SectorsThatAreNotShellsComeFirst()
     {
         var w = LevelWorld.Open(beforeStart: w =>
         {
@@ -78,7 +78,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void A_first_visit_gets_no_offline_time_and_stores_the_network_time()
+    public void AFirstVisitGetsNoOfflineTimeAndStoresTheNetworkTime()
     {
         var w = LevelWorld.Open(saved: data => data.buildingsTimers.Add(LevelWorld.Job()));
         Assert.Equal(LevelWorld.NetworkNow, GameData.current.lastVisitDay);
@@ -89,7 +89,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void Time_away_by_network_time_goes_to_the_timers_and_the_offline_panel()
+    public void TimeAwayByNetworkTimeGoesToTheTimersAndTheOfflinePanel()
     {
         var w = LevelWorld.Open(saved: data =>
         {
@@ -104,7 +104,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void The_offline_money_is_the_hourly_income_times_14_2_to_18()
+    public void TheOfflineMoneyIsTheHourlyIncomeTimes142To18()
     {
         var w = LevelWorld.Open(saved: data => data.lastVisitDay = LevelWorld.NetworkNow.AddHours(-1), beforeStart: w =>
             UserProfile.current.additionalOfflineHours = 0);
@@ -116,7 +116,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void A_network_time_behind_the_last_visit_runs_nothing_backwards()
+    public void ANetworkTimeBehindTheLastVisitRunsNothingBackwards()
     {
         var w = LevelWorld.Open(saved: data =>
         {
@@ -131,7 +131,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void Without_network_time_the_notice_shows_for_four_seconds_and_the_last_visit_is_kept()
+    public void WithoutNetworkTimeTheNoticeShowsForFourSecondsAndTheLastVisitIsKept()
     {
         var lastVisit = LevelWorld.NetworkNow.AddHours(-5);
         var w = LevelWorld.Open(synced: false, saved: data =>
@@ -151,7 +151,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void A_network_time_years_ahead_of_the_device_and_the_last_visit_is_no_network_time()
+    public void ANetworkTimeYearsAheadOfTheDeviceAndTheLastVisitIsNoNetworkTime()
     {
         var lastVisit = LevelWorld.NetworkNow.AddHours(-5);
         var w = LevelWorld.Open(networkTime: LevelWorld.NetworkNow.AddYears(5), saved: data =>
@@ -169,7 +169,7 @@ public sealed class LevelStartTests
     [Theory]
     [InlineData(-2 * 365 * 24, -6)]   // the device clock is two years behind, the last visit agrees
     [InlineData(0, -40 * 24)]         // forty days away, the device clock agrees
-    public void A_network_time_within_a_day_of_one_clock_is_taken(int deviceHoursFromNetwork, int lastVisitHoursFromNetwork)
+    public void ANetworkTimeWithinADayOfOneClockIsTaken(int deviceHoursFromNetwork, int lastVisitHoursFromNetwork)
     {
         var w = LevelWorld.Open(saved: data =>
         {
@@ -183,7 +183,7 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void Without_the_loading_scene_there_is_no_offline_time()
+    public void WithoutTheLoadingSceneThereIsNoOfflineTime()
     {
         var w = LevelWorld.Open(synced: null, saved: data =>
         {
@@ -198,7 +198,7 @@ public sealed class LevelStartTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Debug_objects_show_only_when_debugging(bool debug)
+    public void DebugObjectsShowOnlyWhenDebugging(bool debug)
     {
         SceneNode marker = null!;
         LevelWorld.Open(debug: debug, beforeStart: w =>

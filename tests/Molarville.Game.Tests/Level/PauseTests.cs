@@ -9,7 +9,7 @@ public sealed class PauseTests
     private static LevelWorld Open() => LevelWorld.Open(saved: data => data.buildingsTimers.Add(LevelWorld.Job()), noClients: true);
 
     [Fact]
-    public void Pausing_stores_the_device_time_and_saves_the_world()
+    public void PausingStoresTheDeviceTimeAndSavesTheWorld()
     {
         var w = Open();
         int saves = w.Records.SaveCount(LevelWorld.RecordKey);
@@ -20,7 +20,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void A_pause_of_nine_seconds_credits_nothing_and_deducts_nine_seconds()
+    public void APauseOfNineSecondsCreditsNothingAndDeductsNineSeconds()
     {
         var w = Open();
         float money = w.Money;
@@ -33,7 +33,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void A_pause_of_eleven_seconds_credits_money_for_the_time()
+    public void APauseOfElevenSecondsCreditsMoneyForTheTime()
     {
         var w = Open();
         float money = w.Money;
@@ -45,7 +45,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void A_pause_of_601_seconds_restarts_through_the_loading_scene()
+    public void APauseOf601SecondsRestartsThroughTheLoadingScene()
     {
         var w = Open();
         float passed = w.RunningJob.secondsPassed;
@@ -57,7 +57,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void A_device_clock_set_back_during_a_pause_changes_nothing()
+    public void ADeviceClockSetBackDuringAPauseChangesNothing()
     {
         var w = Open();
         float money = w.Money;
@@ -69,7 +69,7 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void A_resume_without_a_pause_does_nothing()
+    public void AResumeWithoutAPauseDoesNothing()
     {
         var w = Open();
         float passed = w.RunningJob.secondsPassed;
@@ -85,7 +85,7 @@ public sealed class PauseTests
 public sealed class PauseTreatmentTests
 {
     [Fact]
-    public void A_short_pause_advances_the_treatment_under_way_to_its_end()
+    public void AShortPauseAdvancesTheTreatmentUnderWayToItsEnd()
     {
         var w = LevelWorld.Open(beforeStart: _ => Molarville.Game.Tests.Clinic.TestClinic.HireDoctor("office1"));
         Client? InTreatment() => w.Clinic.Spawner.spawnedClients?.FirstOrDefault(c =>
@@ -107,7 +107,7 @@ public sealed class PauseTreatmentTests
 public sealed class LifecycleTests
 {
     [Fact]
-    public void Minimising_pauses_restoring_resumes_and_closing_pauses()
+    public void MinimisingPausesRestoringResumesAndClosingPauses()
     {
         var lifecycle = new Molarville.Engine.Hosting.AppLifecycle();
         var w = LevelWorld.Open(noClients: true, saved: data => data.buildingsTimers.Add(LevelWorld.Job()), lifecycle: lifecycle);

@@ -10,7 +10,7 @@ namespace Molarville.Game.Tests.Level;
 public sealed class StaffDayTests
 {
     [Fact]
-    public void When_lunch_starts_the_doctor_takes_a_break_at_the_toilet()
+    public void WhenLunchStartsTheDoctorTakesABreakAtTheToilet()
     {
         DigitalClock clock = null!;
         var w = LevelWorld.Open(noClients: true, beforeStart: w =>
@@ -31,7 +31,7 @@ public sealed class StaffDayTests
 public sealed class NightSkipInClinicTests
 {
     [Fact]
-    public void Skipping_the_night_brings_the_morning_and_the_next_client_ten_seconds_later()
+    public void SkippingTheNightBringsTheMorningAndTheNextClientTenSecondsLater()
     {
         DigitalClock clock = null!;
         SkipNightPopUpManager skip = null!;

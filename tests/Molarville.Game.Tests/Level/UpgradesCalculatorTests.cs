@@ -25,7 +25,7 @@ public sealed class UpgradesCalculatorTests : GameTest
     private static ItemBonus Energy(float v) => new(ItemBonusType.Energy, v);
 
     [Fact]
-    public void Totals_of_every_price_and_bonus_are_logged_rounded_down()
+    public void TotalsOfEveryPriceAndBonusAreLoggedRoundedDown()
     {
         var chair = Item("Chair", [Money(100.7f)], ([Money(200), Energy(1.5f)], [Money(3)]), ([Money(400.6f)], [Energy(0.5f)]));
         var generator = Item("Generator", [], ([Energy(1)], [Energy(10.9f)]));

@@ -18,7 +18,7 @@ public sealed class OfflineEarningsTests
     [InlineData(9000, 8, "You've been away for 2 hours and got earnings for 2 hours", "2 HOURS", 2500f)]
     [InlineData(2.4 * 3600, 1, "You've been away for 2 hours and got earnings for 2 hours", "2 HOURS", 2000f)]
     [InlineData(10 * 3600, 1, "You've been away for 10 hours but got earnings for only 2 hours", "2 HOURS", 2000f)]
-    public void Hours_away_are_paid_up_to_the_cap(double seconds, int extraHours, string summary, string timeAway, float money)
+    public void HoursAwayArePaidUpToTheCap(double seconds, int extraHours, string summary, string timeAway, float money)
     {
         var offer = Offer(seconds, extraHours);
         Assert.True(offer.IsShown);
@@ -32,7 +32,7 @@ public sealed class OfflineEarningsTests
     [InlineData(0.12 * 3600)]
     [InlineData(0)]
     [InlineData(-7200)]
-    public void Seven_minutes_or_less_and_time_running_backwards_pay_nothing(double seconds)
+    public void SevenMinutesOrLessAndTimeRunningBackwardsPayNothing(double seconds)
     {
         var offer = Offer(seconds);
         Assert.False(offer.IsShown);
@@ -51,11 +51,11 @@ public sealed class OfflineEarningsTests
     [InlineData(0.5, "")]
     [InlineData(0, "")]
     [InlineData(-7200, "")]
-    public void Only_an_absence_too_short_to_pay_is_told_so(double seconds, string text) =>
+    public void OnlyAnAbsenceTooShortToPayIsToldSo(double seconds, string text) =>
         Assert.Equal(text, OfflineEarnings.ShortAbsenceText(seconds));
 
     [Fact]
-    public void Half_an_hour_counts_as_a_whole_hour_seven_times_in_ten()
+    public void HalfAnHourCountsAsAWholeHourSevenTimesInTen()
     {
         int wholeHours = 0;
         for (int seed = 0; seed < 1000; seed++)
@@ -78,7 +78,7 @@ public sealed class OfflineEarningsTests
     }
 
     [Fact]
-    public void Minutes_are_rounded_halves_to_even()
+    public void MinutesAreRoundedHalvesToEven()
     {
         var offer = Offer(40.5 * 60, seed: FirstSeedWhere(r => r.Range(0f, 1f) >= 0.7f));
         Assert.Equal("40 MINUTES", offer.TimeAwayLabel);
@@ -91,13 +91,13 @@ public sealed class OfflineEarningsTests
     [InlineData(551f, true, 551f, 551f)]
     [InlineData(200f, false, 200f, 200f)]
     [InlineData(550f, false, 550f, 550f)]
-    public void An_hour_of_a_small_income_is_raised_to_a_random_floor_only_when_synced(float hourly, bool synced, float min, float max) =>
+    public void AnHourOfASmallIncomeIsRaisedToARandomFloorOnlyWhenSynced(float hourly, bool synced, float min, float max) =>
         Assert.InRange(Offer(3600, hourly: hourly, synced: synced).MoneyToMake, min, max);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_small_sum_under_an_hour_is_raised_whether_synced_or_not(bool synced)
+    public void ASmallSumUnderAnHourIsRaisedWhetherSyncedOrNot(bool synced)
     {
         int seed = FirstSeedWhere(r => r.Range(0f, 1f) >= 0.7f);
         Assert.InRange(Offer(1800, hourly: 300, synced: synced, seed: seed).MoneyToMake, 350f, 700f);

@@ -46,7 +46,7 @@ public sealed class OfflinePopupTests : GameTest
     private float Money => _wallet.GetCurrentMoneyValue().value;
 
     [Fact]
-    public void Three_hours_away_shows_the_sentence_and_pays_one_hour_after_a_moment()
+    public void ThreeHoursAwayShowsTheSentenceAndPaysOneHourAfterAMoment()
     {
         _panel.ShowOfflinePopUp(1234.5f, 3 * 3600);
         Assert.True(_panel.IsPresented);
@@ -62,7 +62,7 @@ public sealed class OfflinePopupTests : GameTest
     }
 
     [Fact]
-    public void The_profiles_multiplier_applies_to_the_credit()
+    public void TheProfilesMultiplierAppliesToTheCredit()
     {
         UserProfile.current.moneyManagerMultiplier = 1.5f;
         _panel.ShowOfflinePopUp(1000, 3600);
@@ -71,7 +71,7 @@ public sealed class OfflinePopupTests : GameTest
     }
 
     [Fact]
-    public void Five_minutes_away_shows_no_panel_and_pays_nothing()
+    public void FiveMinutesAwayShowsNoPanelAndPaysNothing()
     {
         _panel.ShowOfflinePopUp(1000, 300);
         host.RunFor(1);
@@ -85,7 +85,7 @@ public sealed class OfflinePopupTests : GameTest
     [InlineData(20, 0, 10000f)]
     [InlineData(35, 15, 10000f)]
     [InlineData(19, 19, 8000f)]
-    public void Tripling_costs_twenty_gems_and_pays_the_money_twice_more(int gems, int gemsLeft, float money)
+    public void TriplingCostsTwentyGemsAndPaysTheMoneyTwiceMore(int gems, int gemsLeft, float money)
     {
         UserProfile.current.gems = gems;
         _panel.ShowOfflinePopUp(1000, 3600);
@@ -99,7 +99,7 @@ public sealed class OfflinePopupTests : GameTest
     [Theory]
     [InlineData(true, 9000f)]
     [InlineData(false, 8000f)]
-    public void A_watched_video_pays_the_money_once_more(bool available, float money)
+    public void AWatchedVideoPaysTheMoneyOnceMore(bool available, float money)
     {
         _videos.available = available;
         _panel.ShowOfflinePopUp(1000, 3600);
@@ -111,7 +111,7 @@ public sealed class OfflinePopupTests : GameTest
     }
 
     [Fact]
-    public void Closing_saves_the_wallet_and_checks_the_achievements()
+    public void ClosingSavesTheWalletAndChecksTheAchievements()
     {
         _panel.ShowOfflinePopUp(1000, 3600);
         host.RunFor(1);

@@ -28,7 +28,7 @@ public sealed class FlashAndPagingTests : PanelWorld
     private static ShapeRenderer Shape(SceneNode model, int part) => model.Children[part].GetBehaviour<ShapeRenderer>()!;
 
     [Fact]
-    public void A_white_flash_pulses_every_part_until_it_is_finished_and_then_leaves_the_parts_as_they_were()
+    public void AWhiteFlashPulsesEveryPartUntilItIsFinishedAndThenLeavesThePartsAsTheyWere()
     {
         var model = Model();
         var ids = FlashItem.BlinkItemWhite(model);
@@ -46,7 +46,7 @@ public sealed class FlashAndPagingTests : PanelWorld
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_green_preview_is_translucent_and_hides_its_parts_when_finished_unless_asked_not_to(bool hide, bool shownAfter)
+    public void AGreenPreviewIsTranslucentAndHidesItsPartsWhenFinishedUnlessAskedNotTo(bool hide, bool shownAfter)
     {
         var model = Model();
         var ids = hide ? FlashItem.BlinkItemGreen(model) : FlashItem.BlinkItemGreenWithParentNoHide(model);
@@ -58,7 +58,7 @@ public sealed class FlashAndPagingTests : PanelWorld
     }
 
     [Fact]
-    public void Painted_parts_keep_the_painted_look()
+    public void PaintedPartsKeepThePaintedLook()
     {
         var painted = new FlashMaterial(new Color4(1f, 0.2f, 0.2f, 1f), 0.9f);
         FlashItem.paintedMaterial = painted;
@@ -70,7 +70,7 @@ public sealed class FlashAndPagingTests : PanelWorld
     }
 
     [Fact]
-    public void The_arrows_page_through_the_opened_sectors_of_the_group_and_wrap_around()
+    public void TheArrowsPageThroughTheOpenedSectorsOfTheGroupAndWrapAround()
     {
         var groupNode = new SceneNode("Group");
         var group = groupNode.AddBehaviour<ClickableSectorsGroup>();
@@ -98,7 +98,7 @@ public sealed class FlashAndPagingTests : PanelWorld
     [InlineData(false, -1)]
     [InlineData(true, 0)]
     [InlineData(true, -1)]
-    public void A_sector_with_no_other_sector_to_page_to_shows_no_arrows(bool grouped, int openedCount)
+    public void ASectorWithNoOtherSectorToPageToShowsNoArrows(bool grouped, int openedCount)
     {
         var sector = AddSector("alone", CharacterType.None, (0, OneLevel));
         if (grouped)
@@ -117,7 +117,7 @@ public sealed class FlashAndPagingTests : PanelWorld
     }
 
     [Fact]
-    public void Paging_onto_the_next_sector_still_for_sale_offers_to_open_it_in_place_of_its_upgrades()
+    public void PagingOntoTheNextSectorStillForSaleOffersToOpenItInPlaceOfItsUpgrades()
     {
         var groupNode = new SceneNode("Group");
         var group = groupNode.AddBehaviour<ClickableSectorsGroup>();

@@ -25,7 +25,7 @@ public sealed class TimerOfferTests : PanelWorld
     [InlineData(1200f, 3)]
     [InlineData(3500f, 6)]
     [InlineData(7500f, 12)]
-    public void Missing_money_is_offered_for_gems_by_the_ladder(float missing, int gems)
+    public void MissingMoneyIsOfferedForGemsByTheLadder(float missing, int gems)
     {
         Money = 1000;
         ExchangeGemsPopUp.Instance!.TryPresentExchangeForGems([new(ItemBonusType.Money, 1000 + missing)], () => { });
@@ -33,7 +33,7 @@ public sealed class TimerOfferTests : PanelWorld
     }
 
     [Fact]
-    public void Past_the_ladder_the_last_price_stands_and_other_prices_are_not_offered()
+    public void PastTheLadderTheLastPriceStandsAndOtherPricesAreNotOffered()
     {
         var offer = ExchangeGemsPopUp.Instance!;
         offer.TryPresentExchangeForGems([new(ItemBonusType.Money, 800)], () => { });
@@ -48,7 +48,7 @@ public sealed class TimerOfferTests : PanelWorld
     }
 
     [Fact]
-    public void Converting_spends_the_gems_and_goes_ahead_without_touching_the_money_and_short_gems_do_nothing()
+    public void ConvertingSpendsTheGemsAndGoesAheadWithoutTouchingTheMoneyAndShortGemsDoNothing()
     {
         int done = 0;
         Money = 100;
@@ -63,7 +63,7 @@ public sealed class TimerOfferTests : PanelWorld
     }
 
     [Fact]
-    public void The_top_cell_shows_the_timer_that_ends_soonest_and_of_two_equal_ones_the_earlier()
+    public void TheTopCellShowsTheTimerThatEndsSoonestAndOfTwoEqualOnesTheEarlier()
     {
         timers.StartBuilding(Building("b1", "Waiting room"), 300);
         timers.StartBuilding(Building("b2", "Office"), 100);
@@ -80,7 +80,7 @@ public sealed class TimerOfferTests : PanelWorld
     }
 
     [Fact]
-    public void A_timer_finished_from_the_list_is_charged_and_its_row_is_hidden_and_freed()
+    public void ATimerFinishedFromTheListIsChargedAndItsRowIsHiddenAndFreed()
     {
         timers.StartBuilding(Building("b1", "Waiting room"), 300);
         timers.StartBuilding(Building("b2", "Office"), 100);
@@ -99,7 +99,7 @@ public sealed class TimerOfferTests : PanelWorld
     }
 
     [Fact]
-    public void With_every_builder_busy_opening_a_sector_offers_to_finish_the_soonest_building()
+    public void WithEveryBuilderBusyOpeningASectorOffersToFinishTheSoonestBuilding()
     {
         timers.StartBuilding(Building("b1", "Waiting room"), 300);
         var closed = AddSector("garage", CharacterType.None, (0, OneLevel));
@@ -124,7 +124,7 @@ public sealed class TimerOfferTests : PanelWorld
     }
 
     [Fact]
-    public void Opening_a_sector_with_a_free_builder_pays_and_starts_its_building()
+    public void OpeningASectorWithAFreeBuilderPaysAndStartsItsBuilding()
     {
         var closed = AddSector("garage", CharacterType.None, (0, OneLevel));
         closed.sectorType = ClickableSector.ClickableSectorType.BuyToOpen;

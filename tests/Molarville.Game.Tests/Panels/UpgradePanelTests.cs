@@ -29,7 +29,7 @@ public sealed class UpgradePanelTests : PanelWorld
     private GridCellItem Cell(int i) => UpgradesPopupManager.Instance!.grid!.cachedCells![i];
 
     [Fact]
-    public void Buying_a_level_spends_exactly_its_price_once_and_a_short_second_tap_changes_nothing()
+    public void BuyingALevelSpendsExactlyItsPriceOnceAndAShortSecondTapChangesNothing()
     {
         var sector = OpenOn(0);
         Money = 300;
@@ -52,7 +52,7 @@ public sealed class UpgradePanelTests : PanelWorld
     [InlineData(0, 249f, GridCellState.NotEnoughToUpdate)]
     [InlineData(0, 250f, GridCellState.Updatable)]
     [InlineData(2, 1e6f, GridCellState.MaxedOut)]
-    public void A_cell_shows_whether_its_item_is_bought_and_affordable(int level, float money, GridCellState expected)
+    public void ACellShowsWhetherItsItemIsBoughtAndAffordable(int level, float money, GridCellState expected)
     {
         Money = money;
         OpenOn(level);
@@ -65,7 +65,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void An_item_at_its_last_level_hides_the_buy_button_and_shows_maxed_out()
+    public void AnItemAtItsLastLevelHidesTheBuyButtonAndShowsMaxedOut()
     {
         OpenOn(2);
         Assert.False(IsShown(Panel, "BuyButton"));
@@ -74,7 +74,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void The_header_shows_the_first_level_before_buying_then_the_current_amount_and_the_increase()
+    public void TheHeaderShowsTheFirstLevelBeforeBuyingThenTheCurrentAmountAndTheIncrease()
     {
         OpenOn(-1);
         var header = UpgradesPopupManager.Instance!.header!;
@@ -91,7 +91,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void Selecting_an_item_marks_the_items_linked_to_it_and_another_selection_clears_them()
+    public void SelectingAnItemMarksTheItemsLinkedToItAndAnotherSelectionClearsThem()
     {
         var sector = OpenOn(0, (0, ThreeLevels), (0, ThreeLevels));
         sector.bonusesHolders[1].linkedHoldersIds.Add(2);
@@ -103,7 +103,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void A_tap_on_another_sector_while_the_panel_is_open_is_ignored()
+    public void ATapOnAnotherSectorWhileThePanelIsOpenIsIgnored()
     {
         var first = OpenOn(0);
         var second = AddSector("other", CharacterType.None, (0, ThreeLevels));
@@ -112,7 +112,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void The_top_panel_shows_the_benefits_and_the_completion_as_a_whole_percentage()
+    public void TheTopPanelShowsTheBenefitsAndTheCompletionAsAWholePercentage()
     {
         var sector = OpenOn(0);
         sector.percentage = 0.456f;
@@ -123,7 +123,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void An_office_shows_its_hourly_income_in_place_of_its_money_benefit()
+    public void AnOfficeShowsItsHourlyIncomeInPlaceOfItsMoneyBenefit()
     {
         var office = AddSector("office", CharacterType.Consultant, (0, ThreeLevels));
         var doctor = EmployeeView.NewEmployee(false, 10);
@@ -136,7 +136,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void An_item_not_bought_flashes_its_first_level_green_and_the_preview_hides_when_another_is_selected()
+    public void AnItemNotBoughtFlashesItsFirstLevelGreenAndThePreviewHidesWhenAnotherIsSelected()
     {
         var sector = OpenOn(-1, (0, ThreeLevels));
         var preview = sector.bonusesHolders[0].upgradableGameObject.Node.Children[0].Children[0];
@@ -155,7 +155,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void Closing_forgets_the_selection_and_ends_the_flashes()
+    public void ClosingForgetsTheSelectionAndEndsTheFlashes()
     {
         var sector = OpenOn(0);
         host.Step(10);
@@ -168,7 +168,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void While_the_panel_is_open_the_camera_ignores_touches_looks_at_the_item_and_closed_sectors_are_not_offered()
+    public void WhileThePanelIsOpenTheCameraIgnoresTouchesLooksAtTheItemAndClosedSectorsAreNotOffered()
     {
         var sector = OpenOn(0);
         var touch = CameraController.Instance!.mobileCamera!;
@@ -190,7 +190,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void Closing_the_panel_opened_by_a_tap_zooms_the_camera_back_to_the_size_of_the_tap()
+    public void ClosingThePanelOpenedByATapZoomsTheCameraBackToTheSizeOfTheTap()
     {
         var camera = CameraController.Instance!.cam!;
         camera.orthographicSize = 9f;
@@ -205,7 +205,7 @@ public sealed class UpgradePanelTests : PanelWorld
     }
 
     [Fact]
-    public void The_panel_ends_under_its_last_part_and_grows_for_the_doctor_card()
+    public void ThePanelEndsUnderItsLastPartAndGrowsForTheDoctorCard()
     {
         var room = AddSector("room", CharacterType.None, (0, ThreeLevels));
         var office = AddSector("office", CharacterType.Consultant, (0, ThreeLevels));

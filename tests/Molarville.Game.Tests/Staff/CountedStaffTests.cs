@@ -26,7 +26,7 @@ public sealed class CountedStaffTests : PanelWorld
         StaffPopUpController.Instance!.cells![0].Node.FindChild(button)!.GetBehaviour<Molarville.Engine.UI.UiButton>()!.Click();
 
     [Fact]
-    public void A_sector_without_places_shows_no_room_and_hires_nobody()
+    public void ASectorWithoutPlacesShowsNoRoomAndHiresNobody()
     {
         var row = OpenRow(Janitors(0));
         Money = 1000;
@@ -37,7 +37,7 @@ public sealed class CountedStaffTests : PanelWorld
     }
 
     [Fact]
-    public void Hiring_fills_places_up_to_the_capacity_and_firing_takes_the_last_one_back_without_refund()
+    public void HiringFillsPlacesUpToTheCapacityAndFiringTakesTheLastOneBackWithoutRefund()
     {
         var sector = Janitors(2);
         var row = OpenRow(sector);
@@ -61,7 +61,7 @@ public sealed class CountedStaffTests : PanelWorld
     }
 
     [Fact]
-    public void The_hire_button_is_coloured_by_what_the_wallet_holds()
+    public void TheHireButtonIsColouredByWhatTheWalletHolds()
     {
         var row = OpenRow(Janitors(1));
         var texts = CustomizationManager.Instance!;
@@ -72,7 +72,7 @@ public sealed class CountedStaffTests : PanelWorld
     }
 
     [Fact]
-    public void Opening_the_staff_panel_again_while_it_is_open_does_nothing()
+    public void OpeningTheStaffPanelAgainWhileItIsOpenDoesNothing()
     {
         OpenRow(Janitors(1));
         var rows = StaffPopUpController.Instance!.cells!;
@@ -82,7 +82,7 @@ public sealed class CountedStaffTests : PanelWorld
     }
 
     [Fact]
-    public void Tapping_an_empty_staff_place_fills_it_and_a_sector_without_places_leaves_the_slots_as_they_were()
+    public void TappingAnEmptyStaffPlaceFillsItAndASectorWithoutPlacesLeavesTheSlotsAsTheyWere()
     {
         var room = AddSector("reception", CharacterType.Receptionist, (0, [new LevelSpec(100)]));
         room.charLinksDict[CharacterType.Receptionist] = ["desk", "desk", "couch"];

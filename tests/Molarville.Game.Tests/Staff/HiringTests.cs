@@ -26,7 +26,7 @@ public sealed class HiringTests : PanelWorld
     private EmployeeView Page(string page) => Find(Popup, page).GetBehaviour<EmployeeView>()!;
 
     [Fact]
-    public void A_doctor_hire_pays_once_saves_the_doctor_before_announcing_it_and_opens_the_assistant_post()
+    public void ADoctorHirePaysOnceSavesTheDoctorBeforeAnnouncingItAndOpensTheAssistantPost()
     {
         OpenOffice();
         Assert.True(IsOpen(Popup));
@@ -50,7 +50,7 @@ public sealed class HiringTests : PanelWorld
     }
 
     [Fact]
-    public void Too_little_money_hires_nobody()
+    public void TooLittleMoneyHiresNobody()
     {
         OpenOffice();
         Money = 499;
@@ -64,7 +64,7 @@ public sealed class HiringTests : PanelWorld
     [InlineData(false, 51, false, new[] { 1f, 1f, 0f, 0f, 0f, 0f, 0f }, 30f)]
     [InlineData(true, 0, true, new[] { 1f, 1f, 0f, 0f, 0f }, 20f)]
     [InlineData(true, 99, false, new[] { 1f, 1f, 0f, 0f, 0f }, 20f)]
-    public void A_new_employee_has_the_skills_and_wage_of_the_role(bool isAssistant, int draw, bool isMale, float[] levels, float wage)
+    public void ANewEmployeeHasTheSkillsAndWageOfTheRole(bool isAssistant, int draw, bool isMale, float[] levels, float wage)
     {
         var employee = EmployeeView.NewEmployee(isAssistant, draw);
         Assert.Equal(isMale, employee.isMale);
@@ -76,7 +76,7 @@ public sealed class HiringTests : PanelWorld
     }
 
     [Fact]
-    public void A_hired_assistant_is_kept_with_the_office_and_is_there_when_the_world_is_opened_again()
+    public void AHiredAssistantIsKeptWithTheOfficeAndIsThereWhenTheWorldIsOpenedAgain()
     {
         OpenOffice();
         Money = 800;
@@ -102,7 +102,7 @@ public sealed class HiringTests : PanelWorld
     [Theory]
     [InlineData("DoctorTab", "DoctorTab", "AssistantTab")]
     [InlineData("AssistantTab", "AssistantTab", "DoctorTab")]
-    public void The_tab_of_the_page_shown_is_lit_and_the_other_is_plain(string tapped, string lit, string plain)
+    public void TheTabOfThePageShownIsLitAndTheOtherIsPlain(string tapped, string lit, string plain)
     {
         OpenOffice();
         Tap(Popup, tapped);

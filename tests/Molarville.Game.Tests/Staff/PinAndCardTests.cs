@@ -12,7 +12,7 @@ namespace Molarville.Game.Tests.Staff;
 public sealed class PinAndCardTests : PanelWorld
 {
     [Fact]
-    public void The_pin_bounces_in_at_its_own_size_and_place_and_is_gone_after_hiding()
+    public void ThePinBouncesInAtItsOwnSizeAndPlaceAndIsGoneAfterHiding()
     {
         var node = new SceneNode("Pin") { LocalScale = new Vector3(2f), LocalPosition = new Vector3(1f, 4f, 0f) };
         var pin = node.AddBehaviour<AssignPinObject>();
@@ -35,7 +35,7 @@ public sealed class PinAndCardTests : PanelWorld
     }
 
     [Fact]
-    public void The_doctor_card_shows_the_vacancy_then_the_hired_doctor_once_the_doctor_panel_closes()
+    public void TheDoctorCardShowsTheVacancyThenTheHiredDoctorOnceTheDoctorPanelCloses()
     {
         var office = AddSector("office", CharacterType.Consultant, (0, [new LevelSpec(100, new ItemBonus(ItemBonusType.Money, 10))]));
         ClickableSector.onClickableSector(office);

@@ -32,7 +32,7 @@ public sealed class TrainingTests : PanelWorld
     private void Select(int skill) => View.grid!.cells![skill].actionButton!.Click();
 
     [Fact]
-    public void Buying_a_level_pays_its_price_and_starts_a_timer_of_the_level_duration()
+    public void BuyingALevelPaysItsPriceAndStartsATimerOfTheLevelDuration()
     {
         OpenDoctor();
         Money = 1000;
@@ -52,7 +52,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void With_every_tutor_busy_a_training_opens_the_finishing_offer_and_charges_nothing()
+    public void WithEveryTutorBusyATrainingOpensTheFinishingOfferAndChargesNothing()
     {
         OpenDoctor();
         var other = EmployeeView.NewEmployee(false, 90);
@@ -69,7 +69,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void A_second_training_for_the_same_doctor_opens_the_warning_and_charges_nothing()
+    public void ASecondTrainingForTheSameDoctorOpensTheWarningAndChargesNothing()
     {
         OpenDoctor();
         UserProfile.current.tutorsCount = 2;
@@ -83,7 +83,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void Too_little_money_starts_nothing_even_when_the_button_was_left_enabled()
+    public void TooLittleMoneyStartsNothingEvenWhenTheButtonWasLeftEnabled()
     {
         OpenDoctor();
         Money = 239;
@@ -98,7 +98,7 @@ public sealed class TrainingTests : PanelWorld
     [InlineData(60.1f, 9)]
     [InlineData(30f, 6)]
     [InlineData(0.5f, 5)]
-    public void Finishing_with_gems_charges_four_per_started_minute_plus_four_and_adds_the_level(float secondsLeft, int gems)
+    public void FinishingWithGemsChargesFourPerStartedMinutePlusFourAndAddsTheLevel(float secondsLeft, int gems)
     {
         OpenDoctor();
         Money = 1000;
@@ -119,7 +119,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void Finishing_without_enough_gems_does_nothing()
+    public void FinishingWithoutEnoughGemsDoesNothing()
     {
         OpenDoctor();
         Money = 1000;
@@ -132,7 +132,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void The_header_tells_the_level_price_time_and_money_of_the_selected_skill()
+    public void TheHeaderTellsTheLevelPriceTimeAndMoneyOfTheSelectedSkill()
     {
         OpenDoctor();
         Select(1);
@@ -144,7 +144,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void Cells_offer_the_skills_the_wallet_can_pay_for()
+    public void CellsOfferTheSkillsTheWalletCanPayFor()
     {
         OpenDoctor();
         Money = 300;
@@ -158,7 +158,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void An_assistant_shows_five_skill_cells()
+    public void AnAssistantShowsFiveSkillCells()
     {
         OpenDoctor();
         var assistant = EmployeeView.NewEmployee(true, 10);
@@ -170,7 +170,7 @@ public sealed class TrainingTests : PanelWorld
     }
 
     [Fact]
-    public void An_assistant_trains_like_a_doctor_and_keeps_the_level_it_was_paid_for()
+    public void AnAssistantTrainsLikeADoctorAndKeepsTheLevelItWasPaidFor()
     {
         OpenDoctor();
         var assistant = EmployeeView.NewEmployee(true, 10);

@@ -27,9 +27,6 @@ public sealed class SavedRecordFileTests : IDisposable
 
     public SavedRecordFileTests()
     {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
         var runtime = new Runtime(seed: 7);
         Runtime.Current = runtime;
         _log = runtime.Log.Capture();
@@ -40,7 +37,6 @@ public sealed class SavedRecordFileTests : IDisposable
 
     public void Dispose()
     {
-        SingleInstances.ResetAll();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 

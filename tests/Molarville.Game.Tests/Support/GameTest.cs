@@ -40,7 +40,6 @@ public abstract class GameTest : IDisposable
     /// <summary>Starts another run of the game on <paramref name="store"/>, as when the player opens it again.</summary>
     protected void NewRun(MemoryRecordStore store, GameSettings? settings = null)
     {
-        ResetStatics();
         runtime = new Runtime(seed: 7);
         Runtime.Current = runtime;
         host = new HeadlessHost(runtime, 1f / 60f);
@@ -114,16 +113,8 @@ public abstract class GameTest : IDisposable
 
     protected bool Logged(string text) => log.Any(e => e.Text == text);
 
-    private static void ResetStatics()
-    {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         GC.SuppressFinalize(this);
     }
 }

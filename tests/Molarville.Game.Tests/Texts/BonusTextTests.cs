@@ -27,11 +27,11 @@ public sealed class BonusTextTests : IDisposable
     [InlineData(0f, "0")]
     [InlineData(-0.4f, "0")]
     [InlineData(-1000f, "-1,000")]
-    public void A_money_bonus_is_the_sprite_and_the_rounded_grouped_amount(float value, string amount) =>
+    public void AMoneyBonusIsTheSpriteAndTheRoundedGroupedAmount(float value, string amount) =>
         Assert.Equal("<sprite name=coin> " + amount, _texts.GetDescriptionForBonus(Money(value)));
 
     [Fact]
-    public void Grouping_follows_the_locale()
+    public void GroupingFollowsTheLocale()
     {
         using var german = new CultureScope("de-DE");
         Assert.Equal("<sprite name=coin> 1.000", _texts.GetDescriptionForBonus(Money(1000)));
@@ -41,11 +41,11 @@ public sealed class BonusTextTests : IDisposable
     [InlineData(ItemBonusType.Energy)]
     [InlineData(ItemBonusType.Duration)]
     [InlineData(ItemBonusType.Hygiene)]
-    public void Only_money_has_a_description(ItemBonusType type) =>
+    public void OnlyMoneyHasADescription(ItemBonusType type) =>
         Assert.Equal("", _texts.GetDescriptionForBonus(new ItemBonus(type, 12)));
 
     [Fact]
-    public void A_price_is_each_description_followed_by_a_space()
+    public void APriceIsEachDescriptionFollowedByASpace()
     {
         Assert.Equal("<sprite name=coin> 240 ", _texts.GetPriceString([Money(240)]));
         Assert.Equal(" ", _texts.GetPriceString([Energy(3)]));
@@ -54,7 +54,7 @@ public sealed class BonusTextTests : IDisposable
     }
 
     [Fact]
-    public void An_upgrade_description_puts_each_price_on_its_own_line()
+    public void AnUpgradeDescriptionPutsEachPriceOnItsOwnLine()
     {
         Assert.Equal("Upgrade\n<sprite name=coin> 240\n", _texts.GetUpgradeDescriptionForPrice([Money(240)]));
         Assert.Equal("Upgrade\n", _texts.GetUpgradeDescriptionForPrice([]));
@@ -62,7 +62,7 @@ public sealed class BonusTextTests : IDisposable
     }
 
     [Fact]
-    public void Benefit_lists_leave_out_duration_and_capacity_and_the_wall_text_energy_too()
+    public void BenefitListsLeaveOutDurationAndCapacityAndTheWallTextEnergyToo()
     {
         List<ItemBonus> benefits =
         [
@@ -78,11 +78,11 @@ public sealed class BonusTextTests : IDisposable
     [InlineData(12.25f, 0f, "<sprite name=coin> 12.25<color=#6AB56Aff>+0")]
     [InlineData(1234.5f, 1500f, "<sprite name=coin> 1234.5<color=#6AB56Aff>+1500")]
     [InlineData(12f, -3.5f, "<sprite name=coin> 12<color=#6AB56Aff>-3.5")]
-    public void An_upgrade_benefit_shows_the_value_and_the_increase_in_green(float value, float added, string expected) =>
+    public void AnUpgradeBenefitShowsTheValueAndTheIncreaseInGreen(float value, float added, string expected) =>
         Assert.Equal(expected, _texts.GetUpgradeBenefitBonus(Money(value), Money(added)));
 
     [Fact]
-    public void Upgrade_and_unlock_benefits_of_other_kinds_are_empty()
+    public void UpgradeAndUnlockBenefitsOfOtherKindsAreEmpty()
     {
         Assert.Equal("", _texts.GetUpgradeBenefitBonus(Energy(12), Money(6)));
         Assert.Equal("", _texts.GetUnlockBenefitBonusDescription(Energy(6)));
@@ -92,25 +92,25 @@ public sealed class BonusTextTests : IDisposable
     [InlineData(25f, "<sprite name=coin><color=#6AB56Aff>+25")]
     [InlineData(0.1f, "<sprite name=coin><color=#6AB56Aff>+0.1")]
     [InlineData(-4f, "<sprite name=coin><color=#6AB56Aff>-4")]
-    public void An_unlock_benefit_is_the_sprite_and_the_amount_in_green(float added, string expected) =>
+    public void AnUnlockBenefitIsTheSpriteAndTheAmountInGreen(float added, string expected) =>
         Assert.Equal(expected, _texts.GetUnlockBenefitBonusDescription(Money(added)));
 
     [Fact]
-    public void Percentages_carry_each_kinds_sprite_a_plus_and_a_whole_number()
+    public void PercentagesCarryEachKindsSpriteAPlusAndAWholeNumber()
     {
         List<ItemBonus> benefits = [Money(12.4f), new(ItemBonusType.Capacity, 2), new(ItemBonusType.Hygiene, 7)];
         Assert.Equal("<sprite name=coin>+12% <sprite name=soap>+7% ", _texts.GetBenefitsListTextWithPrecentageAndPlus(benefits));
     }
 
     [Fact]
-    public void A_sprite_tag_names_the_kinds_sprite() =>
+    public void ASpriteTagNamesTheKindsSprite() =>
         Assert.Equal("<sprite name=bolt>", _texts.GetImageTextForBonus(Energy(1)));
 }
 
 public sealed class LookUpTests
 {
     [Fact]
-    public void Roles_are_looked_up_in_the_role_catalogue()
+    public void RolesAreLookedUpInTheRoleCatalogue()
     {
         var texts = TextsFixture.Service();
         texts.characterTypes = new CharacterTypes
@@ -132,7 +132,7 @@ public sealed class LookUpTests
     }
 
     [Fact]
-    public void The_button_colours_have_their_defaults()
+    public void TheButtonColoursHaveTheirDefaults()
     {
         var texts = TextsFixture.Service();
         Assert.Equal(new Molarville.Engine.Core.Color4(0.15f, 1, 0, 1), texts.activeButtonColor);
@@ -143,7 +143,7 @@ public sealed class LookUpTests
     }
 
     [Fact]
-    public void Event_icons_come_from_the_event_catalogue_first_entry_first()
+    public void EventIconsComeFromTheEventCatalogueFirstEntryFirst()
     {
         var texts = TextsFixture.Service();
         texts.eventTypes = new EventTypes

@@ -8,7 +8,7 @@ public sealed class SkillPriceTests
     private readonly CustomizationManager _texts = TextsFixture.Service();
 
     [Fact]
-    public void The_table_rises_by_fifty_per_step_more_each_time()
+    public void TheTableRisesByFiftyPerStepMoreEachTime()
     {
         var prices = _texts.skillPrices;
         Assert.Equal(100, prices.Count);
@@ -24,7 +24,7 @@ public sealed class SkillPriceTests
     [InlineData(ItemBonusType.DentalProblem1, 40f, 240f)]
     [InlineData(ItemBonusType.DentalProblem3, 3f, 2010f)]   // 3 × (11 − 9) = 6
     [InlineData(ItemBonusType.Knowledge, 24.75f, 0f)]       // 25 × 4 = 100: just past the table, 259620 × 0
-    public void A_skill_level_picks_its_price_by_level_and_kind(ItemBonusType type, float level, float price) =>
+    public void ASkillLevelPicksItsPriceByLevelAndKind(ItemBonusType type, float level, float price) =>
         Assert.Equal(price, _texts.GetPriceForSkill(new ItemBonus(type, level)));
 
     [Theory]
@@ -32,6 +32,6 @@ public sealed class SkillPriceTests
     [InlineData(100, 0f)]
     [InlineData(101, 259620f)]
     [InlineData(103, 3 * 259620f)]
-    public void Past_the_table_the_last_price_is_multiplied_by_the_distance_past_one_hundred(int level, float price) =>
+    public void PastTheTableTheLastPriceIsMultipliedByTheDistancePastOneHundred(int level, float price) =>
         Assert.Equal(price, _texts.GetPriceForSkill(new ItemBonus(ItemBonusType.DentalProblem2, level)));
 }

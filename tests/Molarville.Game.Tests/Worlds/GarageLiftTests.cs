@@ -20,7 +20,7 @@ public sealed class GarageLiftTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_lift_posts_stand_clear_of_every_vehicle_parked_on_the_bay(int world)
+    public void TheLiftPostsStandClearOfEveryVehicleParkedOnTheBay(int world)
     {
         using var run = new WorldRun(world, autoplay: false);
         run.Play(1);

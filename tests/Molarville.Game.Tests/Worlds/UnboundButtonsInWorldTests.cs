@@ -17,7 +17,7 @@ public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Worlds))]
-    public void No_button_does_nothing_once_the_world_has_started(int world)
+    public void NoButtonDoesNothingOnceTheWorldHasStarted(int world)
     {
         using var run = new WorldRun(world, autoplay: false);
         run.Play(3);
@@ -26,7 +26,7 @@ public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Worlds))]
-    public void No_button_of_a_shown_panel_does_nothing(int world)
+    public void NoButtonOfAShownPanelDoesNothing(int world)
     {
         using var run = new WorldRun(world, autoplay: false);
         run.Play(3);
@@ -44,7 +44,7 @@ public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_main_screen_button_that_loses_its_listeners_is_named()
+    public void AMainScreenButtonThatLosesItsListenersIsNamed()
     {
         using var run = new WorldRun(0, autoplay: false);
         run.Play(3);

@@ -33,7 +33,6 @@ public sealed class WorldRun : IDisposable
     {
         _ownsSaveDir = saveDir == null;
         _saveDir = saveDir ?? NewSaveDir();
-        ResetStatics();
         Runtime = new Runtime(seed);
         Runtime.Current = Runtime;
         Log = Runtime.Log.Capture();
@@ -59,16 +58,8 @@ public sealed class WorldRun : IDisposable
 
     public IEnumerable<LogEntry> Errors => Log.Where(e => e.Level == LogLevel.Error);
 
-    private static void ResetStatics()
-    {
-        SingleInstances.ResetAll();
-        GameData.current = null;
-        UserProfile.current = null;
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         if (_ownsSaveDir && Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
 }
