@@ -1,5 +1,6 @@
 namespace Molarville.Desktop.Tests.Window;
 
+[Collection(RealWindowCollection.Name)]
 public class LaunchAndFrameTimeTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Molarville.Desktop.Tests.Window;
 /// With a window, --autoplay lets the greedy player play while the window shows it. Runs the real program
 /// on the display; skips itself when there is none.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowAutoplayTests
 {
     [SkippableFact]

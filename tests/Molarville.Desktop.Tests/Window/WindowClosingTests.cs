@@ -11,6 +11,7 @@ namespace Molarville.Desktop.Tests.Window;
 /// every way saves the world (the time of closing is stored, as a pause stores it) and ends the program
 /// cleanly. Needs a display; skips itself when there is none.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowClosingTests
 {
     public enum Closing { CloseButton, CtrlQ, DestroyedFromOutside, ConnectionCut, Terminated }

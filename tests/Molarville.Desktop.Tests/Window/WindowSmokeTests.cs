@@ -6,6 +6,7 @@ namespace Molarville.Desktop.Tests.Window;
 /// Starts the real program in a window, lets the showcase play for two seconds and checks the picture it
 /// wrote. Needs a display (the CI script provides a virtual one); skips itself when there is none.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public class WindowSmokeTests
 {
     [SkippableFact]
