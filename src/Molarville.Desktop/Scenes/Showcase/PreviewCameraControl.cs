@@ -4,7 +4,7 @@ using Molarville.Engine.Input;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
 
-namespace Molarville.Engine.Rendering.Preview;
+namespace Molarville.Desktop.Scenes.Showcase;
 
 /// <summary>
 /// Pans and zooms a preview camera from the player's input: a left-button drag that did not start on the

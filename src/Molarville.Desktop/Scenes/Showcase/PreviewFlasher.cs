@@ -2,7 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Engine.Rendering.Preview;
+namespace Molarville.Desktop.Scenes.Showcase;
 
 /// <summary>Makes a shape pulse white from time to time, the way the game flashes what is selected.</summary>
 public sealed class PreviewFlasher : Behaviour

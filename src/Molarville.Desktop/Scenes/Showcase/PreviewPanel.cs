@@ -3,17 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Input;
 using Molarville.Engine.UI;
 
-namespace Molarville.Engine.Rendering.Preview;
-
-/// <summary>One row of the preview panel's list.</summary>
-public sealed class PreviewListEntry
-{
-    public string title = "";
-    public string subtitle = "";
-    public string sprite = "";
-    /// <summary>Stars out of five.</summary>
-    public int stars;
-}
+namespace Molarville.Desktop.Scenes.Showcase;
 
 /// <summary>
 /// Brings a preview scene's sample panel to life, so every kind of interface element can be seen working:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Engine.Rendering.Preview;
+namespace Molarville.Desktop.Scenes.Showcase;
 
 /// <summary>Fills a progress bar again and again, and bursts the particles beside it when it is full.</summary>
 public sealed class PreviewTimer : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Engine.Rendering.Preview;
+namespace Molarville.Desktop.Scenes.Showcase;
 
 /// <summary>
 /// Walks a person of a preview scene around a loop of points, pausing at each (sitting where the

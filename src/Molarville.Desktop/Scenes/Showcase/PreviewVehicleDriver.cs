@@ -2,7 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Engine.Rendering.Preview;
+namespace Molarville.Desktop.Scenes.Showcase;
 
 /// <summary>Drives a preview vehicle back and forth along a road, rolling its wheels with the distance driven.</summary>
 public sealed class PreviewVehicleDriver : Behaviour
