@@ -1,6 +1,6 @@
 using Molarville.Engine.Hosting;
 
-namespace Molarville.Desktop.Tests.Engine;
+namespace Molarville.Engine.Tests.Hosting;
 
 public class AppLifecycleTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Desktop.Tests.Engine;
+namespace Molarville.Engine.Tests.Rendering;
 
 public class PersonVisualTests
 {

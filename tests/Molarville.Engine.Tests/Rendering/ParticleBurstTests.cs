@@ -3,7 +3,7 @@ using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 
-namespace Molarville.Desktop.Tests.Engine;
+namespace Molarville.Engine.Tests.Rendering;
 
 public class ParticleBurstTests
 {
