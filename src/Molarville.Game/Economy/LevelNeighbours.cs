@@ -1,25 +1,8 @@
 using Molarville.Game.Clinic;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Economy;
-
-/// <summary>The tutorial's start, registered with <c>SingleInstance&lt;ILevelTutorial&gt;</c> by the tutorial.</summary>
-public interface ILevelTutorial
-{
-    void Initialize();
-}
-
-/// <summary>Where reviews are kept, registered with <c>SingleInstance&lt;IReviewsKeeper&gt;</c> by the reviews.</summary>
-public interface IReviewsKeeper
-{
-    void AddReview(Review newReview);
-}
-
-/// <summary>Adds reviews to the keeper; without one a review is dropped.</summary>
-public static class LevelReviews
-{
-    public static void Add(Review review) => SingleInstance<IReviewsKeeper>.Current?.AddReview(review);
-}
 
 /// <summary>
 /// What the clinic's sectors, characters and links ask of the level: its sectors, the hourly income, the
