@@ -1,8 +1,5 @@
 namespace Molarville.Game.Economy;
 
-/// <summary>What a resume does with the time the game spent in the background.</summary>
-public readonly record struct ResumeStep(bool Restart, bool Credit, float DeductSeconds);
-
 /// <summary>
 /// Short pauses are credited within the run: more than 10 s pays money, and up to 600 s is deducted from
 /// the timers and treatments; a longer pause restarts the game through the loading scene.
@@ -45,10 +42,4 @@ public static class AwayRules
             return false;
         }
     }
-}
-
-/// <summary>The device's local clock; a runtime service, so that tests can set the time.</summary>
-public class DeviceTime
-{
-    public virtual DateTime Now => DateTime.Now;
 }

@@ -1,11 +1,5 @@
 namespace Molarville.Game.Economy;
 
-/// <summary>One sector's part in the level's figures.</summary>
-public readonly record struct SectorIncome(float HourlyIncome, float TotalWages, bool IsShell, float Percentage, bool EmploysConsultant);
-
-/// <summary>The level-wide figures: the hourly income, the wages spent per hour and the completion.</summary>
-public readonly record struct LevelIncome(float HourlyIncome, float WagesSpending, float Percentage);
-
 /// <summary>
 /// Adds up the sectors' hourly incomes into the level's. A doctor's office counts a ninth of its own
 /// income; a small total (−1 to 5) is raised to 5, while a loss beyond −1 stays a loss.

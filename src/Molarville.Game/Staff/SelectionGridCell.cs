@@ -43,21 +43,3 @@ public sealed class SelectionGridCell : Behaviour
 
     public void UpdateLink(object link) { }
 }
-
-public sealed class ManagerLinkedView : Behaviour
-{
-    public UiImage? avatarImage;
-    public UiLabel? nameLabel;
-    public UiLabel? salaryLabel;
-    public UiLabel? benefitsLabel;
-    public SceneNode? assignedPanel;
-    public SceneNode? notAssigedPanel;
-
-    public void UpdateCharLink(object link) { }
-}
-
-public sealed class HiringStaffView : Behaviour { }
-
-public sealed class UpgradeEmployeesView : Behaviour { }
-
-public sealed class StaffSelectionPopUpController : Behaviour { }
