@@ -34,8 +34,19 @@ public static class GameBoot
         return log;
     }
 
+    /// <summary>
+    /// Lets content files name the classes of the game and of this program (the showcase's behaviours).
+    /// Called before anything reads content; more than once does no harm.
+    /// </summary>
+    public static void RegisterContentTypes()
+    {
+        GameServices.RegisterContentTypes();
+        BehaviourTypes.Register(typeof(GameBoot).Assembly);
+    }
+
     public static void Start(Runtime runtime, LaunchOptions options)
     {
+        RegisterContentTypes();
         // Whoever builds a scene hears at once of a button that would do nothing.
         if (options.Debug) UnboundButtons.WarnAfterEachLoad(runtime);
         var content = ContentFolder.Default;

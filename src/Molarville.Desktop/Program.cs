@@ -19,6 +19,7 @@ if (options.ShowHelp)
 }
 if (options.ExportSprites != null)
     return Molarville.Desktop.Sprites.SpriteAtlas.ExportPng(options.ExportSprites) ? 0 : 1;
+GameBoot.RegisterContentTypes();
 string? problem;
 try
 {

@@ -1,4 +1,5 @@
 using Molarville.Engine;
+using Molarville.Engine.Content;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
 using Molarville.Game.State;
@@ -8,9 +9,16 @@ namespace Molarville.Game;
 /// <summary>What a host does to run the game: give it its settings and stores, register its scenes, open the loading scene.</summary>
 public static class GameServices
 {
+    /// <summary>
+    /// Lets content files name the game's behaviours and catalogue classes. Every host calls it (once is
+    /// enough, more does no harm) before it reads a scene, a template or a catalogue of the game.
+    /// </summary>
+    public static void RegisterContentTypes() => BehaviourTypes.Register(typeof(GameServices).Assembly);
+
     /// <summary>Registers the settings and the two stores as services of <paramref name="runtime"/>, and Ctrl+Q to close the game.</summary>
     public static void Install(Runtime runtime, GameSettings settings, IRecordStore records, IPreferenceStore preferences)
     {
+        RegisterContentTypes();
         runtime.SetService(settings);
         if (settings.Debug) runtime.Log.DebugEnabled = true;
         runtime.GetSystem<QuitShortcut>();

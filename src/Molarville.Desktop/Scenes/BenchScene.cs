@@ -1,7 +1,7 @@
 using System.Numerics;
+using Molarville.Desktop.Scenes.Showcase;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
-using Molarville.Engine.Rendering.Preview;
 using Molarville.Engine.Scenes;
 using static Molarville.Desktop.Scenes.SceneKit;
 using P = Molarville.Desktop.Scenes.Palette;

@@ -1,8 +1,5 @@
 namespace Molarville.Engine.Audio;
 
-/// <summary>What a <see cref="SilentAudioOutput"/> was asked to do, in order.</summary>
-public readonly record struct AudioRequest(string Operation, string? Clip = null, float Volume = 1f);
-
 /// <summary>
 /// Sound for headless runs and tests: plays nothing, keeps the players' state as a real output would and
 /// records every request, so that tests can check what the game asked for.

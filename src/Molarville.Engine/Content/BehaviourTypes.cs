@@ -5,7 +5,8 @@ namespace Molarville.Engine.Content;
 
 /// <summary>
 /// Finds the classes that data files name: behaviours by class name, and catalogue data classes. Searched
-/// are the engine, the game (when it is loaded) and every assembly registered with <see cref="Register"/>.
+/// are the engine and every assembly registered with <see cref="Register"/>: the engine knows no game, so
+/// each host registers the assemblies whose classes its content names before it reads any.
 /// A short name that two classes share is an error; the full name (namespace and class) then picks one.
 /// </summary>
 public static class BehaviourTypes
@@ -14,7 +15,6 @@ public static class BehaviourTypes
     private static readonly List<Assembly> Assemblies = new() { typeof(Behaviour).Assembly };
     private static Dictionary<string, List<Type>>? _behaviours;
     private static Dictionary<string, List<Type>>? _dataTypes;
-    private static bool _gameLooked;
 
     /// <summary>Adds an assembly whose behaviours and data classes data files may name.</summary>
     public static void Register(Assembly assembly)
@@ -75,7 +75,6 @@ public static class BehaviourTypes
 
     private static Dictionary<string, List<Type>> Index(Func<Type, bool> accept)
     {
-        LookForGame();
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
         foreach (var assembly in Assemblies)
         {
@@ -93,23 +92,6 @@ public static class BehaviourTypes
         {
             if (!index.TryGetValue(key, out var list)) index[key] = list = new List<Type>(1);
             if (!list.Contains(t)) list.Add(t);
-        }
-    }
-
-    // The engine cannot reference the game, but the game's behaviours must be found without every
-    // caller remembering to register it.
-    private static void LookForGame()
-    {
-        if (_gameLooked) return;
-        _gameLooked = true;
-        try
-        {
-            var game = Assembly.Load(new AssemblyName("Molarville.Game"));
-            if (!Assemblies.Contains(game)) Assemblies.Add(game);
-        }
-        catch (IOException)
-        {
-            // Not shipped with this program (engine tests): nothing to find there.
         }
     }
 

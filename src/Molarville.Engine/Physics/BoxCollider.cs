@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Engine.Geometry;
 
 namespace Molarville.Engine.Physics;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Molarville.Engine.Rendering;
+using Molarville.Engine.Geometry;
 
 namespace Molarville.Engine.Physics;
 

@@ -1,5 +1,5 @@
 using Molarville.Engine.Core;
-using Molarville.Engine.Rendering;
+using Molarville.Engine.Geometry;
 
 namespace Molarville.Engine.Physics;
 

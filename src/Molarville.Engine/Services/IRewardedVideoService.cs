@@ -1,11 +1,5 @@
 namespace Molarville.Engine.Services;
 
-/// <summary>Where a rewarded video was shown and what it pays, as the video service reports it.</summary>
-public sealed record VideoPlacement(string Name, string RewardName = "", int RewardAmount = 0);
-
-/// <summary>Why a rewarded video could not be shown.</summary>
-public sealed record VideoError(int Code, string Description);
-
 /// <summary>
 /// The rewarded-video service. The game initialises it once at start (with the application key, then with
 /// the key and its ad units), asks whether a video is available, shows one and learns the outcome from

@@ -2,12 +2,6 @@ using Molarville.Engine.Diagnostics;
 
 namespace Molarville.Engine.Storage;
 
-/// <summary>A save that could not be written: which record, where, and why.</summary>
-public sealed record SaveFailure(string Key, string Folder, string FileName, string Reason);
-
-/// <summary>A record of which no copy could be read; its damaged copies were kept under <see cref="KeptFiles"/>.</summary>
-public sealed record UnreadableRecord(string Key, string Folder, IReadOnlyList<string> KeptFiles);
-
 /// <summary>
 /// What went wrong with the saved games of one save folder, shared by the stores that write there, so the
 /// game can tell the player. A failing folder is logged once when saving stops and once when it works

@@ -4,20 +4,6 @@ using Molarville.Game.State;
 
 namespace Molarville.Game.Ads;
 
-/// <summary>The gateway to rewarded videos, registered with <c>SingleInstance&lt;IRewardedVideoGateway&gt;</c> by the video manager.</summary>
-public interface IRewardedVideoGateway
-{
-    /// <summary>Shows a video when one is available; <paramref name="onComplete"/> runs with true once it has been watched to the reward.</summary>
-    void TryToShowRewardedVideo(Action<bool> onComplete);
-}
-
-/// <summary>A button that offers a video; the panel tells it when a video can be watched.</summary>
-public interface IWatchVideoButton
-{
-    /// <summary>Shows the button ready: no waiting indicator, the video icon, interactable.</summary>
-    void HideLoading();
-}
-
 /// <summary>
 /// How panels ask for a rewarded video. The video manager answers when there is one; otherwise the
 /// runtime's video service is asked directly: the game stands still while the video plays, and the

@@ -2,12 +2,6 @@ using System.Text.Json.Nodes;
 
 namespace Molarville.Game.Autoplay;
 
-/// <summary>One minute of a balance run: the money and the hourly income at its end.</summary>
-public readonly record struct MinuteSample(int Minute, float Money, float HourlyIncome);
-
-/// <summary>A step of the player that changes the clinic: a sector bought or a doctor hired, at its minute.</summary>
-public readonly record struct Milestone(float Minute, string What);
-
 /// <summary>What a balance run saw and did, written into the headless report.</summary>
 public sealed class BalanceReport
 {

@@ -4,13 +4,6 @@ using Molarville.Game.State;
 
 namespace Molarville.Game.Characters;
 
-[Serializable]
-public sealed class CharacterPrefabEntry
-{
-    public string? sprite;
-    public SceneNode? prefab;
-}
-
 /// <summary>The catalogue of character templates and portraits by role and gender.</summary>
 public sealed class CharacterPrefabs : Behaviour
 {

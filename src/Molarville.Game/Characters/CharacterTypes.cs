@@ -4,18 +4,6 @@ using Molarville.Game.State;
 
 namespace Molarville.Game.Characters;
 
-[Serializable]
-public sealed class CharacterTypeEntry
-{
-    public CharacterType type;
-    public string? sprite;
-    public string title = "";
-    public string positionDescription = "";
-    public float wage;
-    public Color4 textColor;
-    public List<ItemBonus> price = new();
-}
-
 /// <summary>The catalogue of roles: portrait, title, description, wage per hour and hiring price.</summary>
 public sealed class CharacterTypes : Behaviour
 {

@@ -18,11 +18,3 @@ public static class RandomNamesGenerator
     public static readonly string[] ShortMaleNames = maleNames[..43];
     public static readonly string[] ShortFemaleNames = femaleNames[..82];
 }
-
-/// <summary>The name tables as configured content: common English first names by gender, and last names.</summary>
-public sealed class NameTables
-{
-    public List<string> maleNames = new();
-    public List<string> femaleNames = new();
-    public List<string> lastnames = new();
-}

@@ -5,9 +5,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Game.ContentChecks;
 
-/// <summary>One data value met while walking content: where it is, the field that holds it and the value.</summary>
-public readonly record struct ContentValue(string File, SceneNode? Node, string Field, FieldInfo Info, object? Value, object Owner);
-
 /// <summary>
 /// Visits every data field of every behaviour and catalogue, down through lists and plain classes, but not
 /// across references to nodes and behaviours (those are checked where they are declared).
@@ -80,10 +77,4 @@ public static class ContentWalker
     /// <summary>The problem for a value, placed at its file, node and field.</summary>
     public static ContentProblem Problem(in ContentValue v, string message) =>
         new(v.File, v.Node == null ? null : NodeLabel.Of(v.Node), v.Field, message);
-}
-
-/// <summary>How lint messages name a node: its path, and its id when it has one.</summary>
-public static class NodeLabel
-{
-    public static string Of(SceneNode node) => node.Id.Length > 0 ? $"{node.Path} (id {node.Id})" : node.Path;
 }

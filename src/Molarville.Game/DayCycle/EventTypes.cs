@@ -2,13 +2,6 @@ using Molarville.Game.Timers;
 
 namespace Molarville.Game.DayCycle;
 
-/// <summary>The icon of one kind of day event.</summary>
-public sealed class EventTypeEntry
-{
-    public TimeEventType type;
-    public string sprite = "";
-}
-
 /// <summary>The catalogue of day-event icons, configured content.</summary>
 public sealed class EventTypes
 {

@@ -1,17 +1,6 @@
-using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 
 namespace Molarville.Game.Economy;
-
-/// <summary>How one kind of bonus is presented.</summary>
-public sealed class ItemBonusEntry
-{
-    public ItemBonusType type;
-    public string sprite = "";
-    public string title = "";
-    public string description = "";
-    public Color4 textColor = Color4.White;
-}
 
 /// <summary>The catalogue of bonus pictures and titles, configured content. Each kind that is shown needs exactly one entry.</summary>
 public sealed class ItemBonuses

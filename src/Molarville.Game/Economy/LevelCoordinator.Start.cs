@@ -1,7 +1,9 @@
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Economy;
 

@@ -6,19 +6,6 @@ using Molarville.Game.State;
 
 namespace Molarville.Game.MiniGames;
 
-/// <summary>The look a flash gives a shape: the colour it is pulled towards and its opacity.</summary>
-public struct FlashMaterial
-{
-    public Color4 flashColor;
-    public float alphaMultiplier;
-
-    public FlashMaterial(Color4 flashColor, float alphaMultiplier)
-    {
-        this.flashColor = flashColor;
-        this.alphaMultiplier = alphaMultiplier;
-    }
-}
-
 /// <summary>
 /// Flashes the models of the item being looked at or upgraded. Each flash pulses a shape's flash amount
 /// back and forth until its tween is cancelled with completion; completing it gives the shape its usual

@@ -1,6 +1,5 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
-using Molarville.Game.Characters;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 
@@ -62,33 +61,4 @@ public static class PanelPaint
 
     /// <summary>The finish button's text: a line break, the gem sprite and the price.</summary>
     public static string FinishText(int gemsPrice) => "Finish\n<sprite name=\"benefits_gems_color\">" + gemsPrice;
-}
-
-/// <summary>Connects a panel's buttons to its operations, once however often it is called.</summary>
-public static class ButtonWiring
-{
-    public static void Wire(UiButton? button, Action action)
-    {
-        if (button == null) return;
-        button.OnClick -= action;
-        button.OnClick += action;
-    }
-}
-
-/// <summary>Portraits of staff, from the character catalogue of the scene.</summary>
-public static class Portraits
-{
-    /// <summary>The employee's portrait; null when the catalogue has none for it.</summary>
-    public static string? Employee(bool isMale, bool isAssistant, int characterIndex)
-    {
-        try
-        {
-            return CharacterPrefabs.Loaded?.GetEmployeeSprite(isMale, isAssistant, characterIndex);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            Molarville.Engine.Diagnostics.Log.Error($"No portrait {characterIndex} in the character catalogue");
-            return null;
-        }
-    }
 }

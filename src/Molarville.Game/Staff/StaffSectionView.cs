@@ -14,12 +14,3 @@ public sealed class StaffSectionView
     public CharacterType linkedCharacterType;
     public SceneNode? templateCell;
 }
-
-/// <summary>One staff place: the "add" sign while empty, the staff picture once filled.</summary>
-public sealed class StaffGridCell
-{
-    public UiImage? addStaffImage;
-    public UiImage? staffMemberThubnailImg;
-    public UiButton? actionButton;
-    public SceneNode? gameObject;
-}

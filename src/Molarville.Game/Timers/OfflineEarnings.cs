@@ -1,11 +1,7 @@
 using Molarville.Engine.Randomness;
 using Molarville.Game.Economy;
-using Molarville.Game.Panels;
 
 namespace Molarville.Game.Timers;
-
-/// <summary>What the offline-earnings panel shows and pays for one start of a world.</summary>
-public readonly record struct OfflineOffer(bool IsShown, float MoneyToMake, string TimeAwayLabel, string Summary);
 
 /// <summary>
 /// The offline earnings of a cold start: the hours away are capped by the player's extra offline hours

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Molarville.Desktop.Scenes.Showcase;
 using Molarville.Engine;
 using Molarville.Engine.Content;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Input;
 using Molarville.Engine.Rendering;
-using Molarville.Engine.Rendering.Preview;
 using Molarville.Engine.UI;
 
 namespace Molarville.Desktop.Tests.Interface;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Core;
+using Molarville.Engine.Geometry;
 using Molarville.Engine.Rendering;
 using Molarville.Game;
 using Molarville.Game.Cars;

@@ -3,6 +3,7 @@ using Molarville.Game.Cars;
 using Molarville.Game.Characters;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Cars;

@@ -1,21 +1,12 @@
 using Molarville.Engine.Content;
 using Molarville.Game;
-using Molarville.Game.ContentChecks;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Content;
 
-/// <summary>Every file the game ships with is linted like code.</summary>
+/// <summary>The shipped world list and its scenes agree. The lint of every shipped file runs where the program's own classes are known too (the desktop tests).</summary>
 public sealed class ShippedContentTests
 {
-    [Fact]
-    public void EveryContentFileLoadsWithoutProblems()
-    {
-        var folder = new ContentFolder(ContentFolder.Locate());
-        var problems = ContentLint.Check(folder, ShippedContentChecks.All());
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
     [Fact]
     public void EveryWorldOfTheListHasItsScene()
     {

@@ -3,10 +3,12 @@ using Molarville.Engine.Scenes;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using Molarville.Game.Timers;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Tests.Level;
 

@@ -1,0 +1,5 @@
+using Molarville.Engine.Core;
+
+namespace Molarville.Game.Staff;
+
+public sealed class StaffSelectionPopUpController : Behaviour { }
