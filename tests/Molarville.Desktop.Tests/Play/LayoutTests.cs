@@ -3,14 +3,14 @@ using Xunit.Abstractions;
 
 namespace Molarville.Desktop.Tests.Play;
 
-/// <summary>Every panel of every world, and the main screen, lies on the screen, inside its frame, with its texts in their boxes.</summary>
-public class LayoutTests(ITestOutputHelper output)
+/// <summary>
+/// Every panel of every world, and the main screen, lies on the screen, inside its frame, with its texts in
+/// their boxes. One class a world, so that the worlds are checked side by side.
+/// </summary>
+public abstract class LayoutTests(int world, ITestOutputHelper output)
 {
-    [SkippableTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_new_start_shows_every_panel_whole_and_so_does_the_greeting_hours_later(int world)
+    [SkippableFact]
+    public void ANewStartShowsEveryPanelWholeAndSoDoesTheGreetingHoursLater()
     {
         var check = LayoutCheck.WithWindowFonts();
         Skip.If(check == null, "No TrueType font on this machine to measure texts with.");
@@ -43,13 +43,9 @@ public class LayoutTests(ITestOutputHelper output)
     }
 
     [SkippableTheory]
-    [InlineData(0, 2)]
-    [InlineData(0, 8)]
-    [InlineData(1, 2)]
-    [InlineData(1, 8)]
-    [InlineData(2, 2)]
-    [InlineData(2, 8)]
-    public void A_grown_clinic_shows_every_panel_whole(int world, int hours)
+    [InlineData(2)]
+    [InlineData(8)]
+    public void AGrownClinicShowsEveryPanelWhole(int hours)
     {
         var check = LayoutCheck.WithWindowFonts();
         Skip.If(check == null, "No TrueType font on this machine to measure texts with.");
@@ -76,3 +72,9 @@ public class LayoutTests(ITestOutputHelper output)
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
+
+public sealed class MolarBayLayoutTests(ITestOutputHelper output) : LayoutTests(0, output);
+
+public sealed class CanineHeightsLayoutTests(ITestOutputHelper output) : LayoutTests(1, output);
+
+public sealed class IncisorSpringsLayoutTests(ITestOutputHelper output) : LayoutTests(2, output);

@@ -9,15 +9,17 @@ namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>
 /// From a new start, every panel of a world is reached by clicks alone and closed again by its own
-/// control, no button on the way does nothing, and coming back hours later greets the player.
+/// control, no button on the way does nothing, and coming back hours later greets the player. One class
+/// a world, so that the worlds are toured side by side.
 /// </summary>
-public sealed class TourTests : IDisposable
+public abstract class TourTests(int world) : IDisposable
 {
     private readonly SntpResponder _time = new();
     private readonly string _saveDir = PlayedGame.NewSaveDir();
 
     public void Dispose()
     {
+        GC.SuppressFinalize(this);
         _time.Dispose();
         if (Directory.Exists(_saveDir)) Directory.Delete(_saveDir, recursive: true);
     }
@@ -33,11 +35,8 @@ public sealed class TourTests : IDisposable
         Debug = true,
     });
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void EveryPanelOpensByClicksAndClosesByItsOwnControl(int world)
+    [Fact]
+    public void EveryPanelOpensByClicksAndClosesByItsOwnControl()
     {
         using (var game = Open(world, _saveDir, _time))
         {
@@ -70,3 +69,9 @@ public sealed class TourTests : IDisposable
         Assert.True(OpenPanels.Front(game) == null, $"{name}: still open after closing: {OpenPanels.Names(game)}.");
     }
 }
+
+public sealed class MolarBayTourTests() : TourTests(0);
+
+public sealed class CanineHeightsTourTests() : TourTests(1);
+
+public sealed class IncisorSpringsTourTests() : TourTests(2);
