@@ -1,15 +1,20 @@
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
 
-// The authoring commands run over the content files. Each takes the content folder as its last argument,
-// else the repository's content folder.
+// The authoring commands run over the content files. Each takes a folder as its last argument, else the
+// repository's content folder (or the schema folder in it).
 const string Usage = """
-    Usage: Molarville.Authoring <command> [content-dir]
+    Usage: Molarville.Authoring <command> [folder]
 
     Commands:
-      lint    reads every scene, template and catalogue and lists all their faults, as the tests do;
-              exits with 1 when there is any
+      lint [content-dir]   reads every scene, template and catalogue and lists all their faults, as the
+                           tests do; exits with 1 when there is any
+      schema [out-dir]     writes scene.schema.json, the JSON Schema of scene and template files made from
+                           the behaviours' data fields, to out-dir (content/schema by default)
     """;
+
+// Content names the behaviours of the game and of the desktop program (the showcase's).
+Molarville.Desktop.GameBoot.RegisterContentTypes();
 
 if (args.Length == 0 || args[0] is "help" or "--help" or "-h")
 {
@@ -21,10 +26,10 @@ if (args.Length > 2)
     Console.Error.WriteLine(Usage);
     return 2;
 }
-ContentFolder folder;
+string folderArgument;
 try
 {
-    folder = new ContentFolder(args.Length == 2 ? args[1] : ContentFolder.Locate());
+    folderArgument = args.Length == 2 ? args[1] : RepositoryContent();
 }
 catch (DirectoryNotFoundException ex)
 {
@@ -33,7 +38,16 @@ catch (DirectoryNotFoundException ex)
 }
 switch (args[0])
 {
+    case "schema":
+        var schemaPath = args.Length == 2
+            ? Path.Combine(folderArgument, Path.GetFileName(ContentSchema.RelativePath))
+            : Path.Combine(folderArgument, ContentSchema.RelativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(schemaPath))!);
+        File.WriteAllText(schemaPath, ContentSchema.Generate());
+        Console.Error.WriteLine($"wrote {schemaPath}");
+        return 0;
     case "lint":
+        var folder = new ContentFolder(folderArgument);
         var problems = ContentLint.Check(folder, ShippedContentChecks.All());
         foreach (var problem in problems) Console.WriteLine(problem);
         Console.Error.WriteLine(problems.Count == 0 ? $"{folder.Root}: no faults" : $"{folder.Root}: {problems.Count} faults");
@@ -42,4 +56,16 @@ switch (args[0])
         Console.Error.WriteLine($"No authoring command '{args[0]}'.");
         Console.Error.WriteLine(Usage);
         return 2;
+}
+
+// The commands write back into the repository's own content folder, never into the copy built beside
+// this program: the nearest content folder above the working directory.
+static string RepositoryContent()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+    {
+        var candidate = Path.Combine(dir.FullName, "content");
+        if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+    }
+    return ContentFolder.Locate();
 }

@@ -44,6 +44,18 @@ public static class BehaviourTypes
             $"behaviour type {FullName(type)} is not known to data files; register its assembly with BehaviourTypes.Register");
     }
 
+    /// <summary>
+    /// Every behaviour class that files can name, with the names that find it (the short one when no other
+    /// class shares it, and the full one), in order of the name files write.
+    /// </summary>
+    internal static IReadOnlyList<(Type Type, string[] Names)> Named() =>
+        Behaviours()
+            .Where(static e => e.Value.Count == 1)
+            .GroupBy(static e => e.Value[0], static e => e.Key)
+            .Select(static g => (Type: g.Key, Names: g.Order(StringComparer.Ordinal).ToArray()))
+            .OrderBy(static n => NameOf(n.Type), StringComparer.Ordinal)
+            .ToList();
+
     private static Type Find(string name, Dictionary<string, List<Type>> index, string what)
     {
         if (!index.TryGetValue(name, out var list))

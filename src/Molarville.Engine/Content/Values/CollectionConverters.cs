@@ -30,6 +30,9 @@ internal sealed class ListConverter(Type listType, Type elementType) : ValueConv
         return list;
     }
 
+    public override JsonOut Schema(SchemaBuilder schema) =>
+        SchemaBuilder.Typed(SchemaBuilder.OrNull("array")).Add("items", Element.Schema(schema));
+
     public override JsonOut Write(object? value, WriteContext ctx)
     {
         if (value == null) return JsonOut.Null;
@@ -68,6 +71,13 @@ internal sealed class DictionaryConverter(Type dictionaryType, Type keyType, Typ
         return dict;
     }
 
+    public override JsonOut Schema(SchemaBuilder schema)
+    {
+        var obj = SchemaBuilder.Typed(SchemaBuilder.OrNull("object"));
+        if (_enumKeys != null) obj.Add("propertyNames", _enumKeys.Schema(schema));
+        return obj.Add("additionalProperties", Value.Schema(schema));
+    }
+
     public override JsonOut Write(object? value, WriteContext ctx)
     {
         if (value == null) return JsonOut.Null;
@@ -92,6 +102,8 @@ internal sealed class NullableConverter(Type inner) : ValueConverter
         json.ValueKind == JsonValueKind.Null ? null : Inner.Read(json, ctx);
 
     public override JsonOut Write(object? value, WriteContext ctx) => value == null ? JsonOut.Null : Inner.Write(value, ctx);
+
+    public override JsonOut Schema(SchemaBuilder schema) => SchemaBuilder.NullOr(Inner.Schema(schema));
 }
 
 /// <summary>A field type that data files cannot hold. Reading it is an error; so is writing anything but null.</summary>
@@ -103,4 +115,7 @@ internal sealed class UnsupportedConverter(Type type, string why) : ValueConvert
     public override JsonOut Write(object? value, WriteContext ctx) => value == null
         ? JsonOut.Null
         : throw new ContentValueException($"a field of type {type.Name} cannot be written to a data file ({why}); mark it [Transient]");
+
+    // Read refuses every value, null too.
+    public override JsonOut Schema(SchemaBuilder schema) => JsonOut.False;
 }

@@ -49,6 +49,19 @@ internal sealed class EnumConverter : ValueConverter
         return JsonOut.String(text);
     }
 
+    /// <summary>The member names; for flags also any list of them joined by commas.</summary>
+    public override JsonOut Schema(SchemaBuilder schema)
+    {
+        var names = new JsonOutArray();
+        foreach (var name in _byName.Keys) names.Add(JsonOut.String(name));
+        var members = new JsonOutObject().Add("enum", names);
+        if (!_flags || _byName.Count == 0) return members;
+        var one = "(" + string.Join("|", _byName.Keys) + ")";
+        var list = new JsonOutObject().Add("type", JsonOut.String("string"))
+            .Add("pattern", JsonOut.String($"^\\s*{one}(\\s*,\\s*{one})*\\s*$"));
+        return new JsonOutObject().Add("anyOf", new JsonOutArray().Add(members).Add(list));
+    }
+
     private ContentValueException Unknown(string text) =>
         new($"'{text}' is not a member of {_type.Name} ({string.Join(", ", _byName.Keys)})");
 }

@@ -32,6 +32,8 @@ internal sealed class RecordConverter(Type type) : ValueConverter
         return record;
     }
 
+    public override JsonOut Schema(SchemaBuilder schema) => schema.Record(Shape, nullable: !type.IsValueType);
+
     public override JsonOut Write(object? value, WriteContext ctx)
     {
         if (value == null) return JsonOut.Null;

@@ -17,6 +17,11 @@ internal sealed class NodeReferenceConverter : ValueConverter
     public override JsonOut Write(object? value, WriteContext ctx) =>
         value == null ? JsonOut.Null : ctx.NodeReference((SceneNode)value);
 
+    public override JsonOut Schema(SchemaBuilder schema) => schema.NodeReference();
+
+    /// <summary>The reference kinds <see cref="ReadNode"/> knows.</summary>
+    public static readonly string[] Kinds = ["ref", "path", "template"];
+
     public static SceneNode? ReadNode(JsonElement json, ReadContext ctx)
     {
         if (json.ValueKind == JsonValueKind.Null) return null;
@@ -61,6 +66,8 @@ internal sealed class BehaviourReferenceConverter(Type type) : ValueConverter
         return ctx.NodeReference(behaviour.Node);
     }
 
+    public override JsonOut Schema(SchemaBuilder schema) => schema.NodeReference();
+
     private Behaviour? FirstOfType(SceneNode node)
     {
         foreach (var b in node.Behaviours)
@@ -79,6 +86,8 @@ internal sealed class ButtonCallConverter : ValueConverter
     private readonly RecordConverter _record = new(typeof(UI.ButtonCall));
 
     public override object? Read(JsonElement json, ReadContext ctx) => _record.Read(json, ctx);
+
+    public override JsonOut Schema(SchemaBuilder schema) => _record.Schema(schema);
 
     public override JsonOut Write(object? value, WriteContext ctx)
     {

@@ -16,6 +16,8 @@ internal sealed class StringConverter : ValueConverter
 
     public override JsonOut Write(object? value, WriteContext ctx) =>
         value == null ? JsonOut.Null : JsonOut.String((string)value);
+
+    public override JsonOut Schema(SchemaBuilder schema) => SchemaBuilder.Typed(SchemaBuilder.OrNull("string"));
 }
 
 internal sealed class BoolConverter : ValueConverter
@@ -31,6 +33,8 @@ internal sealed class BoolConverter : ValueConverter
     };
 
     public override JsonOut Write(object? value, WriteContext ctx) => JsonOut.Bool((bool)value!);
+
+    public override JsonOut Schema(SchemaBuilder schema) => SchemaBuilder.Typed("boolean");
 }
 
 /// <summary>Single and double precision numbers, written in their shortest form that reads back exactly.</summary>
@@ -53,6 +57,8 @@ internal sealed class FloatConverter(bool single) : ValueConverter
 
     public override JsonOut Write(object? value, WriteContext ctx) =>
         single ? JsonOut.Number((float)value!) : JsonOut.Number((double)value!);
+
+    public override JsonOut Schema(SchemaBuilder schema) => SchemaBuilder.Typed("number");
 }
 
 internal sealed class DecimalConverter : ValueConverter
@@ -64,6 +70,8 @@ internal sealed class DecimalConverter : ValueConverter
 
     public override JsonOut Write(object? value, WriteContext ctx) =>
         new JsonOutScalar(((decimal)value!).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public override JsonOut Schema(SchemaBuilder schema) => SchemaBuilder.Typed("number");
 }
 
 /// <summary>Whole numbers of every width; a fraction or a value out of range is an error, never rounded.</summary>
@@ -94,6 +102,22 @@ internal sealed class IntegerConverter(Type type) : ValueConverter
     public override JsonOut Write(object? value, WriteContext ctx) =>
         _code == TypeCode.UInt64 ? JsonOut.Integer((ulong)value!) : JsonOut.Integer(Convert.ToInt64(value));
 
+    public override JsonOut Schema(SchemaBuilder schema)
+    {
+        (decimal Min, decimal Max) range = _code switch
+        {
+            TypeCode.Int32 => (int.MinValue, int.MaxValue),
+            TypeCode.UInt32 => (0, uint.MaxValue),
+            TypeCode.Int16 => (short.MinValue, short.MaxValue),
+            TypeCode.UInt16 => (0, ushort.MaxValue),
+            TypeCode.Byte => (0, byte.MaxValue),
+            TypeCode.SByte => (sbyte.MinValue, sbyte.MaxValue),
+            TypeCode.UInt64 => (0, ulong.MaxValue),
+            _ => (long.MinValue, long.MaxValue),
+        };
+        return SchemaBuilder.Typed("integer").Add("minimum", SchemaBuilder.Number(range.Min)).Add("maximum", SchemaBuilder.Number(range.Max));
+    }
+
     private static ContentValueException OutOfRange(JsonElement json, string type) =>
         new($"{json.GetRawText()} is out of the range of {type}");
 }
@@ -122,6 +146,10 @@ internal sealed class CallArgumentConverter : ValueConverter
         string s => JsonOut.String(s),
         var other => throw new ContentValueException($"a call's argument cannot be {other.GetType().Name}"),
     };
+
+    public override JsonOut Schema(SchemaBuilder schema) =>
+        SchemaBuilder.Typed(new JsonOutArray().Add(JsonOut.String("number")).Add(JsonOut.String("boolean"))
+            .Add(JsonOut.String("string")).Add(JsonOut.String("null")));
 
     // A number written with a point or an exponent stays a number, so 2.0 never reaches a whole-number parameter.
     private static bool IsWhole(JsonElement json) => json.GetRawText().IndexOfAny(['.', 'e', 'E']) < 0;

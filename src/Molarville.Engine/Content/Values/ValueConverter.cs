@@ -10,6 +10,9 @@ internal abstract class ValueConverter
 
     public abstract JsonOut Write(object? value, WriteContext ctx);
 
+    /// <summary>The JSON Schema of what <see cref="Read"/> accepts, so that editors check files as the reader does.</summary>
+    public abstract JsonOut Schema(SchemaBuilder schema);
+
     protected static ContentValueException Expected(string what, JsonElement found) =>
         new($"expected {what}, found {Describe(found)}");
 

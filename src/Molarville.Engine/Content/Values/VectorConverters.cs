@@ -32,6 +32,8 @@ internal sealed class VectorConverter(int length) : ValueConverter
         _ => throw new InvalidOperationException("Not a vector."),
     };
 
+    public override JsonOut Schema(SchemaBuilder schema) => schema.Vector(length);
+
     public static Vector3 ReadVector3(JsonElement json)
     {
         Span<float> v = stackalloc float[3];
@@ -72,6 +74,8 @@ internal sealed class RotationConverter : ValueConverter
 
     public override JsonOut Write(object? value, WriteContext ctx) => ToJson((Quaternion)value!);
 
+    public override JsonOut Schema(SchemaBuilder schema) => schema.Vector(3);
+
     public static Quaternion FromJson(JsonElement json) => MathUtil.FromEulerDegrees(VectorConverter.ReadVector3(json));
 
     public static Vector3 RoundedEuler(Quaternion q)
@@ -108,6 +112,8 @@ internal sealed class ColorConverter : ValueConverter
     }
 
     public override JsonOut Write(object? value, WriteContext ctx) => JsonOut.String(((Color4)value!).ToHex());
+
+    public override JsonOut Schema(SchemaBuilder schema) => schema.Colour();
 
     private static bool IsHex(ReadOnlySpan<char> digits)
     {
