@@ -33,13 +33,7 @@ public class FrameLoopTests
         public override void OnStart() => Started = true;
     }
 
-    private static (Runtime, HeadlessHost) NewRuntime()
-    {
-        var rt = new Runtime(seed: 1);
-        rt.Scenes.AddSource(new CodeSceneSource().Add("Empty", _ => { }));
-        rt.Scenes.Load("Empty");
-        return (rt, new HeadlessHost(rt, 0.02f));
-    }
+    private static (Runtime, HeadlessHost) NewRuntime() => LifecycleTests.NewRuntime();
 
     [Fact]
     public void OnlyBehavioursWithAFrameUpdateAreVisited()
