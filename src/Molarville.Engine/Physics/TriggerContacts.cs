@@ -44,10 +44,14 @@ internal sealed class TriggerContacts
 
     public void Step(IReadOnlyList<BoxCollider> colliders, Logger log)
     {
-        var count = Gather(colliders, out var anyTrigger);
         _step++;
-        if (anyTrigger) Sweep(count);
-        for (int i = 0; i < count; i++) _entries[i].Collider = null!;
+        // A world without trigger boxes (the clinics today) has nothing to find: its boxes are not placed.
+        if (AnyTrigger(colliders))
+        {
+            var count = Gather(colliders, out var anyTrigger);
+            if (anyTrigger) Sweep(count);
+            for (int i = 0; i < count; i++) _entries[i].Collider = null!;
+        }
 
         _ended.Clear();
         foreach (var (key, pair) in _touching)
@@ -56,6 +60,13 @@ internal sealed class TriggerContacts
 
         Deliver(_exited, entering: false, log);
         Deliver(_entered, entering: true, log);
+    }
+
+    private static bool AnyTrigger(IReadOnlyList<BoxCollider> colliders)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i].isTrigger) return true;
+        return false;
     }
 
     private int Gather(IReadOnlyList<BoxCollider> colliders, out bool anyTrigger)
