@@ -122,10 +122,11 @@ public class SaveBenchmarks
 /// <summary>A world the test kit played and saved (tests/Molarville.Desktop.Tests/Play/Saves).</summary>
 internal static class PlayedWorld
 {
+    public static string SavesFolder(string name) => Path.Combine(RepoRoot(), "tests", "Molarville.Desktop.Tests", "Play", "Saves", name);
+
     public static GameData Load(string name)
     {
-        var folder = Path.Combine(RepoRoot(), "tests", "Molarville.Desktop.Tests", "Play", "Saves", name);
-        var file = Directory.GetFiles(folder, "GameData_*.json").Single();
+        var file = Directory.GetFiles(SavesFolder(name), "GameData_*.json").Single();
         return JsonSerializer.Deserialize(File.ReadAllBytes(file), SavedRecordsJson.Default.GameData)
             ?? throw new InvalidOperationException($"{file} holds no world");
     }
