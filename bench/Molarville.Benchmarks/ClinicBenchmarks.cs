@@ -27,6 +27,7 @@ public class ClinicBenchmarks
     private LiveClinic _crowded = null!;
     private LiveClinic _crowdedWithTriggers = null!;
     private LiveClinic _busy = null!;
+    private LiveClinic _spreadTriggers = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -34,6 +35,9 @@ public class ClinicBenchmarks
         _crowded = new LiveClinic(people: 100, seed: 3);
         _crowdedWithTriggers = new LiveClinic(people: 100, seed: 3, triggerBoxes: true);
         _busy = new LiveClinic(people: 60, seed: 4);
+        _spreadTriggers = new LiveClinic(people: 100, seed: 3, triggerBoxes: true);
+        _spreadTriggers.SpreadPeople(spacing: 0.45f);
+        Console.WriteLine($"// trigger contacts: crowded {_crowdedWithTriggers.Physics.ContactCount}, spread {_spreadTriggers.Physics.ContactCount}");
     }
 
     /// <summary>One frame of a clinic with 100 people walking, queueing and being served. Target: 0.5 ms.</summary>
@@ -43,6 +47,17 @@ public class ClinicBenchmarks
     /// <summary>The same, every person carrying a trigger box (for litter and doorways): the cost of the trigger contacts.</summary>
     [Benchmark]
     public void OneFrameWith100PeopleWithTriggerBoxes() => _crowdedWithTriggers.Frame();
+
+    /// <summary>
+    /// The trigger contacts alone for those 100 boxes, one physics step. The clinic cannot seat them all, so
+    /// most clients wait on the spawn point, one on another: thousands of pairs really touch.
+    /// </summary>
+    [Benchmark]
+    public void TriggerContactsOneStepWith100PeopleCrowded() => _crowdedWithTriggers.Physics.StepTriggers();
+
+    /// <summary>The same 100 boxes spread over the clinic's floor, each touching a few neighbours. Target: 0.1 ms.</summary>
+    [Benchmark]
+    public void TriggerContactsOneStepWith100PeopleSpread() => _spreadTriggers.Physics.StepTriggers();
 
     /// <summary>A minute of game time with 60 people; the real-time multiple is 60 s divided by this.</summary>
     [Benchmark]
@@ -106,6 +121,19 @@ internal sealed class LiveClinic
 
     private int CountVisits() =>
         _runtime.Scenes.FindBehaviours<Area>().Sum(a => a.inProgressList.Count + (a.queueCoordinator?.GetCount() ?? 0));
+
+    public PhysicsWorld Physics => _runtime.GetSystem<PhysicsWorld>();
+
+    /// <summary>Stands every person on a square grid from the spawn point on, then takes one physics step.</summary>
+    public void SpreadPeople(float spacing)
+    {
+        var people = _runtime.Scenes.FindBehaviours<Character>();
+        var side = (int)MathF.Ceiling(MathF.Sqrt(people.Count));
+        var origin = people[0].Node.Position;
+        for (int i = 0; i < people.Count; i++)
+            people[i].Node.Position = origin + new Vector3(i % side * spacing, 0f, i / side * spacing);
+        Physics.StepTriggers();
+    }
 
     public void Frame()
     {

@@ -1,11 +1,11 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Molarville.Engine;
 using Molarville.Engine.Core;
+using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Scenes;
 using Molarville.Engine.Storage;
 using Molarville.Game;
@@ -19,9 +19,11 @@ using JsonSerializer = System.Text.Json.JsonSerializer;
 namespace Molarville.Benchmarks;
 
 /// <summary>
-/// Saving a mature world (200 reviews, 30 employees, 150 item levels, 20 timers): the whole
-/// <c>GameManager.Save()</c> with a durable write to disk against a raw synced write of the same bytes,
-/// and the serialisation alone with the generated serialiser against Json.NET.
+/// Saving a world through the game's own file store (temporary file flushed to disk, the previous record
+/// kept as a backup link, the folder synced), as <c>GameManager.Save()</c> does it in play, against a raw
+/// synced write of the same bytes: a mature world made up here (200 reviews, 30 employees, 150 item levels,
+/// 20 timers) and a world played for eight hours (Incisor Springs, from the played saves of the tests).
+/// Also the serialisation alone with the generated serialiser against Json.NET.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -30,7 +32,9 @@ public class SaveBenchmarks
 {
     private string _folder = "";
     private byte[] _recordBytes = [];
+    private byte[] _playedBytes = [];
     private GameData _world = null!;
+    private GameData _played = null!;
     private GameManager _gameManager = null!;
     private readonly ArrayBufferWriter<byte> _buffer = new(256 * 1024);
     private readonly MemoryStream _stream = new(256 * 1024);
@@ -43,10 +47,13 @@ public class SaveBenchmarks
         Directory.CreateDirectory(_folder);
         _world = MatureWorld.Build();
         _recordBytes = JsonSerializer.SerializeToUtf8Bytes(_world, SavedRecordsJson.Default.GameData);
+        _played = PlayedWorld.Load("incisor-springs-8h");
+        _playedBytes = JsonSerializer.SerializeToUtf8Bytes(_played, SavedRecordsJson.Default.GameData);
+        Console.WriteLine($"// mature world {_recordBytes.Length} bytes, eight-hour world {_playedBytes.Length} bytes");
 
         var runtime = new Runtime(seed: 1);
         Runtime.Current = runtime;
-        runtime.SetService<IRecordStore>(new DurableFolderStore(_folder));
+        runtime.SetService<IRecordStore>(new FileRecordStore(Path.Combine(_folder, "records"), new Logger()));
         runtime.Scenes.AddSource(new CodeSceneSource().Add("World0", scene =>
         {
             var node = new SceneNode("Managers");
@@ -62,15 +69,31 @@ public class SaveBenchmarks
     public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark(Baseline = true), BenchmarkCategory("Save")]
-    public void RawSyncedWriteOfTheSameSize()
-    {
-        using var file = new FileStream(Path.Combine(_folder, "raw.bin"), FileMode.Create, FileAccess.Write, FileShare.None, 4096);
-        file.Write(_recordBytes);
-        file.Flush(flushToDisk: true);
-    }
+    public void RawSyncedWriteOfTheSameSize() => RawSyncedWrite(_recordBytes);
 
     [Benchmark, BenchmarkCategory("Save")]
-    public void GameManagerSave() => _gameManager.Save();
+    public void GameManagerSave()
+    {
+        GameData.current = _world;
+        _gameManager.Save();
+    }
+
+    [Benchmark(Baseline = true), BenchmarkCategory("Save8h")]
+    public void RawSyncedWriteOfTheEightHourWorld() => RawSyncedWrite(_playedBytes);
+
+    [Benchmark, BenchmarkCategory("Save8h")]
+    public void GameManagerSaveOfTheEightHourWorld()
+    {
+        GameData.current = _played;
+        _gameManager.Save();
+    }
+
+    private void RawSyncedWrite(byte[] bytes)
+    {
+        using var file = new FileStream(Path.Combine(_folder, "raw.bin"), FileMode.Create, FileAccess.Write, FileShare.None, 4096);
+        file.Write(bytes);
+        file.Flush(flushToDisk: true);
+    }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Serialise")]
     public int JsonNet()
@@ -96,45 +119,24 @@ public class SaveBenchmarks
     }
 }
 
-/// <summary>One file per key; each write goes to a temporary file that is flushed to disk and then renamed over the old one.</summary>
-internal sealed class DurableFolderStore(string folder) : IRecordStore
+/// <summary>A world the test kit played and saved (tests/Molarville.Desktop.Tests/Play/Saves).</summary>
+internal static class PlayedWorld
 {
-    private readonly ArrayBufferWriter<byte> _buffer = new(256 * 1024);
+    public static string SavesFolder(string name) => Path.Combine(RepoRoot(), "tests", "Molarville.Desktop.Tests", "Play", "Saves", name);
 
-    private string PathOf(string key) => Path.Combine(folder, key + ".json");
-
-    public bool Exists(string key) => File.Exists(PathOf(key));
-
-    public bool TryLoad<T>(string key, JsonTypeInfo<T> typeInfo, out T value)
+    public static GameData Load(string name)
     {
-        value = default!;
-        if (!Exists(key)) return false;
-        try
-        {
-            value = JsonSerializer.Deserialize(File.ReadAllBytes(PathOf(key)), typeInfo)!;
-            return value != null;
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return false;
-        }
+        var file = Directory.GetFiles(SavesFolder(name), "GameData_*.json").Single();
+        return JsonSerializer.Deserialize(File.ReadAllBytes(file), SavedRecordsJson.Default.GameData)
+            ?? throw new InvalidOperationException($"{file} holds no world");
     }
 
-    public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo)
+    private static string RepoRoot()
     {
-        _buffer.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(_buffer)) JsonSerializer.Serialize(writer, value, typeInfo);
-        var target = PathOf(key);
-        var temporary = target + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
-        {
-            file.Write(_buffer.WrittenSpan);
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, target, overwrite: true);
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Molarville.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository was not found above " + AppContext.BaseDirectory);
     }
-
-    public void Delete(string key) => File.Delete(PathOf(key));
 }
 
 /// <summary>A world played for a long time.</summary>

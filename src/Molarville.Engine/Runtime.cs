@@ -24,7 +24,14 @@ public sealed class Runtime
     private readonly List<Behaviour> _live = new();
     // Membership of _live, so that adding a large scene's behaviours is not quadratic.
     private readonly HashSet<Behaviour> _liveSet = new(ReferenceEqualityComparer.Instance);
+    // Of the live behaviours, those whose class has a frame or physics-step update, in the order of _live.
+    private readonly List<Behaviour> _updating = new();
+    private readonly List<Behaviour> _stepping = new();
+    // Behaviours created but not started, in the order they were first queued. One that is disabled or
+    // inactive when its turn comes leaves the queue and comes back when it is enabled or activated.
     private readonly List<Behaviour> _toStart = new();
+    private long _startSequence;
+    private int _startCursor = -1;
     private readonly List<SceneNode> _toDestroy = new();
     private readonly List<Behaviour> _behavioursToDestroy = new();
     private readonly List<IRuntimeSystem> _systems = new();
@@ -70,6 +77,12 @@ public sealed class Runtime
     public int MaxFixedStepsPerFrame { get; set; } = 50;
 
     public int LiveBehaviourCount => _live.Count;
+
+    /// <summary>Live behaviours whose class has a frame update: the ones the frame loop visits.</summary>
+    public int UpdatingBehaviourCount => _updating.Count;
+
+    /// <summary>Behaviours waiting for their start (created, not started, active and enabled at last look).</summary>
+    public int StartQueueLength => _toStart.Count;
 
     // ---- systems and services ----
 
@@ -192,7 +205,11 @@ public sealed class Runtime
             foreach (var n in root.SelfAndDescendants().ToArray())
             {
                 n.Runtime = this;
-                foreach (var b in n.Behaviours.ToArray()) OnBehaviourAdded(b);
+                foreach (var b in n.Behaviours.ToArray())
+                {
+                    OnBehaviourAdded(b);
+                    if (b.IsCreated) QueueStart(b);
+                }
             }
         }
         finally { EndBatch(); }
@@ -211,7 +228,12 @@ public sealed class Runtime
     internal void OnBehaviourAdded(Behaviour b)
     {
         if (b.IsDestroyed) return;
-        if (_liveSet.Add(b)) _live.Add(b);
+        if (_liveSet.Add(b))
+        {
+            _live.Add(b);
+            if (b.UpdatesEachFrame) _updating.Add(b);
+            if (b.UpdatesEachStep) _stepping.Add(b);
+        }
         if (!b.IsCreated && b.Node.ActiveInHierarchy) _pendingCreate.Add(b);
         if (_batchDepth == 0) FlushCreates();
     }
@@ -227,7 +249,11 @@ public sealed class Runtime
                 if (active)
                 {
                     if (!b.IsCreated) _pendingCreate.Add(b);
-                    else if (b.Enabled) SafeCall(b, static x => x.OnEnabled());
+                    else if (b.Enabled)
+                    {
+                        SafeCall(b, static x => x.OnEnabled());
+                        QueueStart(b);
+                    }
                 }
                 else if (b.IsCreated && b.Enabled)
                 {
@@ -253,7 +279,7 @@ public sealed class Runtime
                 {
                     SafeCall(b, static x => x.OnEnabled());
                 }
-                if (!b.IsStarted) _toStart.Add(b);
+                QueueStart(b);
             }
         }
     }
@@ -289,18 +315,47 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>Puts a created behaviour that has not started in the start queue, in its first place.</summary>
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.InStartQueue || b.IsStarted || b.IsDestroyed) return;
+        b.InStartQueue = true;
+        if (b.StartSequence == 0) b.StartSequence = ++_startSequence;
+        int index = _toStart.Count;
+        if (index > 0 && _toStart[index - 1].StartSequence > b.StartSequence)
+        {
+            index = _toStart.BinarySearch(b, StartOrder.Instance);
+            if (index < 0) index = ~index;
+        }
+        _toStart.Insert(index, b);
+        // One that comes back behind the pass under way waits for the next frame.
+        if (index <= _startCursor) _startCursor++;
+    }
+
     private void StartPending()
     {
         // Behaviours created while starting others start in the same pass.
-        for (int i = 0; i < _toStart.Count; i++)
+        for (_startCursor = 0; _startCursor < _toStart.Count; _startCursor++)
         {
-            var b = _toStart[i];
+            var b = _toStart[_startCursor];
             if (b.IsStarted || b.IsDestroyed) continue;
             if (!b.IsActiveAndEnabled) continue;
             b.IsStarted = true;
             SafeCall(b, static x => x.OnStart());
         }
-        _toStart.RemoveAll(b => b.IsStarted || b.IsDestroyed);
+        _startCursor = -1;
+        _toStart.RemoveAll(static b =>
+        {
+            if (!b.IsStarted && !b.IsDestroyed && b.IsActiveAndEnabled) return false;
+            b.InStartQueue = false;
+            return true;
+        });
+    }
+
+    private sealed class StartOrder : IComparer<Behaviour>
+    {
+        public static readonly StartOrder Instance = new();
+        public int Compare(Behaviour? x, Behaviour? y) => x!.StartSequence.CompareTo(y!.StartSequence);
     }
 
     private void RunFixedSteps()
@@ -314,12 +369,7 @@ public sealed class Runtime
             steps++;
             Time.InFixedStep = true;
             Time.DeltaTime = GameTime.FixedDeltaTime;
-            int count = _live.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var b = _live[i];
-                if (b.IsStarted && b.IsActiveAndEnabled) SafeCall(b, static x => x.OnFixedUpdate());
-            }
+            CallEach(_stepping, fixedStep: true);
             foreach (var s in _systems.ToArray()) s.FixedUpdate(this);
             Time.InFixedStep = false;
             Time.DeltaTime = frameDelta;
@@ -327,13 +377,33 @@ public sealed class Runtime
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
     }
 
-    private void RunUpdates()
+    private void RunUpdates() => CallEach(_updating, fixedStep: false);
+
+    /// <summary>
+    /// Calls the frame or step update of each started, active and enabled behaviour of the list (those
+    /// added meanwhile wait for the next call). One guard covers the whole walk: a behaviour that throws
+    /// is logged and the walk goes on after it.
+    /// </summary>
+    private void CallEach(List<Behaviour> list, bool fixedStep)
     {
-        int count = _live.Count;
-        for (int i = 0; i < count; i++)
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
         {
-            var b = _live[i];
-            if (b.IsStarted && b.IsActiveAndEnabled) SafeCall(b, static x => x.OnUpdate());
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = list[i];
+                    if (!b.IsStarted || !b.IsActiveAndEnabled) continue;
+                    if (fixedStep) b.OnFixedUpdate(); else b.OnUpdate();
+                }
+            }
+            catch (Exception ex)
+            {
+                LogFault(list[i], ex);
+                i++;
+            }
         }
     }
 
@@ -360,6 +430,8 @@ public sealed class Runtime
         if (_liveDirty)
         {
             _live.RemoveAll(b => (b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b));
+            _updating.RemoveAll(b => !_liveSet.Contains(b));
+            _stepping.RemoveAll(b => !_liveSet.Contains(b));
             _liveDirty = false;
         }
     }
@@ -372,8 +444,10 @@ public sealed class Runtime
         }
         catch (Exception ex)
         {
-            // A fault in one behaviour is logged and play goes on, as with any other game logic error.
-            Log.Error($"{b.GetType().Name} on '{b.Node?.Path}': {ex}");
+            LogFault(b, ex);
         }
     }
+
+    // A fault in one behaviour is logged and play goes on, as with any other game logic error.
+    private void LogFault(Behaviour b, Exception ex) => Log.Error($"{b.GetType().Name} on '{b.Node?.Path}': {ex}");
 }

@@ -12,6 +12,13 @@ public abstract class Behaviour
 {
     private bool _enabled = true;
 
+    protected Behaviour()
+    {
+        var calls = FrameCallsOf(GetType());
+        UpdatesEachFrame = calls.Update;
+        UpdatesEachStep = calls.Fixed;
+    }
+
     public SceneNode Node { get; internal set; } = null!;
 
     /// <summary>The runtime this behaviour lives in.</summary>
@@ -27,6 +34,8 @@ public abstract class Behaviour
             if (IsCreated && Node.ActiveInHierarchy)
             {
                 if (value) OnEnabled(); else OnDisabled();
+                // One that was waiting to be enabled before its first frame starts now.
+                if (value && !IsStarted) Node.Runtime?.QueueStart(this);
             }
         }
     }
@@ -37,6 +46,25 @@ public abstract class Behaviour
     internal bool IsCreated { get; set; }
     internal bool IsStarted { get; set; }
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Whether the class has a frame update of its own; the frame loop visits only those.</summary>
+    internal bool UpdatesEachFrame { get; }
+
+    /// <summary>Whether the class has a physics-step update of its own.</summary>
+    internal bool UpdatesEachStep { get; }
+
+    // Place in the runtime's start queue: the order it was first queued in, and whether it is there now.
+    internal long StartSequence { get; set; }
+    internal bool InStartQueue { get; set; }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool Fixed)> FrameCallsByType = new();
+
+    private static (bool Update, bool Fixed) FrameCallsOf(Type type) =>
+        FrameCallsByType.GetOrAdd(type, static t => (Overrides(t, nameof(OnUpdate)), Overrides(t, nameof(OnFixedUpdate))));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes)!
+            .DeclaringType != typeof(Behaviour);
 
     public virtual void OnCreated() { }
     public virtual void OnStart() { }

@@ -13,6 +13,9 @@ public sealed class SceneNode
     private readonly List<Behaviour> _behaviours = new();
     private SceneNode? _parent;
     private bool _activeSelf = true;
+    // Kept up to date when this node's flag or an ancestor's changes, or the node moves, because the frame
+    // loop asks it of every behaviour it visits.
+    private bool _activeInHierarchy = true;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -45,15 +48,24 @@ public sealed class SceneNode
     // ---- activity ----
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
-        var wasActive = ActiveInHierarchy;
+        var wasActive = _activeInHierarchy;
         _activeSelf = active;
-        var isActive = ActiveInHierarchy;
+        RefreshActiveInHierarchy();
+        var isActive = _activeInHierarchy;
         if (wasActive != isActive) Runtime?.OnActivityChanged(this, isActive);
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        var value = _activeSelf && (_parent == null || _parent._activeInHierarchy);
+        if (value == _activeInHierarchy) return;
+        _activeInHierarchy = value;
+        foreach (var c in _children) c.RefreshActiveInHierarchy();
     }
 
     // ---- hierarchy ----
@@ -74,6 +86,7 @@ public sealed class SceneNode
         {
             parent._children.Add(this);
         }
+        RefreshActiveInHierarchy();
         if (keepWorldTransform)
         {
             var parentWorld = parent?.WorldMatrix ?? Matrix4x4.Identity;

@@ -24,7 +24,7 @@ public class LifecycleTests
         public override void OnDestroyed() => Calls.Add(Label + "destroyed");
     }
 
-    private static (Runtime, HeadlessHost) NewRuntime()
+    internal static (Runtime, HeadlessHost) NewRuntime()
     {
         var rt = new Runtime(seed: 1);
         rt.Scenes.AddSource(new CodeSceneSource().Add("Empty", _ => { }));

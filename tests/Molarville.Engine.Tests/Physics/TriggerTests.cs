@@ -103,4 +103,47 @@ public class TriggerTests
         world.Host.Step(2);
         Assert.Equal(new[] { "enter walker" }, door.Calls);
     }
+
+    /// <summary>
+    /// Boxes of every kind the grid handles differently (small and large triggers, solid boxes, a floor
+    /// larger than the grid allows, boxes across cell borders and turned ones): the contacts found must be
+    /// exactly the overlapping pairs with at least one trigger, each counted once.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheGridFindsEveryOverlappingPairOnce(int seed)
+    {
+        var world = new EmptyWorld(frameTime: 0.02f);
+        var random = new Random(seed);
+        var boxes = new List<BoxCollider>();
+        var floor = world.Add<BoxCollider>("floor", new Vector3(0f, -0.05f, 0f));
+        floor.size = new Vector3(400f, 0.2f, 400f);
+        boxes.Add(floor);
+        var hall = world.Add<BoxCollider>("hall", new Vector3(5f, 1f, -5f));
+        hall.size = new Vector3(30f, 2f, 30f);
+        hall.isTrigger = true;
+        boxes.Add(hall);
+        for (int i = 0; i < 120; i++)
+        {
+            var at = new Vector3((float)random.NextDouble() * 24f - 12f, 0.9f, (float)random.NextDouble() * 24f - 12f);
+            var box = world.Add<BoxCollider>("b" + i, at);
+            box.isTrigger = i % 3 != 0;
+            box.size = i % 10 == 0 ? new Vector3(5f, 2f, 3f) : new Vector3(0.5f, 1.8f, 0.5f);
+            if (i % 7 == 0) box.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 3f);
+            boxes.Add(box);
+        }
+        var journals = boxes.Select(b => b.Node.AddBehaviour<Journal>()).ToList();
+        world.Host.Step();
+
+        int expected = 0;
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                if ((boxes[i].isTrigger || boxes[j].isTrigger) && OrientedBox.Of(boxes[i]).Overlaps(OrientedBox.Of(boxes[j])))
+                    expected++;
+        Assert.True(expected > boxes.Count, $"the fixture should crowd the boxes, {expected} pairs");
+        Assert.Equal(expected, world.Runtime.GetSystem<PhysicsWorld>().ContactCount);
+        Assert.Equal(2 * expected, journals.Sum(j => j.Calls.Count));
+    }
 }
