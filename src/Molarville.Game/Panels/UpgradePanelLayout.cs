@@ -187,10 +187,12 @@ public static class UpgradePanelLayout
         var (root, popUp, closeSign) = Shell("UnlockNewPopupManager", Center, Vector2.Zero, new Vector2(480f, 380f));
         var node = Stretched(popUp, "UnlockPanel");
         var panel = node.AddBehaviour<UnlockNewPanel>();
-        panel.titleLabel = Text(node, "TitleLabel", "", 28f, TopCenter, new Vector2(0f, 20f), new Vector2(400f, 40f), bold: true);
-        panel.previewImage = Icon(node, "PreviewImage", "panel", TopCenter, new Vector2(0f, 74f), new Vector2(140f, 140f));
-        panel.durationLabel = Text(node, "DurationLabel", "", 18f, TopCenter, new Vector2(0f, 224f), new Vector2(400f, 28f), color: MutedInk);
-        panel.energyNoteLabel = Text(node, "EnergyNoteLabel", "", 16f, TopCenter, new Vector2(0f, 250f), new Vector2(440f, 24f), color: new Color4(1f, 0.78f, 0.3f, 1f));
+        // Title, picture, building time and, when energy is short, the note under it; the button keeps the bottom.
+        var column = ColumnStack(node, "Details", top: 16f, spacing: 8f);
+        panel.titleLabel = Text(column, "TitleLabel", "", 28f, TopLeft, Stacked, new Vector2(400f, 40f), bold: true);
+        panel.previewImage = Icon(column, "PreviewImage", "panel", TopLeft, Stacked, new Vector2(140f, 140f));
+        panel.durationLabel = Text(column, "DurationLabel", "", 18f, TopLeft, Stacked, new Vector2(400f, 28f), color: MutedInk);
+        panel.energyNoteLabel = Text(column, "EnergyNoteLabel", "", 16f, TopLeft, Stacked, new Vector2(440f, 24f), color: new Color4(1f, 0.78f, 0.3f, 1f));
         panel.energyNoteLabel.Node.SetActive(false);
         var (buy, price) = Button(node, "BuyButton", "Open", Buy, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
         panel.buyButton = buy;
