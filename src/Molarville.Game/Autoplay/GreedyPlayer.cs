@@ -209,8 +209,7 @@ public sealed class GreedyPlayer
     {
         var holder = sector.bonusesHolders[index];
         float money = Money(holder.GetNextLevelPrice());
-        if (!sector.TryIncreaseLevel(index)) return false;
-        ClinicNeighbours.Current.RecalculateHourlyIncome();
+        if (!LevelPurchase.BuyNextLevel(sector, index)) return false;
         Acted?.Invoke(PlayerAction.BoughtUpgrade, money, holder.title);
         return true;
     }

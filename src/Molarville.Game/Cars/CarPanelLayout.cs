@@ -54,9 +54,10 @@ public static class CarPanelLayout
         var right = IconButton(popUp, "RightButton", "arrow_right", TopRight, new Vector2(-58f, 12f), new Vector2(40f, 40f));
         left.OnClick += panel.PreviousVehicle;
         right.OnClick += panel.NextVehicle;
-        panel.carTitleLabel = Text(popUp, "CarTitleLabel", "", 26f, TopCenter, new Vector2(-6f, 10f), new Vector2(300f, 34f), bold: true);
-        panel.carPercentageLabel = Text(popUp, "CarPercentageLabel", "0%", 16f, TopCenter, new Vector2(-6f, 42f), new Vector2(300f, 22f), color: Accent);
-        Text(popUp, "FittedLabel", "fitted", 13f, TopCenter, new Vector2(-6f, 62f), new Vector2(300f, 18f), color: MutedInk);
+        var titles = ColumnStack(popUp, "Titles", top: 10f, spacing: 0f);
+        panel.carTitleLabel = Text(titles, "CarTitleLabel", "", 26f, TopLeft, Stacked, new Vector2(300f, 34f), bold: true);
+        panel.carPercentageLabel = Text(titles, "CarPercentageLabel", "0%", 16f, TopLeft, Stacked, new Vector2(300f, 22f), color: Accent);
+        Text(titles, "FittedLabel", "fitted", 13f, TopLeft, Stacked, new Vector2(300f, 18f), color: MutedInk);
 
         panel.headerView = Header(popUp, panel);
         panel.grid = PartsGrid(popUp);
@@ -83,11 +84,13 @@ public static class CarPanelLayout
         var header = node.AddBehaviour<CarPartHeaderView>();
         Box(node, "ImageBack", BarBack, TopLeft, new Vector2(10f, 10f), new Vector2(76f, 76f), 14f).RaycastTarget = false;
         header.skillImage = Icon(node, "SkillImage", "panel", TopLeft, new Vector2(16f, 16f), new Vector2(64f, 64f));
-        header.titleLabel = Text(node, "TitleLabel", "", 21f, TopLeft, new Vector2(98f, 8f), new Vector2(200f, 28f), UiTextAlignment.Left, true);
-        header.levelLabel = Text(node, "LevelLabel", "", 16f, TopLeft, new Vector2(98f, 36f), new Vector2(200f, 22f), UiTextAlignment.Left, color: Accent);
-        header.timeToUpgradeLabel = Text(node, "TimeToUpgradeLabel", "", 16f, TopLeft, new Vector2(98f, 62f), new Vector2(190f, 24f), UiTextAlignment.Left);
-        Text(node, "BenefitTitle", "Per car", 13f, TopLeft, new Vector2(14f, 98f), new Vector2(120f, 18f), UiTextAlignment.Left, color: MutedInk);
-        header.moneyBenefitLabel = Text(node, "MoneyBenefitLabel", "", 18f, TopLeft, new Vector2(14f, 118f), new Vector2(280f, 28f), UiTextAlignment.Left, true);
+        var part = ColumnStack(node, "PartTexts", top: 8f, spacing: 2f, UiStackAlignment.Start, sides: 98f);
+        header.titleLabel = Text(part, "TitleLabel", "", 21f, TopLeft, Stacked, new Vector2(200f, 28f), UiTextAlignment.Left, true);
+        header.levelLabel = Text(part, "LevelLabel", "", 16f, TopLeft, Stacked, new Vector2(200f, 22f), UiTextAlignment.Left, color: Accent);
+        header.timeToUpgradeLabel = Text(part, "TimeToUpgradeLabel", "", 16f, TopLeft, Stacked, new Vector2(190f, 24f), UiTextAlignment.Left);
+        var benefit = ColumnStack(node, "BenefitTexts", top: 98f, spacing: 2f, UiStackAlignment.Start, sides: 14f);
+        Text(benefit, "BenefitTitle", "Per car", 13f, TopLeft, Stacked, new Vector2(120f, 18f), UiTextAlignment.Left, color: MutedInk);
+        header.moneyBenefitLabel = Text(benefit, "MoneyBenefitLabel", "", 18f, TopLeft, Stacked, new Vector2(280f, 28f), UiTextAlignment.Left, true);
 
         var ready = Placed(node, "DefaultPanel", TopRight, new Vector2(-10f, 10f), new Vector2(150f, 170f));
         var (buy, price) = Button(ready, "BuyButton", "Upgrade", Buy, Center, Vector2.Zero, new Vector2(150f, 120f), 18f);
@@ -103,9 +106,10 @@ public static class CarPanelLayout
 
         var working = Placed(node, "InProgressPanel", TopLeft, Vector2.Zero, new Vector2(460f, 190f));
         var busy = Placed(working, "Working", TopRight, new Vector2(-10f, 10f), new Vector2(150f, 170f));
-        Text(busy, "InventingLabel", "Being built", 15f, TopCenter, new Vector2(0f, 4f), new Vector2(150f, 20f), color: MutedInk);
-        header.progressLabel = Text(busy, "ProgressLabel", "", 20f, TopCenter, new Vector2(0f, 26f), new Vector2(150f, 26f), bold: true);
-        header.progressTimerSlider = Bar(busy, "ProgressTimerSlider", TopCenter, new Vector2(0f, 58f), new Vector2(140f, 12f));
+        var progress = ColumnStack(busy, "Progress", top: 4f, spacing: 3f);
+        Text(progress, "InventingLabel", "Being built", 15f, TopLeft, Stacked, new Vector2(150f, 20f), color: MutedInk);
+        header.progressLabel = Text(progress, "ProgressLabel", "", 20f, TopLeft, Stacked, new Vector2(150f, 26f), bold: true);
+        header.progressTimerSlider = Bar(progress, "ProgressTimerSlider", TopLeft, Stacked, new Vector2(140f, 12f));
         var (finish, finishPrice) = Button(busy, "InstaFinishButton", PanelButton.FinishText(0), Gems, BottomCenter, new Vector2(0f, 0f), new Vector2(150f, 84f), 17f);
         finish.OnClick += panel.OnFinish;
         panel.instaFinishButton = finish;
@@ -154,9 +158,10 @@ public static class CarPanelLayout
         var popup = root.AddBehaviour<CarUpgradeInprogressPopup>();
         popup.presentationStyle = PopUpContoller.PopUpPresentationStyle.Alert;
         closeSign.OnClick += popup.OnClosePopUp;
-        Text(popUp, "TitleLabel", "A part is being built", 26f, TopCenter, new Vector2(0f, 20f), new Vector2(400f, 38f), bold: true);
-        popup.descriptionLabel = Text(popUp, "DescriptionLabel", "The garage builds one part at a time. Finish this one now?", 17f,
-            TopCenter, new Vector2(0f, 62f), new Vector2(420f, 50f), color: MutedInk);
+        var texts = ColumnStack(popUp, "Texts", top: 20f, spacing: 4f);
+        Text(texts, "TitleLabel", "A part is being built", 26f, TopLeft, Stacked, new Vector2(400f, 38f), bold: true);
+        popup.descriptionLabel = Text(texts, "DescriptionLabel", "The garage builds one part at a time. Finish this one now?", 17f,
+            TopLeft, Stacked, new Vector2(420f, 50f), color: MutedInk);
         Box(popUp, "ThumbnailBack", Card, TopCenter, new Vector2(-120f, 124f), new Vector2(96f, 96f), 16f).RaycastTarget = false;
         popup.carPartThumbnail = Icon(popUp, "CarPartThumbnail", "panel", TopCenter, new Vector2(-120f, 132f), new Vector2(80f, 80f));
         popup.progressOwnerLabel = Text(popUp, "ProgressOwnerLabel", "", 20f, TopCenter, new Vector2(60f, 140f), new Vector2(240f, 64f), UiTextAlignment.Left, true);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
@@ -13,20 +12,15 @@ namespace Molarville.Game.Cars;
 /// be afforded, and the running invention's progress. Selecting a cell turns the car to the part and
 /// flashes (or previews) the part's model.
 /// </summary>
-public sealed class CarPartsGrid : Behaviour
+public sealed class CarPartsGrid : CellGrid<CarPartCellItem>
 {
+    public CarPartsGrid() => selectedImgColor = new(0.24f, 0.91f, 0.5f, 1f);
+
     public const int CellCount = 15;
 
     public UiGridLayout? partsGrid;
     [Transient] public List<CarPartCellItem> cells = new();
-    public Color4 deselectedCellItemColor = new(0.16f, 0.16f, 0.16f, 1f);
-    public Color4 selectedCellItemColor = new(0.33f, 0.86f, 0.88f, 1f);
     public Color4 inProgressImgColor = new(0.33f, 0.86f, 0.88f, 1f);
-    public Color4 selectedImgColor = new(0.24f, 0.91f, 0.5f, 1f);
-    public Color4 deselectedImgColor = new(0.33f, 0.86f, 0.88f, 1f);
-    public SceneNode? dataCellTemplate;
-    [Transient] public Action<int>? didSelectGridItem;
-    [Transient] public int selectedIndex = -1;
     [Transient] public int inprogressIndex = -1;
     [Transient] public Car? currentCar;
 
@@ -35,7 +29,6 @@ public sealed class CarPartsGrid : Behaviour
 
     /// <summary>The parts' own look once a flash ends (their shapes keep their paint; kept for the scene's reference).</summary>
     public CarPaint? deselectedMaterial;
-    public SceneNode? widthVIew;
     [Transient] public List<int> seqIds = new();
     public SceneNode? nextUpgrade;
 
@@ -44,27 +37,12 @@ public sealed class CarPartsGrid : Behaviour
 
     public override void OnStart()
     {
-        if (partsGrid == null || widthVIew == null) return;
-        var width = UiRect.Ensure(widthVIew).Width;
-        var padding = partsGrid.Padding;
-        float cell = (width - padding.Left - padding.Right - 4 * partsGrid.Spacing.X) / 5f;
-        partsGrid.CellSize = new Vector2(cell, cell);
+        if (partsGrid != null) FitCellsToWidth(partsGrid, lessViewPadding: false, fixColumns: false);
     }
-
-    public int GetsSelectedIndex() => selectedIndex;
 
     public void InitializeCells()
     {
-        cells = TemplateCells.Build(Runtime, dataCellTemplate, partsGrid?.Node ?? Node, CellCount, copy => new CarPartCellItem
-        {
-            gameObject = copy,
-            backgroundImage = copy.GetBehaviour<UiImage>(),
-            upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
-            levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
-            progressSlider = copy.FindChild("ProgressSlider")?.GetBehaviour<UiSlider>(),
-            actionButton = copy.FindChild("ActionButton")?.GetBehaviour<UiButton>(),
-            thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
-        }, cell => cell.actionButton, DidSelectCellItem);
+        cells = BuildCells(partsGrid?.Node ?? Node, CellCount);
         if (dataCellTemplate == null) return;
         DidSelectCellItem(0);
     }
@@ -82,7 +60,7 @@ public sealed class CarPartsGrid : Behaviour
                 continue;
             }
             if (cell.thumbnail != null) cell.thumbnail.Sprite = newCar.carParts[i].partSprite;
-            Paint(i, deselectedCellItemColor, deselectedImgColor);
+            Paint(cell, deselectedCellItemColor, deselectedImgColor);
             cell.gameObject.SetActive(true);
         }
     }
@@ -101,8 +79,8 @@ public sealed class CarPartsGrid : Behaviour
             var cell = cells[i];
             if (cell.levelLabel != null) cell.levelLabel.Text = "Lvl " + (part.lvl + 1);
             if (i == inprogressIndex) continue;
-            if (part.IsAtLastLevel) cell.State = CarPartCellState.MaxedOut;
-            else cell.State = wallet != null && wallet.CanBuy(part.GetPrice()) ? CarPartCellState.Updatable : CarPartCellState.NotEnoughToUpdate;
+            if (part.IsAtLastLevel) cell.State = GridCellState.MaxedOut;
+            else cell.State = wallet != null && wallet.CanBuy(part.GetPrice()) ? GridCellState.Updatable : GridCellState.NotEnoughToUpdate;
         }
     }
 
@@ -113,25 +91,25 @@ public sealed class CarPartsGrid : Behaviour
         {
             var previous = cells[inprogressIndex];
             if (previous.backgroundImage != null) previous.backgroundImage.Color = deselectedCellItemColor;
-            previous.State = CarPartCellState.NotEnoughToUpdate;
+            previous.State = GridCellState.NotEnoughToUpdate;
         }
         inprogressIndex = progress.skillIndex;
         if (inprogressIndex < 0 || inprogressIndex >= cells.Count) return;
         var cell = cells[inprogressIndex];
         if (inprogressIndex != selectedIndex)
         {
-            cell.State = CarPartCellState.InProgress;
+            cell.State = GridCellState.InProgress;
             if (cell.backgroundImage != null) cell.backgroundImage.Color = inProgressImgColor;
         }
         if (progress.IsComplete())
         {
-            cell.State = CarPartCellState.NotEnoughToUpdate;
+            cell.State = GridCellState.NotEnoughToUpdate;
             // A finished part that is not selected looks like any other cell again.
-            if (inprogressIndex != selectedIndex) Paint(inprogressIndex, deselectedCellItemColor, deselectedImgColor);
+            if (inprogressIndex != selectedIndex) Paint(cell, deselectedCellItemColor, deselectedImgColor);
             inprogressIndex = -1;
             return;
         }
-        cell.State = CarPartCellState.InProgress;
+        cell.State = GridCellState.InProgress;
         if (cell.progressSlider != null) cell.progressSlider.Value = Math.Clamp(progress.GetProgress(), 0f, 1f);
     }
 
@@ -148,7 +126,7 @@ public sealed class CarPartsGrid : Behaviour
 
     private bool _selectingFirst;
 
-    public void DidSelectCellItem(int index)
+    public override void DidSelectCellItem(int index)
     {
         if (selectedIndex < 0 || selectedIndex >= cells.Count)
         {
@@ -160,12 +138,12 @@ public sealed class CarPartsGrid : Behaviour
         var previous = cells[selectedIndex];
         if (selectedIndex == inprogressIndex)
         {
-            Paint(selectedIndex, inProgressImgColor, deselectedImgColor);
-            previous.State = CarPartCellState.InProgress;
+            Paint(previous, inProgressImgColor, deselectedImgColor);
+            previous.State = GridCellState.InProgress;
         }
         else
         {
-            Paint(selectedIndex, deselectedCellItemColor, deselectedImgColor);
+            Paint(previous, deselectedCellItemColor, deselectedImgColor);
         }
 
         selectedIndex = index;
@@ -196,13 +174,9 @@ public sealed class CarPartsGrid : Behaviour
         }
 
         var cell = cells[index];
-        if (cell.backgroundImage != null) cell.backgroundImage.Color = selectedCellItemColor;
-        PaintIcon(index, selectedImgColor);
-        var tweens = Runtime.Tweens();
-        tweens.CancelTarget(cell.gameObject);
-        cell.gameObject.TweenScale(0.93f, 0.1f).OnComplete(() => cell.gameObject.TweenScale(1f, 0.1f));
-
-        didSelectGridItem?.Invoke(index);
+        Paint(cell, selectedCellItemColor, selectedImgColor);
+        PressBounce(cell.gameObject);
+        RaiseSelected(index);
     }
 
     /// <summary>
@@ -223,19 +197,11 @@ public sealed class CarPartsGrid : Behaviour
     /// Tints a cell's level and picture. The parts' pictures are light shapes drawn to take the tint; a paint's
     /// picture is a drop of the paint itself and keeps its colour, or a white coat would read as a blue one.
     /// </summary>
-    private void PaintIcon(int index, Color4 color)
+    protected override void Paint(CarPartCellItem cell, Color4 background, Color4 icon)
     {
-        var cell = cells[index];
-        if (cell.levelLabel != null) cell.levelLabel.Color = color;
-        if (cell.thumbnail != null) cell.thumbnail.Color = IsPaint(index) ? Color4.White : color;
+        base.Paint(cell, background, icon);
+        if (cell.thumbnail != null && IsPaint(cells.IndexOf(cell))) cell.thumbnail.Color = Color4.White;
     }
 
-    private bool IsPaint(int index) => currentCar != null && index < currentCar.carParts.Count && currentCar.carParts[index].isColor;
-
-    private void Paint(int index, Color4 background, Color4 icon)
-    {
-        var cell = cells[index];
-        if (cell.backgroundImage != null) cell.backgroundImage.Color = background;
-        PaintIcon(index, icon);
-    }
+    private bool IsPaint(int index) => currentCar != null && index >= 0 && index < currentCar.carParts.Count && currentCar.carParts[index].isColor;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
@@ -12,7 +11,7 @@ namespace Molarville.Game.Cars;
 /// A simpler grid of a car's parts with unlock, upgrade and paint choices, paired with
 /// <see cref="CarUpgradesHeader"/>. Levels bought here apply at once, without an invention.
 /// </summary>
-public sealed class CarUpgradesGrid : Behaviour
+public sealed class CarUpgradesGrid : CellGrid<CarGridCellItem>
 {
     public const int CachedCellCount = 30;
 
@@ -20,19 +19,11 @@ public sealed class CarUpgradesGrid : Behaviour
     public static CarUpgradesGrid? _instance => SingleInstance<CarUpgradesGrid>.Current;
 
     public UiGridLayout? layoutGroup;
-    public SceneNode? dataCellTemplate;
     [Transient] public List<CarGridCellItem> cells = new();
     [Transient] public List<CarGridCellItem> cachedCells = new();
     public CarPaint? selectedMaterial;
     public CarPaint? deselectedMaterial;
-    public Color4 deselectedCellItemColor = new(0.16f, 0.16f, 0.16f, 1f);
-    public Color4 selectedCellItemColor = new(0.33f, 0.86f, 0.88f, 1f);
-    public Color4 selectedImgColor = new(0.33f, 0.86f, 0.88f, 1f);
-    public Color4 deselectedImgColor = new(0.33f, 0.86f, 0.88f, 1f);
-    [Transient] public Action<int>? didSelectGridItem;
     [Transient] public Car? currentCar;
-    public SceneNode? widthVIew;
-    [Transient] public int selectedIndex = -1;
     [Transient] public List<int> seqIds = new();
     public SceneNode? nextUpgrade;
 
@@ -45,14 +36,7 @@ public sealed class CarUpgradesGrid : Behaviour
 
     public override void OnStart()
     {
-        if (layoutGroup == null || widthVIew == null) return;
-        var width = UiRect.Ensure(widthVIew);
-        var ownPadding = widthVIew.GetBehaviour<UiGridLayout>()?.Padding ?? default;
-        float cell = (width.Width - layoutGroup.Padding.Left - layoutGroup.Padding.Right - ownPadding.Left - ownPadding.Right
-                      - 4 * layoutGroup.Spacing.X) / 5f;
-        layoutGroup.CellSize = new Vector2(cell, cell);
-        layoutGroup.Constraint = UiGridConstraint.FixedColumnCount;
-        layoutGroup.ConstraintCount = 5;
+        if (layoutGroup != null) FitCellsToWidth(layoutGroup);
     }
 
     public void InitializeGrid(Car car)
@@ -76,8 +60,7 @@ public sealed class CarUpgradesGrid : Behaviour
             cell.gameObject.SetActive(true);
             if (cell.thumbnail != null) cell.thumbnail.Sprite = part.partSprite;
             Refresh(cell, part);
-            if (cell.backgroundImage != null) cell.backgroundImage.Color = deselectedCellItemColor;
-            PaintIcon(cell, deselectedImgColor);
+            Paint(cell, deselectedCellItemColor, deselectedImgColor);
             cells.Add(cell);
         }
         selectedIndex = -1;
@@ -85,13 +68,13 @@ public sealed class CarUpgradesGrid : Behaviour
     }
 
     /// <summary>The state of a part's cell: unlockable or locked before it is fitted, then upgradable until its last level.</summary>
-    public static CarGridCellState StateOf(CarPart part)
+    public static GridCellState StateOf(CarPart part)
     {
         var wallet = MoneyManager.Instance;
         bool affordable = wallet != null && wallet.CanBuy(part.GetPrice());
-        if (part.lvl < 0) return affordable ? CarGridCellState.CanUnlock : CarGridCellState.Locked;
-        if (part.lvl < part.maxLvl - 1) return affordable ? CarGridCellState.Updatable : CarGridCellState.NotEnoughToUpdate;
-        return CarGridCellState.MaxedOut;
+        if (part.lvl < 0) return affordable ? GridCellState.CanUnlock : GridCellState.Locked;
+        if (part.lvl < part.maxLvl - 1) return affordable ? GridCellState.Updatable : GridCellState.NotEnoughToUpdate;
+        return GridCellState.MaxedOut;
     }
 
     public void UpdateCachedCells()
@@ -107,9 +90,7 @@ public sealed class CarUpgradesGrid : Behaviour
         DidSelectCellItem(Math.Max(current, 0));
     }
 
-    public int GetsSelectedIndex() => selectedIndex;
-
-    public void DidSelectCellItem(int index)
+    public override void DidSelectCellItem(int index)
     {
         if (cells.Count == 0) return;
         if (selectedIndex >= cells.Count || index >= cells.Count || index < 0)
@@ -121,9 +102,7 @@ public sealed class CarUpgradesGrid : Behaviour
         if (selectedIndex >= 0)
         {
             SoundManager.Instance?.PlaySound(SoundElement.SoundType.Tap);
-            var previous = cells[selectedIndex];
-            if (previous.backgroundImage != null) previous.backgroundImage.Color = deselectedCellItemColor;
-            PaintIcon(previous, deselectedImgColor);
+            Paint(cells[selectedIndex], deselectedCellItemColor, deselectedImgColor);
             // The preview of a part not fitted goes when the selection moves on.
             var previousPart = PartAt(selectedIndex);
             if (previousPart is { lvl: -1, isColor: false }) previousPart.GetLevelObject(0)?.SetActive(false);
@@ -131,10 +110,8 @@ public sealed class CarUpgradesGrid : Behaviour
 
         selectedIndex = index;
         var cell = cells[index];
-        if (cell.backgroundImage != null) cell.backgroundImage.Color = selectedCellItemColor;
-        PaintIcon(cell, selectedImgColor);
-        Runtime.Tweens().CancelTarget(cell.gameObject);
-        cell.gameObject.TweenScale(0.93f, 0.1f).OnComplete(() => cell.gameObject.TweenScale(1f, 0.1f));
+        Paint(cell, selectedCellItemColor, selectedImgColor);
+        PressBounce(cell.gameObject);
 
         var part = PartAt(index);
         if (currentCar != null && part != null)
@@ -159,7 +136,7 @@ public sealed class CarUpgradesGrid : Behaviour
                 }
             }
         }
-        didSelectGridItem?.Invoke(index);
+        RaiseSelected(index);
     }
 
     /// <summary>Ends the flashes and any paint preview, putting the car back in its chosen paint.</summary>
@@ -183,24 +160,5 @@ public sealed class CarUpgradesGrid : Behaviour
         cell.State = StateOf(part);
     }
 
-    private void BuildCells()
-    {
-        cachedCells.AddRange(TemplateCells.Build(Runtime, dataCellTemplate, layoutGroup?.Node ?? Node, CachedCellCount, copy => new CarGridCellItem
-        {
-            gameObject = copy,
-            backgroundImage = copy.GetBehaviour<UiImage>(),
-            upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
-            newCanUnlockImg = copy.FindChild("NewCanUnlock")?.GetBehaviour<UiImage>(),
-            newUnavailableImg = copy.FindChild("NewLocked")?.GetBehaviour<UiImage>(),
-            levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
-            actionButton = copy.FindChild("ActionUpgradeButton")?.GetBehaviour<UiButton>(),
-            thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
-        }, cell => cell.actionButton, DidSelectCellItem));
-    }
-
-    private static void PaintIcon(CarGridCellItem cell, Color4 color)
-    {
-        if (cell.levelLabel != null) cell.levelLabel.Color = color;
-        if (cell.thumbnail != null) cell.thumbnail.Color = color;
-    }
+    private void BuildCells() => cachedCells.AddRange(BuildCells(layoutGroup?.Node ?? Node, CachedCellCount));
 }

@@ -40,7 +40,7 @@ public sealed class CarUpgradesHeader : Behaviour
 
     private Car? CarOf(CarPart part) => part.Node.Parent?.Parent?.GetBehaviour<Car>();
 
-    public void InitializeHeader(CarPart carPart, CarGridCellState state)
+    public void InitializeHeader(CarPart carPart, GridCellState state)
     {
         currentCarPart = carPart;
         var car = CarOf(carPart);
@@ -56,21 +56,21 @@ public sealed class CarUpgradesHeader : Behaviour
         if (partImage != null) partImage.Sprite = carPart.partSprite;
         var model = NextModel(carPart);
         price = model?.GetMoneyValue() ?? 0f;
-        lockedImage?.SetActive(carPart.isColor && state != CarGridCellState.MaxedOut);
+        lockedImage?.SetActive(carPart.isColor && state != GridCellState.MaxedOut);
 
         string priceText = ((int)MathF.Round(price)).ToString(CultureInfo.InvariantCulture);
         switch (state)
         {
-            case CarGridCellState.CanUnlock:
+            case GridCellState.CanUnlock:
                 ShowButton(true, "UNLOCK\n" + MoneySprite + priceText, model);
                 break;
-            case CarGridCellState.NotEnoughToUpdate:
+            case GridCellState.NotEnoughToUpdate:
                 ShowButton(false, "UPGRADE\n" + MoneySprite + priceText, model);
                 break;
-            case CarGridCellState.Updatable:
+            case GridCellState.Updatable:
                 ShowButton(true, "UPGRADE\n" + MoneySprite + priceText, model);
                 break;
-            case CarGridCellState.MaxedOut:
+            case GridCellState.MaxedOut:
                 upgradeButton?.Node.SetActive(false);
                 if (upgradeButton != null) upgradeButton.Interactable = false;
                 PanelButton.SetText(bonusesLabel, "MAX EARNINGS");

@@ -49,6 +49,36 @@ public static class PanelKit
         return node;
     }
 
+    /// <summary>The place given to a part of a column or a row: the stack moves it, so only its size counts.</summary>
+    public static readonly Vector2 Stacked = Vector2.Zero;
+
+    /// <summary>
+    /// A column over the whole of <paramref name="parent"/> that stacks what is added to it downwards from
+    /// <paramref name="top"/>, <paramref name="spacing"/> apart, centred unless told otherwise; hidden parts take no room.
+    /// </summary>
+    public static SceneNode ColumnStack(SceneNode parent, string name, float top, float spacing,
+        UiStackAlignment alignment = UiStackAlignment.Center, float sides = 0f)
+    {
+        var node = Stretched(parent, name);
+        var column = node.AddBehaviour<UiColumnLayout>();
+        column.Padding = new UiPadding(sides, sides, top, 0f);
+        column.Spacing = spacing;
+        column.Alignment = alignment;
+        return node;
+    }
+
+    /// <summary>A row at <paramref name="anchor"/> that puts what is added to it side by side, <paramref name="spacing"/> apart, centred in its height.</summary>
+    public static SceneNode RowStack(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float spacing,
+        UiPadding padding = default)
+    {
+        var node = Placed(parent, name, anchor, position, size);
+        var row = node.AddBehaviour<UiRowLayout>();
+        row.Padding = padding;
+        row.Spacing = spacing;
+        row.Alignment = UiStackAlignment.Center;
+        return node;
+    }
+
     public static SceneNode Stretched(SceneNode parent, string name, float inset = 0f)
     {
         var node = Node(parent, name);

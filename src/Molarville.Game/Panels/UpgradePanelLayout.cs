@@ -67,12 +67,15 @@ public static class UpgradePanelLayout
     {
         var node = Placed(popUp, "TopPanel", TopCenter, new Vector2(0f, 6f), new Vector2(340f, 100f));
         var top = node.AddBehaviour<UpgradesTopPanel>();
-        top.titleLabel = Text(node, "TitleLabel", "", 26f, TopCenter, Vector2.Zero, new Vector2(340f, 34f), bold: true);
+        var column = ColumnStack(node, "Lines", top: 0f, spacing: 1f);
+        top.titleLabel = Text(column, "TitleLabel", "", 26f, TopLeft, Stacked, new Vector2(340f, 34f), bold: true);
         // Room for a second line: the longer room descriptions wrap.
-        top.subtitleLabel = Text(node, "SubtitleLabel", "", 14f, TopCenter, new Vector2(0f, 33f), new Vector2(340f, 36f), color: MutedInk);
-        top.sumlabel = Text(node, "SumLabel", "", 18f, TopLeft, new Vector2(0f, 72f), new Vector2(170f, 26f), UiTextAlignment.Left);
-        top.slider = Bar(node, "Slider", TopRight, new Vector2(-50f, 80f), new Vector2(120f, 12f));
-        top.percentageLabel = Text(node, "PercentageLabel", "0%", 16f, TopRight, new Vector2(0f, 74f), new Vector2(48f, 24f), UiTextAlignment.Right, true);
+        top.subtitleLabel = Text(column, "SubtitleLabel", "", 14f, TopLeft, Stacked, new Vector2(340f, 36f), color: MutedInk);
+        // The hourly sum on the left, the sector's completion on the right.
+        var figures = RowStack(column, "Figures", TopLeft, Stacked, new Vector2(340f, 26f), 1f);
+        top.sumlabel = Text(figures, "SumLabel", "", 18f, TopLeft, Stacked, new Vector2(170f, 26f), UiTextAlignment.Left);
+        top.slider = Bar(figures, "Slider", TopLeft, Stacked, new Vector2(120f, 12f));
+        top.percentageLabel = Text(figures, "PercentageLabel", "0%", 16f, TopLeft, Stacked, new Vector2(48f, 24f), UiTextAlignment.Right, true);
         return top;
     }
 
@@ -129,8 +132,9 @@ public static class UpgradePanelLayout
         var node = Box(popUp, "Header", Card, TopLeft, new Vector2(10f, 294f), new Vector2(450f, 138f), 14f).Node;
         var header = node.AddBehaviour<UprgradeHeader>();
         header.upgradeImage = Icon(node, "UpgradeImage", "panel", TopLeft, new Vector2(10f, 10f), new Vector2(64f, 64f));
-        header.titleLabel = Text(node, "TitleLabel", "", 20f, TopLeft, new Vector2(84f, 8f), new Vector2(200f, 28f), UiTextAlignment.Left, true);
-        header.subtitleLabel = Text(node, "SubtitleLabel", "", 13f, TopLeft, new Vector2(84f, 36f), new Vector2(200f, 40f), UiTextAlignment.Left, color: MutedInk);
+        var texts = ColumnStack(node, "Texts", top: 8f, spacing: 0f, UiStackAlignment.Start, sides: 84f);
+        header.titleLabel = Text(texts, "TitleLabel", "", 20f, TopLeft, Stacked, new Vector2(200f, 28f), UiTextAlignment.Left, true);
+        header.subtitleLabel = Text(texts, "SubtitleLabel", "", 13f, TopLeft, Stacked, new Vector2(200f, 40f), UiTextAlignment.Left, color: MutedInk);
         var bonuses = Placed(node, "HorizontalItemBonusPanel", TopLeft, new Vector2(10f, 86f), new Vector2(280f, 42f));
         var row = bonuses.AddBehaviour<UiGridLayout>();
         row.CellSize = new Vector2(136f, 40f);
@@ -166,8 +170,9 @@ public static class UpgradePanelLayout
         Text(node, "ClientCaption", "Client in the chair", 13f, TopLeft, new Vector2(88f, 6f), new Vector2(220f, 18f), UiTextAlignment.Left, color: MutedInk);
         client.clientThumbnail = Icon(node, "ClientThumbnail", "portrait_none", LeftCenter, new Vector2(8f, 6f), new Vector2(70f, 70f));
         client.clientNameLabel = Text(node, "ClientNameLabel", "", 18f, TopLeft, new Vector2(88f, 24f), new Vector2(220f, 24f), UiTextAlignment.Left, true);
+        var problems = RowStack(node, "Problems", TopLeft, new Vector2(88f, 52f), new Vector2(UpgradesClientProgressPanel.ProblemKinds * 30f, 26f), 4f);
         for (int i = 0; i < UpgradesClientProgressPanel.ProblemKinds; i++)
-            client.problemsImages[i] = Icon(node, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, new Vector2(88f + i * 30f, 52f), new Vector2(26f, 26f));
+            client.problemsImages[i] = Icon(problems, "Problem" + (i + 1), "benefits_problem" + (i + 1), TopLeft, Stacked, new Vector2(26f, 26f));
         var working = Placed(node, "InProgressPanel", TopLeft, new Vector2(88f, 82f), new Vector2(340f, 26f));
         client.slider = Bar(working, "Slider", LeftCenter, Vector2.Zero, new Vector2(220f, 12f));
         client.countdownLabel = Text(working, "CountdownLabel", "", 16f, RightCenter, Vector2.Zero, new Vector2(110f, 24f), UiTextAlignment.Right, true);
@@ -187,10 +192,12 @@ public static class UpgradePanelLayout
         var (root, popUp, closeSign) = Shell("UnlockNewPopupManager", Center, Vector2.Zero, new Vector2(480f, 380f));
         var node = Stretched(popUp, "UnlockPanel");
         var panel = node.AddBehaviour<UnlockNewPanel>();
-        panel.titleLabel = Text(node, "TitleLabel", "", 28f, TopCenter, new Vector2(0f, 20f), new Vector2(400f, 40f), bold: true);
-        panel.previewImage = Icon(node, "PreviewImage", "panel", TopCenter, new Vector2(0f, 74f), new Vector2(140f, 140f));
-        panel.durationLabel = Text(node, "DurationLabel", "", 18f, TopCenter, new Vector2(0f, 224f), new Vector2(400f, 28f), color: MutedInk);
-        panel.energyNoteLabel = Text(node, "EnergyNoteLabel", "", 16f, TopCenter, new Vector2(0f, 250f), new Vector2(440f, 24f), color: new Color4(1f, 0.78f, 0.3f, 1f));
+        // Title, picture, building time and, when energy is short, the note under it; the button keeps the bottom.
+        var column = ColumnStack(node, "Details", top: 16f, spacing: 8f);
+        panel.titleLabel = Text(column, "TitleLabel", "", 28f, TopLeft, Stacked, new Vector2(400f, 40f), bold: true);
+        panel.previewImage = Icon(column, "PreviewImage", "panel", TopLeft, Stacked, new Vector2(140f, 140f));
+        panel.durationLabel = Text(column, "DurationLabel", "", 18f, TopLeft, Stacked, new Vector2(400f, 28f), color: MutedInk);
+        panel.energyNoteLabel = Text(column, "EnergyNoteLabel", "", 16f, TopLeft, Stacked, new Vector2(440f, 24f), color: new Color4(1f, 0.78f, 0.3f, 1f));
         panel.energyNoteLabel.Node.SetActive(false);
         var (buy, price) = Button(node, "BuyButton", "Open", Buy, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
         panel.buyButton = buy;
@@ -207,9 +214,11 @@ public static class UpgradePanelLayout
         var node = Box(parent, name, back, anchor, position, new Vector2(340f, 84f), 12f).Node;
         var cell = node.AddBehaviour<TimerProgressCell>();
         cell.thumbnail = Icon(node, "Thumbnail", "benefits_clock", LeftCenter, new Vector2(8f, 0f), new Vector2(58f, 58f));
-        cell.timerNamelLabel = Text(node, "TimerNameLabel", "", 16f, TopLeft, new Vector2(74f, 8f), new Vector2(160f, 24f), UiTextAlignment.Left, true);
-        cell.progressLabel = Text(node, "ProgressLabel", "", 15f, TopLeft, new Vector2(74f, 34f), new Vector2(160f, 20f), UiTextAlignment.Left, color: MutedInk);
-        cell.progressSlider = Bar(node, "ProgressSlider", TopLeft, new Vector2(74f, 60f), new Vector2(160f, 10f));
+        // What runs, how far it is and its bar, in a column between the picture and the button.
+        var texts = ColumnStack(node, "Texts", top: 8f, spacing: 3f, UiStackAlignment.Start, sides: 74f);
+        cell.timerNamelLabel = Text(texts, "TimerNameLabel", "", 16f, TopLeft, Stacked, new Vector2(160f, 24f), UiTextAlignment.Left, true);
+        cell.progressLabel = Text(texts, "ProgressLabel", "", 15f, TopLeft, Stacked, new Vector2(160f, 20f), UiTextAlignment.Left, color: MutedInk);
+        cell.progressSlider = Bar(texts, "ProgressSlider", TopLeft, Stacked, new Vector2(160f, 10f));
         var (insta, price) = Button(node, "InstaButton", "Finish", Gems, RightCenter, new Vector2(-8f, 0f), new Vector2(90f, 68f), 15f);
         cell.instaButton = insta;
         cell.priceLabel = price;
@@ -267,12 +276,15 @@ public static class UpgradePanelLayout
         var (root, popUp, closeSign) = Shell("FinishTimerPopup", Center, Vector2.Zero, new Vector2(480f, 400f));
         var popup = root.AddBehaviour<FinishTimerPopup>();
         closeSign.OnClick += popup.OnClosePopUp;
-        popup.titleLabel = Text(popUp, "TitleLabel", "", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(400f, 40f), bold: true);
-        popup.neededLabel = Text(popUp, "NeededLabel", "", 18f, TopCenter, new Vector2(-56f, 66f), new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
-        popup.constructionTeamCountLabel = Text(popUp, "ConstructionTeamCountLabel", "", 20f, TopCenter, new Vector2(50f, 66f), new Vector2(80f, 28f), UiTextAlignment.Left, true);
-        popup.descriptionLabel = Text(popUp, "DescriptionLabel", "", 17f, TopCenter, new Vector2(0f, 100f), new Vector2(420f, 56f), color: MutedInk);
-        popup.inprogressThumbnail = Icon(popUp, "InprogressThumbnail", "benefits_clock", TopCenter, new Vector2(-140f, 176f), new Vector2(72f, 72f));
-        popup.progressOwnerLabel = Text(popUp, "ProgressOwnerLabel", "", 20f, TopCenter, new Vector2(40f, 196f), new Vector2(260f, 32f), UiTextAlignment.Left, true);
+        var column = ColumnStack(popUp, "Details", top: 18f, spacing: 8f);
+        popup.titleLabel = Text(column, "TitleLabel", "", 28f, TopLeft, Stacked, new Vector2(400f, 40f), bold: true);
+        var team = RowStack(column, "Team", TopLeft, Stacked, new Vector2(206f, 28f), 6f);
+        popup.neededLabel = Text(team, "NeededLabel", "", 18f, TopLeft, Stacked, new Vector2(120f, 28f), UiTextAlignment.Right, color: MutedInk);
+        popup.constructionTeamCountLabel = Text(team, "ConstructionTeamCountLabel", "", 20f, TopLeft, Stacked, new Vector2(80f, 28f), UiTextAlignment.Left, true);
+        popup.descriptionLabel = Text(column, "DescriptionLabel", "", 17f, TopLeft, Stacked, new Vector2(420f, 56f), color: MutedInk);
+        var job = RowStack(column, "Job", TopLeft, Stacked, new Vector2(340f, 72f), 8f);
+        popup.inprogressThumbnail = Icon(job, "InprogressThumbnail", "benefits_clock", TopLeft, Stacked, new Vector2(72f, 72f));
+        popup.progressOwnerLabel = Text(job, "ProgressOwnerLabel", "", 20f, TopLeft, Stacked, new Vector2(260f, 32f), UiTextAlignment.Left, true);
         var (finish, price) = Button(popUp, "FinishButton", "Finish", Gems, BottomCenter, new Vector2(0f, -20f), new Vector2(220f, 84f), 22f);
         popup.finishButton = finish;
         popup.priceLabel = price;

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.MiniGames;
-using Molarville.Game.Staff;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.Panels;
@@ -13,28 +11,17 @@ namespace Molarville.Game.Panels;
 /// The items of the sector in the upgrade panel, one cell each: bought or not, affordable or not. The
 /// selected item's model flashes and the camera looks at it.
 /// </summary>
-public sealed class UpgradesGrid : Behaviour
+public sealed class UpgradesGrid : CellGrid<GridCellItem>
 {
     public const int CachedCellCount = 30;
 
     public UiGridLayout? layoutGroup;
-    public SceneNode? dataCellTemplate;
     [Transient] public List<GridCellItem> cells = new();
     [Transient] public List<GridCellItem>? cachedCells;
     [Transient] public ClickableSector? currentRoom;
     public FlashMaterial selectedMaterial = new(Color4.White, 1f);
     public FlashMaterial deselectedMaterial = new(Color4.White, 1f);
-    public Color4 deselectedCellItemColor = new(0.16f, 0.16f, 0.16f, 1f);
-    public Color4 selectedCellItemColor = new(0.33f, 0.86f, 0.88f, 1f);
-    public Color4 selectedImgColor = new(0.33f, 0.86f, 0.88f, 1f);
-    public Color4 deselectedImgColor = new(0.33f, 0.86f, 0.88f, 1f);
-
-    /// <summary>Raised with the index of the cell selected.</summary>
-    public event Action<int>? didSelectGridItem;
-
-    public SceneNode? widthVIew;
     [Transient] public List<int> seqIds = new();
-    [Transient] public int selectedIndex = -1;
 
     public override void OnCreated()
     {
@@ -43,25 +30,12 @@ public sealed class UpgradesGrid : Behaviour
         FlashItem.paintedMaterial = deselectedMaterial;
     }
 
-    public override void OnStart()
-    {
-        // Five square cells share the width of the view, less both paddings and the gaps between them.
-        var layout = layoutGroup ?? Node.GetBehaviour<UiGridLayout>();
-        var width = widthVIew?.GetBehaviour<UiRect>()?.Width ?? 0f;
-        if (layout == null || width <= 0f) return;
-        var outer = widthVIew!.GetBehaviour<UiGridLayout>()?.Padding ?? default;
-        var side = (width - layout.Padding.Horizontal - outer.Horizontal - 4 * layout.Spacing.X) / 5f;
-        layout.CellSize = new Vector2(side, side);
-        layout.Constraint = UiGridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 5;
-    }
-
-    public int GetsSelectedIndex() => selectedIndex;
+    public override void OnStart() => FitCellsToWidth(layoutGroup);
 
     public void OnClickedSector(ClickableSector sector)
     {
         currentRoom = sector;
-        if (cachedCells == null) BuildCells();
+        cachedCells ??= BuildCells(Node, CachedCellCount);
         cells = new List<GridCellItem>();
         var holders = sector.bonusesHolders;
         for (int i = 0; i < holders.Count && i < cachedCells!.Count; i++)
@@ -71,39 +45,11 @@ public sealed class UpgradesGrid : Behaviour
             cell.Linked = false;
             PanelPaint.SetSprite(cell.thumbnail, holders[i].sprite);
             ShowState(cell, holders[i]);
-            PanelPaint.SetColor(cell.backgroundImage, deselectedCellItemColor);
-            cell.SetImageColor(deselectedImgColor);
+            Paint(cell, deselectedCellItemColor, deselectedImgColor);
             cells.Add(cell);
         }
         for (int i = holders.Count; i < cachedCells!.Count; i++) cachedCells[i].gameObject?.SetActive(false);
         DidSelectCellItem(0);
-    }
-
-    private void BuildCells()
-    {
-        cachedCells = new List<GridCellItem>();
-        if (dataCellTemplate == null) return;
-        for (int i = 0; i < CachedCellCount; i++)
-        {
-            var copy = Runtime.Instantiate(dataCellTemplate, Node);
-            var cell = new GridCellItem
-            {
-                gameObject = copy,
-                backgroundImage = copy.GetBehaviour<UiImage>(),
-                upgradableImg = copy.FindChild("UpgradeIndicator")?.GetBehaviour<UiImage>(),
-                newCanUnlockImg = copy.FindChild("NewCanUnlock")?.GetBehaviour<UiImage>(),
-                newUnavailableImg = copy.FindChild("NewLocked")?.GetBehaviour<UiImage>(),
-                linkedImg = copy.FindChild("LinkedImage")?.GetBehaviour<UiImage>(),
-                thumbnail = copy.FindChild("Thumbnail")?.GetBehaviour<UiImage>(),
-                levelLabel = copy.FindDescendant("LevelLabel")?.GetBehaviour<UiLabel>(),
-                actionButton = copy.FindChild("ActionUpgradeButton")?.GetBehaviour<UiButton>(),
-            };
-            int index = i;
-            if (cell.actionButton != null) cell.actionButton.OnClick += () => DidSelectCellItem(index);
-            cell.Linked = false;
-            cachedCells.Add(cell);
-        }
-        dataCellTemplate.SetActive(false);
     }
 
     /// <summary>The level and state of an item's cell: not bought (affordable or not), upgradable or not, or at the last level.</summary>
@@ -134,7 +80,7 @@ public sealed class UpgradesGrid : Behaviour
 
     public void UpdateUI() => UpdateCachedCells();
 
-    public void DidSelectCellItem(int index)
+    public override void DidSelectCellItem(int index)
     {
         if (cells.Count == 0) return;
         if (selectedIndex >= cells.Count)
@@ -147,20 +93,17 @@ public sealed class UpgradesGrid : Behaviour
         if (selectedIndex >= 0)
         {
             PanelPaint.PlaySound(SoundElement.SoundType.Tap);
-            var previous = cells[selectedIndex];
-            PanelPaint.SetColor(previous.backgroundImage, deselectedCellItemColor);
-            previous.SetImageColor(deselectedImgColor);
+            Paint(cells[selectedIndex], deselectedCellItemColor, deselectedImgColor);
             if (selectedIndex < holders.Count) SetLinked(holders[selectedIndex], false);
         }
         if (index < 0 || index >= cells.Count) index = 0;
         selectedIndex = index;
         if (index < holders.Count) SetLinked(holders[index], true);
         var cell = cells[index];
-        PanelPaint.SetColor(cell.backgroundImage, selectedCellItemColor);
-        cell.SetImageColor(selectedImgColor);
-        SkiilsGrid.PressBounce(cell.gameObject);
+        Paint(cell, selectedCellItemColor, selectedImgColor);
+        PressBounce(cell.gameObject);
         BlinkSelectedObject(index);
-        didSelectGridItem?.Invoke(index);
+        RaiseSelected(index);
     }
 
     private void SetLinked(BonusesHolder holder, bool linked)

@@ -242,15 +242,12 @@ public sealed class UpgradesPopupManager : PopUpContoller
         var sector = currentSector;
         if (sector == null || grid == null) return;
         int index = grid.selectedIndex;
-        if (index < 0 || index >= sector.bonusesHolders.Count || !sector.TryIncreaseLevel(index)) return;
+        if (!LevelPurchase.BuyNextLevel(sector, index)) return;
         header?.ApplyBonusHolder(sector.bonusesHolders[index]);
         grid.UpdateCachedCells();
         grid.BlinkSelectedObject(grid.selectedIndex);
         topPanel?.UpdateUIForSector(sector);
         linkedCharView?.UpdateUIForSector(sector);
-        LevelCoordinator.Instance?.RecalculateHourlyIncome();
-        SingleInstance<IAchievementsChecker>.Current?.CheckAchievements();
-        ClinicNeighbours.Of(Runtime).BatchStaticGeometry(sector.Node);
     }
 
     public void OnLeft()

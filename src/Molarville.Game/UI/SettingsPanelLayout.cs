@@ -19,8 +19,9 @@ public static class SettingsPanelLayout
     {
         var (root, popUp, closeSign) = Shell("SettingsPopupManager", Center, Vector2.Zero, new Vector2(440f, 250f));
         Text(popUp, "TitleLabel", "Settings", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(320f, 40f), bold: true);
-        var music = SwitchRow(popUp, "Music", "music", 86f);
-        var sounds = SwitchRow(popUp, "Sounds", "sound", 160f);
+        var column = ColumnStack(popUp, "Rows", top: 86f, spacing: 14f);
+        var music = SwitchRow(column, "Music", "music");
+        var sounds = SwitchRow(column, "Sounds", "sound");
         var popup = root.AddBehaviour<SettingsPopupManager>();
         popup.music = music.toggle;
         popup.sounds = sounds.toggle;
@@ -39,13 +40,14 @@ public static class SettingsPanelLayout
     }
 
     /// <summary>An icon, a name and an on/off switch (a track whose first child is the knob) that is the row's button.</summary>
-    private static (OnOffToggle toggle, UiButton button) SwitchRow(SceneNode popUp, string name, string sprite, float y)
+    private static (OnOffToggle toggle, UiButton button) SwitchRow(SceneNode column, string name, string sprite)
     {
-        var row = Box(popUp, name + "Row", Card, TopCenter, new Vector2(0f, y), new Vector2(392f, 60f), 14f).Node;
-        row.GetBehaviour<UiImage>()!.RaycastTarget = false;
-        Icon(row, name + "Icon", sprite, LeftCenter, new Vector2(14f, 0f), new Vector2(36f, 36f));
-        Text(row, name + "Label", name, 22f, LeftCenter, new Vector2(64f, 0f), new Vector2(200f, 36f), UiTextAlignment.Left, true);
-        var track = Box(row, name + "Switch", SwitchOn, RightCenter, new Vector2(-14f, 0f), new Vector2(90f, 40f), 20f).Node;
+        var row = RowStack(column, name + "Row", TopLeft, Stacked, new Vector2(392f, 60f), 14f, new UiPadding(14f, 14f, 0f, 0f));
+        Paint(row, Card, 14f).RaycastTarget = false;
+        Icon(row, name + "Icon", sprite, TopLeft, Stacked, new Vector2(36f, 36f));
+        // The name takes the room the icon and the switch leave.
+        Text(row, name + "Label", name, 22f, TopLeft, Stacked, new Vector2(210f, 36f), UiTextAlignment.Left, true);
+        var track = Box(row, name + "Switch", SwitchOn, TopLeft, Stacked, new Vector2(90f, 40f), 20f).Node;
         var knob = Box(track, "Knob", Color4.White, Center, new Vector2(OnOffToggle.KnobTravel, 0f), new Vector2(32f, 32f), 16f);
         knob.RaycastTarget = false;
         var button = track.AddBehaviour<UiButton>();

@@ -4,6 +4,7 @@ using Molarville.Game.Cars;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
+using Molarville.Game.UI;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;
@@ -52,8 +53,8 @@ public sealed class CarPartsGridTests : CarWorld
 
         Assert.Equal(["Lvl 1", "Lvl 0", "Lvl 1", "Lvl 0", "Lvl 2"], grid.cells.Take(5).Select(c => c.levelLabel!.Text));
         Assert.Equal(
-            [CarPartCellState.MaxedOut, CarPartCellState.NotEnoughToUpdate, CarPartCellState.NotEnoughToUpdate,
-             CarPartCellState.Updatable, CarPartCellState.MaxedOut],
+            [GridCellState.MaxedOut, GridCellState.NotEnoughToUpdate, GridCellState.NotEnoughToUpdate,
+             GridCellState.Updatable, GridCellState.MaxedOut],
             grid.cells.Take(5).Select(c => c.State));
         Assert.True(Cell(3).upgradableImg!.Node.ActiveSelf);
         Assert.False(Cell(1).upgradableImg!.Node.ActiveSelf);
@@ -70,7 +71,7 @@ public sealed class CarPartsGridTests : CarWorld
         grid.UpdateCellsStates();
 
         Assert.Equal(2, grid.inprogressIndex);
-        Assert.Equal(CarPartCellState.InProgress, Cell(2).State);
+        Assert.Equal(GridCellState.InProgress, Cell(2).State);
         Assert.True(Cell(2).progressSlider!.Node.ActiveSelf);
         Assert.Equal(0.25f, Cell(2).progressSlider!.Value, 3);
         Assert.Equal(grid.inProgressImgColor, Cell(2).backgroundImage!.Color);
@@ -78,7 +79,7 @@ public sealed class CarPartsGridTests : CarWorld
         job.secondsPassed = 60;
         grid.UpdateProgress(job);
         Assert.Equal(-1, grid.inprogressIndex);
-        Assert.Equal(CarPartCellState.NotEnoughToUpdate, Cell(2).State);
+        Assert.Equal(GridCellState.NotEnoughToUpdate, Cell(2).State);
         Assert.Equal(grid.deselectedImgColor, Cell(2).thumbnail!.Color);
         Assert.Equal(grid.deselectedCellItemColor, Cell(2).backgroundImage!.Color);
     }

@@ -93,7 +93,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
         Assert.Equal(800f, Money);
         var job = Assert.Single(GameData.current.inventionsTimers);
         Assert.Equal(("SedanEngine", "Sedan", 1, 60f), (job.linkedId, job.ownerName, job.skillIndex, job.totalSeconds));
-        Assert.Equal(CarPartCellState.InProgress, kit.Grid.cells[1].State);
+        Assert.Equal(GridCellState.InProgress, kit.Grid.cells[1].State);
         Assert.True(kit.Header.inProgressPanel!.ActiveSelf);
         Assert.False(kit.Header.defaultPanel!.ActiveSelf);
         Assert.Equal("Finish\n<sprite name=\"benefits_gems_color\">8", panel.instaFinishPriceLabel!.Text);
@@ -129,7 +129,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
         Select(3);
         Assert.True(kit.Header.maxedOut!.ActiveSelf);
         Assert.False(kit.Header.buyButton!.Interactable);
-        Assert.Equal(CarPartCellState.MaxedOut, kit.Grid.cells[3].State);
+        Assert.Equal(GridCellState.MaxedOut, kit.Grid.cells[3].State);
 
         panel.OnTryToBuy();
 
@@ -235,7 +235,7 @@ public sealed class CarUpgradesPanelTests : CarWorld
         panel.OnShowPopUp();
 
         Assert.Equal(1, kit.Grid.inprogressIndex);
-        Assert.Equal(CarPartCellState.InProgress, kit.Grid.cells[1].State);
+        Assert.Equal(GridCellState.InProgress, kit.Grid.cells[1].State);
         Assert.Equal(0.5f, kit.Grid.cells[1].progressSlider!.Value, 1);
         Assert.Equal(PanelButtonText(6), panel.instaFinishPriceLabel!.Text);
     }

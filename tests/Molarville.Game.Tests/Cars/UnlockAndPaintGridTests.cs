@@ -3,6 +3,7 @@ using Molarville.Engine.UI;
 using Molarville.Game.Cars;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
+using Molarville.Game.UI;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;
@@ -62,8 +63,8 @@ public sealed class UnlockAndPaintGridTests : CarWorld
     {
         Open(160);
         Assert.Equal(
-            [CarGridCellState.MaxedOut, CarGridCellState.MaxedOut, CarGridCellState.Locked, CarGridCellState.CanUnlock,
-             CarGridCellState.NotEnoughToUpdate, CarGridCellState.MaxedOut],
+            [GridCellState.MaxedOut, GridCellState.MaxedOut, GridCellState.Locked, GridCellState.CanUnlock,
+             GridCellState.NotEnoughToUpdate, GridCellState.MaxedOut],
             grid.cells.Select(c => c.State));
         Assert.Equal(6, grid.cells.Count);
         Assert.Equal(30, grid.cachedCells.Count);
@@ -101,7 +102,7 @@ public sealed class UnlockAndPaintGridTests : CarWorld
     {
         Open(1000);
         Show(4);
-        Assert.Equal(CarGridCellState.Updatable, grid.cells[4].State);
+        Assert.Equal(GridCellState.Updatable, grid.cells[4].State);
         Assert.True(grid.cells[4].upgradableImg!.Node.ActiveSelf);
         Assert.Equal("UPGRADE\n<sprite name=\"benefits_money_color\"> 200", header.partPrice!.Text);
         header.OnUpgrade();

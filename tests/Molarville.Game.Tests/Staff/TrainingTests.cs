@@ -4,6 +4,7 @@ using Molarville.Game.Panels;
 using Molarville.Game.Staff;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Panels;
+using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.Staff;
 
@@ -42,11 +43,11 @@ public sealed class TrainingTests : PanelWorld
         var timer = Assert.Single(GameData.current.skillsTimers);
         Assert.Equal((doctor.uniqueId, 1, 120f), (timer.linkedId, timer.skillIndex, timer.totalSeconds));
         Assert.True(IsShown(Popup, "InProgressPanel"));
-        Assert.Equal(SkillCellState.InProgress, View.grid!.cells![1].State);
+        Assert.Equal(GridCellState.InProgress, View.grid!.cells![1].State);
         Assert.True(View.grid.cells[1].progressSlider!.Node.ActiveSelf);
 
         Select(0);
-        Assert.Equal(SkillCellState.InProgress, View.grid.cells[1].State);
+        Assert.Equal(GridCellState.InProgress, View.grid.cells[1].State);
         Assert.Equal(View.grid.inProgressImgColor, View.grid.cells[1].backgroundImage!.Color);
         Assert.False(IsShown(Popup, "InProgressPanel"));
     }
@@ -151,7 +152,7 @@ public sealed class TrainingTests : PanelWorld
         var cells = View.grid!.cells!;
         // Level 1 of the first skill costs 240; level 1 of the second, 410; level 0 of the others, 240.
         Assert.Equal(
-            [SkillCellState.Updatable, SkillCellState.NotEnoughToUpdate, SkillCellState.Updatable],
+            [GridCellState.Updatable, GridCellState.NotEnoughToUpdate, GridCellState.Updatable],
             cells.Take(3).Select(c => c.State));
         Assert.True(cells[0].upgradableImg!.Node.ActiveSelf);
         Assert.All(cells, c => Assert.True(c.gameObject!.ActiveSelf));

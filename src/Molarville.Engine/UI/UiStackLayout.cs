@@ -1,0 +1,88 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+
+namespace Molarville.Engine.UI;
+
+/// <summary>
+/// Places the node's active children one after the other inside the padding, each at its own size, with
+/// the same gap between them; hidden children take no room, so what follows them moves up. With
+/// <see cref="FitToContent"/> the node's length along the stack follows its children.
+/// <see cref="UiColumnLayout"/> stacks downwards, <see cref="UiRowLayout"/> to the right.
+/// </summary>
+public abstract class UiStackLayout : Behaviour, IUiChildLayout
+{
+    [DataField] private float spacing;
+    [DataField] private UiPadding padding;
+    [DataField] private UiStackAlignment alignment;
+    [DataField] private bool fitToContent;
+
+    public float Spacing { get => spacing; set => spacing = value; }
+    public UiPadding Padding { get => padding; set => padding = value; }
+    public UiStackAlignment Alignment { get => alignment; set => alignment = value; }
+    public bool FitToContent { get => fitToContent; set => fitToContent = value; }
+
+    /// <summary>Length the children take along the stack, padding included, as of the last layout.</summary>
+    public float ContentLength { get; private set; }
+
+    /// <summary>True when the stack runs downwards, false when it runs to the right.</summary>
+    protected abstract bool Vertical { get; }
+
+    /// <summary>Length the active children take along the stack, padding included.</summary>
+    public float PreferredLength()
+    {
+        float length = Vertical ? padding.Vertical : padding.Horizontal;
+        int count = 0;
+        foreach (var rect in Stacked())
+        {
+            length += Along(rect.SizeDelta);
+            count++;
+        }
+        return length + Math.Max(0, count - 1) * spacing;
+    }
+
+    public void LayoutChildren(UiRect self)
+    {
+        ContentLength = PreferredLength();
+        if (fitToContent)
+            self.SetSize(Vertical ? new Vector2(self.Width, ContentLength) : new Vector2(ContentLength, self.Height));
+        float start = Vertical ? padding.Top : padding.Left;
+        float crossStart = Vertical ? padding.Left : padding.Top;
+        float crossRoom = (Vertical ? self.Width - padding.Horizontal : self.Height - padding.Vertical);
+        float at = start;
+        foreach (var rect in Stacked())
+        {
+            var size = rect.SizeDelta;
+            float along = Along(size);
+            float across = alignment == UiStackAlignment.Stretch ? crossRoom : Across(size);
+            float cross = alignment switch
+            {
+                UiStackAlignment.Center => crossStart + (crossRoom - across) / 2f,
+                UiStackAlignment.End => crossStart + crossRoom - across,
+                _ => crossStart,
+            };
+            var topLeft = Vertical ? new Vector2(cross, at) : new Vector2(at, cross);
+            var placed = Vertical ? new Vector2(across, along) : new Vector2(along, across);
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.Zero;
+            rect.SizeDelta = placed;
+            rect.AnchoredPosition = topLeft + rect.Pivot * placed;
+            at += along + spacing;
+        }
+    }
+
+    private float Along(Vector2 size) => Vertical ? size.Y : size.X;
+    private float Across(Vector2 size) => Vertical ? size.X : size.Y;
+
+    // Children anchored at a point keep their size in SizeDelta; stretched ones have none of their own to stack.
+    private IEnumerable<UiRect> Stacked()
+    {
+        var children = Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveSelf) continue;
+            var rect = child.GetBehaviour<UiRect>();
+            if (rect != null && rect.AnchorMin == rect.AnchorMax) yield return rect;
+        }
+    }
+}

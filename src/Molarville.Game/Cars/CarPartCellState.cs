@@ -1,9 +1,0 @@
-namespace Molarville.Game.Cars;
-
-public enum CarPartCellState
-{
-    NotEnoughToUpdate = 0,
-    InProgress = 1,
-    Updatable = 2,
-    MaxedOut = 3,
-}
