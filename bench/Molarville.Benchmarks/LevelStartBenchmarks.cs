@@ -1,15 +1,15 @@
 using BenchmarkDotNet.Attributes;
+using Molarville.Engine;
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
-using Molarville.Engine;
+using Molarville.Game;
 using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
-using Molarville.Game;
 
 namespace Molarville.Benchmarks;
 

@@ -1,5 +1,5 @@
-using Molarville.Engine.Diagnostics;
 using Molarville.Engine;
+using Molarville.Engine.Diagnostics;
 using Molarville.Game.Clinic;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Economy;

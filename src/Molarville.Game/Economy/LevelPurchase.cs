@@ -1,4 +1,5 @@
 using Molarville.Game.Clinic;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 

@@ -1,9 +1,9 @@
 using Molarville.Engine.UI;
+using Molarville.Game;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;
-using Molarville.Game;
 
 namespace Molarville.Desktop.Tests.Play;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Game.Autoplay;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.WorldContent;

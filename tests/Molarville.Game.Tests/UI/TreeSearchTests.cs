@@ -1,6 +1,6 @@
+using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Randomness;
-using Molarville.Engine;
 using Molarville.Game.Clinic;
 using Molarville.Game.UI;
 
