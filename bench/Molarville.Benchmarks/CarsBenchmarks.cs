@@ -6,6 +6,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
 using Molarville.Game;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 
 namespace Molarville.Benchmarks;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 using P = Molarville.Desktop.Scenes.Palette;
 
 namespace Molarville.Desktop.Scenes;

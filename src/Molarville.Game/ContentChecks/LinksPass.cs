@@ -3,6 +3,7 @@ using Molarville.Game.Cars;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;

@@ -2,6 +2,7 @@ using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.ContentChecks;

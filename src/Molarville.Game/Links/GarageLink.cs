@@ -4,6 +4,7 @@ using Molarville.Game.Cars;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Links;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 using Molarville.Game.Staff;
 using Molarville.Game.UI;
 using static Molarville.Game.Panels.PanelKit;

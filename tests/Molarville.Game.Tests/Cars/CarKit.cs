@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 
 namespace Molarville.Game.Tests.Cars;
 

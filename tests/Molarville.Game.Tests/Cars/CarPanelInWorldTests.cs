@@ -4,6 +4,7 @@ using Molarville.Engine.UI;
 using Molarville.Game.Cars;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.WorldContent;
 using Molarville.Game.Timers;

@@ -1,5 +1,6 @@
 using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using static Molarville.Game.Tests.Cars.CarKit;
 

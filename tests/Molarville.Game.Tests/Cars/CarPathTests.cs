@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 using static Molarville.Game.Tests.Cars.CarKit;
 
 namespace Molarville.Game.Tests.Cars;

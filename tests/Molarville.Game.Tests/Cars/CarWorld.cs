@@ -2,6 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
 using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;

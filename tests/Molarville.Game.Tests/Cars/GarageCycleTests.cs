@@ -4,6 +4,7 @@ using Molarville.Game.Characters;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
 using Molarville.Game.Meta;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Cars;

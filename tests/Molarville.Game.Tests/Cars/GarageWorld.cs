@@ -8,6 +8,7 @@ using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;

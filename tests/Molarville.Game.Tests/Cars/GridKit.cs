@@ -2,6 +2,7 @@ using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 
 namespace Molarville.Game.Tests.Cars;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 
 namespace Molarville.Game.Tests.Cars;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.Cars;

@@ -2,6 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 using static Molarville.Game.Tests.Cars.CarKit;

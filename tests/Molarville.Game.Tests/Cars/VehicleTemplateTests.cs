@@ -1,6 +1,7 @@
 using Molarville.Engine.Content;
 using Molarville.Engine.Core;
 using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.Cars;

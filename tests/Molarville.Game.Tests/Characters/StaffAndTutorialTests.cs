@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Game.Cars;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Clinic;
 using static Molarville.Game.Tests.Clinic.NodeKit;

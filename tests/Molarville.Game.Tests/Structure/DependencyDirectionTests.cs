@@ -21,15 +21,6 @@ public class DependencyDirectionTests
         ["", "Autoplay", "ContentChecks"],
     ];
 
-    // The garage's panels still sit among the car rules; they are to move to the views. Nothing may join this
-    // list, and a type leaves it as soon as it keeps to its layer (the last test says so).
-    static readonly string[] AwaitingTheirMove =
-    [
-        "Molarville.Game.Cars.CarPanelLayout", "Molarville.Game.Cars.CarPartHeaderView", "Molarville.Game.Cars.CarPartsGrid",
-        "Molarville.Game.Cars.CarUpgradeInprogressPopup", "Molarville.Game.Cars.CarUpgradesGrid", "Molarville.Game.Cars.CarUpgradesHeader",
-        "Molarville.Game.Cars.CarUpgradesPopupManager", "Molarville.Game.Cars.PanelButton",
-    ];
-
     static readonly IReadOnlyList<TypeUse> Uses = TypeUses.Of(typeof(GameServices).Assembly);
 
     static int? LayerOf(string ns)
@@ -45,16 +36,16 @@ public class DependencyDirectionTests
         LayerOf(u.UserNamespace) is >= 0 and var user && LayerOf(u.UsedNamespace) is >= 0 and var used && used > user);
 
     [Fact]
-    public void No_folder_uses_a_folder_of_a_higher_layer()
+    public void NoFolderUsesAFolderOfAHigherLayer()
     {
-        var wrong = Upward.Where(u => !AwaitingTheirMove.Contains(u.User))
+        var wrong = Upward
             .Select(u => $"{u.User} ({u.UserNamespace}) uses {u.Used} ({u.UsedNamespace})")
             .ToList();
         Assert.True(wrong.Count == 0, $"{wrong.Count} uses against the layers:\n" + string.Join("\n", wrong));
     }
 
     [Fact]
-    public void Every_folder_of_the_game_has_its_place_in_the_layers()
+    public void EveryFolderOfTheGameHasItsPlaceInTheLayers()
     {
         var unplaced = Uses.SelectMany(u => new[] { u.UserNamespace, u.UsedNamespace })
             .Where(ns => LayerOf(ns) == -1).Distinct().Order().ToList();
@@ -62,19 +53,12 @@ public class DependencyDirectionTests
     }
 
     [Fact]
-    public void The_reader_sees_uses_in_signatures_and_in_method_bodies()
+    public void TheReaderSeesUsesInSignaturesAndInMethodBodies()
     {
         // Known uses of each kind, so a reader that silently sees nothing cannot pass the checks above.
         Assert.Contains(Uses, u => u.User == "Molarville.Game.Economy.LevelCoordinator" && u.Used == "Molarville.Game.Clinic.Area");
         Assert.Contains(Uses, u => u.User == "Molarville.Game.Links.GarageLink" && u.Used == "Molarville.Game.Cars.CarManager");
         Assert.Contains(Uses, u => u.User == "Molarville.Game.Links.GarageLink" && u.Used == "Molarville.Game.Cars.CarPath");
         Assert.DoesNotContain(Uses, u => u.User == u.Used);
-    }
-
-    [Fact]
-    public void Every_type_awaiting_its_move_still_breaks_the_layers()
-    {
-        var stillUpward = Upward.Select(u => u.User).ToHashSet();
-        Assert.All(AwaitingTheirMove, type => Assert.Contains(type, stillUpward));
     }
 }

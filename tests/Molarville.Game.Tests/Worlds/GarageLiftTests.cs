@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Game.Cars;
 using Molarville.Game.Links;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Tests.WorldContent;

@@ -1,11 +1,13 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>The offer to finish the garage's running invention with gems, shown when a second one is asked for.</summary>
 public sealed class CarUpgradeInprogressPopup : PopUpContoller

@@ -1,8 +1,9 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Panels;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>How the car panels show a button that can or cannot be pressed: usable or not, in a colour.</summary>
 internal static class PanelButton

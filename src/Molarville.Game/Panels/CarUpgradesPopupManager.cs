@@ -2,12 +2,14 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>
 /// The car upgrade panel: pages through the garage's cars, shown by the car camera, and buys a part's next

@@ -1,11 +1,13 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>
 /// The grid of the shown car's parts in the car upgrade panel: one cell per part, its level, whether it can

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>
 /// The header of the unlock-and-paint grid: unlocks or upgrades the selected part at once for money, and

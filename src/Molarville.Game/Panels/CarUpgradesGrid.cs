@@ -1,11 +1,13 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>
 /// A simpler grid of a car's parts with unlock, upgrade and paint choices, paired with

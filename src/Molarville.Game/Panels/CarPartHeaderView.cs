@@ -1,11 +1,12 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 using Molarville.Game.Timers;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>The car panel's description of the selected part: level, price, time and gain of the next level, or the invention's countdown.</summary>
 public sealed class CarPartHeaderView : Behaviour

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
+using Molarville.Game.Cars;
 using Molarville.Game.Panels;
 using Molarville.Game.UI;
 using static Molarville.Game.Panels.PanelKit;
 
-namespace Molarville.Game.Cars;
+namespace Molarville.Game.Panels;
 
 /// <summary>
 /// Builds the car upgrade panel, the offer to finish the running invention, and the main screen's button
