@@ -62,6 +62,7 @@ internal sealed class NodeWriter(WriteContext ctx)
         ctx.Holder = behaviour.Node;
         foreach (var slot in shape.Slots)
         {
+            if (BehaviourDefaults.IsUnwrittenDefault(behaviour, slot)) continue;
             var value = Guard(behaviour.Node, type.Name + "." + slot.Key, () => slot.Converter.Write(slot.Get(behaviour), ctx));
             var text = defaults[slot.Index];
             if (text != null && JsonTextWriter.WriteCompact(value) == text) continue;
@@ -136,6 +137,7 @@ internal sealed class NodeWriter(WriteContext ctx)
             var shape = RecordShape.ForBehaviour(type);
             foreach (var slot in shape.Slots)
             {
+                if (BehaviourDefaults.IsUnwrittenDefault(mine[i], slot) && BehaviourDefaults.IsUnwrittenDefault(theirs[i], slot)) continue;
                 var value = Guard(node, type.Name + "." + slot.Key, () => FieldValue(mine[i], slot));
                 var original = templateWriter.TryFieldValue(theirs[i], slot);
                 Differ(fields, slot.Key, value, original);
