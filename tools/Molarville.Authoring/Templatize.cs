@@ -59,7 +59,14 @@ internal static class Templatize
             banned.UnionWith(lonely);
         }
 
-        var names = new HashSet<string>(folder.Templates.Names, StringComparer.Ordinal);
+        // This command owns templates/scenery/: a second run writes its templates again under the same names.
+        var scenery = Path.Combine(folder.TemplatesDirectory, Folder);
+        var earlier = Directory.Exists(scenery)
+            ? Directory.GetFiles(scenery, "*" + TemplateLibrary.Extension).ToHashSet(StringComparer.Ordinal)
+            : [];
+        var names = folder.Templates.Names
+            .Except(earlier.Select(p => ContentFileNames.NameOf(Path.GetFileName(p)[..^TemplateLibrary.Extension.Length])))
+            .ToHashSet(StringComparer.Ordinal);
         var templateOf = new Dictionary<int, string>();
         foreach (var group in chosen.GroupBy(c => c.Shape).OrderByDescending(g => g.Count() * g.First().Lines))
         {
@@ -79,10 +86,14 @@ internal static class Templatize
                 log.WriteLine($"skipped {name}: {ex.Message}");
                 continue;
             }
-            ContentSaver.SaveFile(Path.Combine(folder.TemplatesDirectory, Folder, ContentFileNames.TemplateFile(name)), text);
+            var path = Path.Combine(scenery, ContentFileNames.TemplateFile(name));
+            ContentSaver.SaveFile(path, text);
+            earlier.Remove(path);
             templateOf[group.Key] = name;
             log.WriteLine($"{name}: {copies.Count} copies of {copies[0].Lines} lines");
         }
+
+        foreach (var stale in earlier) File.Delete(stale);
 
         // A fresh folder sees the templates just written.
         var fresh = new ContentFolder(folder.Root);
