@@ -1,3 +1,4 @@
+using Molarville.Authoring;
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
 
@@ -11,10 +12,17 @@ const string Usage = """
                            tests do; exits with 1 when there is any
       schema [out-dir]     writes scene.schema.json, the JSON Schema of scene and template files made from
                            the behaviours' data fields, to out-dir (content/schema by default)
+      templatize [content-dir]
+                           turns subtrees the world scenes repeat (30 lines or more) into templates under
+                           templates/scenery/ and their copies into references with only what differs;
+                           prices, times and incomes stay in the scenes; a scene is rewritten only when it
+                           reads back the same
     """;
 
 // Content names the behaviours of the game and of the desktop program (the showcase's).
 Molarville.Desktop.GameBoot.RegisterContentTypes();
+
+string[] worldScenes = ["Molar Bay", "Canine Heights", "Incisor Springs"];
 
 if (args.Length == 0 || args[0] is "help" or "--help" or "-h")
 {
@@ -52,6 +60,8 @@ switch (args[0])
         foreach (var problem in problems) Console.WriteLine(problem);
         Console.Error.WriteLine(problems.Count == 0 ? $"{folder.Root}: no faults" : $"{folder.Root}: {problems.Count} faults");
         return problems.Count == 0 ? 0 : 1;
+    case "templatize":
+        return Templatize.Run(new ContentFolder(folderArgument), worldScenes, Console.Out);
     default:
         Console.Error.WriteLine($"No authoring command '{args[0]}'.");
         Console.Error.WriteLine(Usage);

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Molarville.Engine.Content.Json;
 using Molarville.Engine.Content.Values;
+using Molarville.Engine.Core;
 
 namespace Molarville.Engine.Content;
 
@@ -13,7 +14,19 @@ internal static class BehaviourDefaults
 {
     private static readonly ConcurrentDictionary<Type, string?[]> Cache = new();
 
+    private static readonly ConcurrentDictionary<Type, Behaviour?> Fresh = new();
+
     public static string?[] For(Type type) => Cache.GetOrAdd(type, Render);
+
+    /// <summary>
+    /// Whether the field still holds the value a fresh instance has, for defaults that cannot be written
+    /// (an infinite distance): such a field is left out rather than failing the file.
+    /// </summary>
+    public static bool IsUnwrittenDefault(Behaviour behaviour, DataSlot slot)
+    {
+        var fresh = Fresh.GetOrAdd(behaviour.GetType(), t => BehaviourFactory.TryCreate(t, out var b, out _) ? b : null);
+        return fresh != null && For(behaviour.GetType())[slot.Index] == null && Equals(slot.Get(fresh), slot.Get(behaviour));
+    }
 
     private static string?[] Render(Type type)
     {

@@ -13,9 +13,11 @@ namespace Molarville.Engine.Content;
 /// </summary>
 public static class ContentSaver
 {
-    public static string WriteScene(string name, IEnumerable<SceneNode> roots, TemplateLibrary? templates = null)
+    /// <param name="keepTemplateReferences">False writes copies of templates out in full, as if there were no templates.</param>
+    public static string WriteScene(string name, IEnumerable<SceneNode> roots, TemplateLibrary? templates = null,
+                                    bool keepTemplateReferences = true)
     {
-        var ctx = new WriteContext(ContentFileNames.SceneFile(name), templates);
+        var ctx = new WriteContext(ContentFileNames.SceneFile(name), templates) { KeepTemplateReferences = keepTemplateReferences };
         var writer = new NodeWriter(ctx);
         writer.AddRoots(roots);
         var nodes = new JsonOutArray();
@@ -25,7 +27,8 @@ public static class ContentSaver
 
     public static string WriteScene(Scene scene, TemplateLibrary? templates = null) => WriteScene(scene.Name, scene.Roots, templates);
 
-    public static string WriteScene(SceneFile file, TemplateLibrary? templates = null) => WriteScene(file.Name, file.Nodes, templates);
+    public static string WriteScene(SceneFile file, TemplateLibrary? templates = null, bool keepTemplateReferences = true) =>
+        WriteScene(file.Name, file.Nodes, templates, keepTemplateReferences);
 
     public static string WriteTemplate(string name, SceneNode root, TemplateLibrary? templates = null)
     {

@@ -26,6 +26,9 @@ public static class ContentSchema
 internal sealed class SchemaBuilder
 {
     private const string Node = "node";
+    private const string PlainNode = "plainNode";
+    private const string TemplateReference = "templateReference";
+    private const string TemplatePart = "templatePart";
     private const string Behaviour = "behaviour";
     private const string Reference = "node-reference";
     private const string ColourDef = "colour";
@@ -36,7 +39,13 @@ internal sealed class SchemaBuilder
     {
         var scene = FileShape("scene", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Node)));
         var template = FileShape("template", Ref(Node));
-        _defs[Node] = NodeShape();
+        _defs[Node] = new JsonOutObject()
+            .Add("if", new JsonOutObject().Add("required", new JsonOutArray().Add(JsonOut.String("template"))))
+            .Add("then", Ref(TemplateReference))
+            .Add("else", Ref(PlainNode));
+        _defs[PlainNode] = NodeShape();
+        _defs[TemplateReference] = ReferenceShape(atReference: true);
+        _defs[TemplatePart] = ReferenceShape(atReference: false);
         _defs[Behaviour] = BehaviourShapes();
         var defs = new JsonOutObject();
         foreach (var (key, value) in _defs) defs.Add(key, value!);
@@ -69,6 +78,33 @@ internal sealed class SchemaBuilder
         .Add("scale", Vector(3))
         .Add("behaviours", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Behaviour)))
         .Add("children", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Node))));
+
+    /// <summary>
+    /// A node that copies a template ({"template": name, …}) or a part inside such a copy: the node keys
+    /// replace the template's, "behaviours" sets chosen fields by behaviour name ("Type" or "Type[1]"),
+    /// "parts" (on the reference only) does the same for nodes inside the template by path, "children" adds
+    /// nodes. Field values are checked by the reader, which knows the template they land on.
+    /// </summary>
+    private JsonOutObject ReferenceShape(bool atReference)
+    {
+        var keys = new JsonOutObject();
+        if (atReference) keys.Add("template", new JsonOutObject().Add("type", JsonOut.String("string")).Add("minLength", JsonOut.Integer(1)));
+        keys.Add("id", new JsonOutObject().Add("type", JsonOut.String("string")).Add("minLength", JsonOut.Integer(1)))
+            .Add("name", Typed("string"))
+            .Add("tag", Typed("string"))
+            .Add("layer", Converters.For(typeof(int)).Schema(this))
+            .Add("active", Typed("boolean"))
+            .Add("position", Vector(3))
+            .Add("rotation", Vector(3))
+            .Add("scale", Vector(3))
+            .Add("behaviours", new JsonOutObject().Add("type", JsonOut.String("object")).Add("additionalProperties", Typed("object")));
+        if (atReference)
+            keys.Add("parts", new JsonOutObject().Add("type", JsonOut.String("object")).Add("additionalProperties", Ref(TemplatePart)));
+        keys.Add("children", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Node)));
+        var shape = Closed(keys);
+        if (atReference) shape.Add("required", new JsonOutArray().Add(JsonOut.String("template")));
+        return shape;
+    }
 
     /// <summary>
     /// Any behaviour: "type" is one of the known names, and that name picks the behaviour's own shape, so an

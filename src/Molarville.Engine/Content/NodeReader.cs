@@ -11,7 +11,12 @@ namespace Molarville.Engine.Content;
 /// </summary>
 internal sealed class NodeReader(ReadContext ctx)
 {
-    private readonly List<(Behaviour Behaviour, JsonElement Json, RecordShape Shape)> _pending = new();
+    private readonly List<PendingFields> _pending = new();
+    private readonly Dictionary<Behaviour, PendingFields> _pendingOf = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _expanding = new(StringComparer.Ordinal);
+
+    /// <summary>A behaviour's fields still to read: the template's first, then each override on top.</summary>
+    private sealed record PendingFields(Behaviour Behaviour, RecordShape Shape, List<JsonElement> Layers);
 
     /// <summary>First pass: one node and its subtree. Null when the JSON is not a node at all.</summary>
     /// <param name="list">Where the node is listed ("nodes", "children") and its index there, for messages.</param>
@@ -22,6 +27,7 @@ internal sealed class NodeReader(ReadContext ctx)
             ctx.Report(parent, $"{list}[{index}]", $"expected a node object, found {ValueConverter.Describe(json)}");
             return null;
         }
+        if (json.TryGetProperty("template"u8, out var template)) return ReadReference(json, template, parent, list, index);
         var node = new SceneNode(ReadName(json, parent, list, index));
         node.SetParent(parent);
         int seen = 0;
@@ -34,13 +40,7 @@ internal sealed class NodeReader(ReadContext ctx)
                     "unknown node key; a node has id, name, tag, layer, active, position, rotation, scale, behaviours, children");
                 continue;
             }
-            var bit = 1 << (int)key;
-            if ((seen & bit) != 0)
-            {
-                ctx.Report(node, p.Name, "the key is given twice");
-                continue;
-            }
-            seen |= bit;
+            if (!FirstTime(ref seen, key, node, p)) continue;
             try
             {
                 ReadKey(node, key, p.Value);
@@ -56,13 +56,15 @@ internal sealed class NodeReader(ReadContext ctx)
     /// <summary>Second pass: the fields of every behaviour read in the first.</summary>
     public void ReadFields()
     {
-        foreach (var (behaviour, json, shape) in _pending)
+        foreach (var (behaviour, shape, layers) in _pending)
         {
             ctx.Holder = behaviour.Node;
-            FieldReader.ReadInto(behaviour, json, shape, ctx, behaviour.Node, shape.Type.Name, reservedKeys: true);
+            foreach (var json in layers)
+                FieldReader.ReadInto(behaviour, json, shape, ctx, behaviour.Node, shape.Type.Name, reservedKeys: true);
         }
         ctx.Holder = null;
         _pending.Clear();
+        _pendingOf.Clear();
     }
 
     private string ReadName(JsonElement json, SceneNode? parent, string list, int index)
@@ -174,7 +176,161 @@ internal sealed class NodeReader(ReadContext ctx)
             else ctx.Report(node, $"{type.Name}.enabled", $"expected true or false, found {ValueConverter.Describe(enabled)}");
         }
         node.AddBehaviour(behaviour);
-        _pending.Add((behaviour, json, RecordShape.ForBehaviour(type)));
+        var pending = new PendingFields(behaviour, RecordShape.ForBehaviour(type), [json]);
+        _pending.Add(pending);
+        _pendingOf[behaviour] = pending;
+    }
+
+    // ---- template references: {"template": name, node keys, "behaviours": {...}, "parts": {...}, "children": [...]} ----
+
+    /// <summary>
+    /// A copy of the template's tree read in this place, as if its node were written here, then the
+    /// reference's own keys on top: node keys replace the template's, "behaviours" sets chosen fields of
+    /// the root's behaviours, "parts" does both for nodes inside the template, "children" adds nodes.
+    /// </summary>
+    private SceneNode? ReadReference(JsonElement json, JsonElement template, SceneNode? parent, string list, int index)
+    {
+        if (template.ValueKind != JsonValueKind.String || template.GetString()!.Length == 0)
+        {
+            ctx.Report(parent, $"{list}[{index}].template", $"expected a template name, found {ValueConverter.Describe(template)}");
+            return null;
+        }
+        var name = template.GetString()!;
+        if (ctx.Templates?.IsBeingRead(name) == true || _expanding.Contains(name))
+        {
+            ctx.Report(parent, $"{list}[{index}].template", $"template '{name}' contains a copy of itself");
+            return null;
+        }
+        if (ctx.Templates == null || !ctx.Templates.TryGetBody(name, out var body))
+        {
+            ctx.Report(parent, $"{list}[{index}].template", ctx.Templates == null
+                ? $"template '{name}' is named but no template library was given"
+                : $"no template named '{name}'");
+            return null;
+        }
+        _expanding.Add(name);
+        var node = ReadStructure(body, parent, list, index);
+        _expanding.Remove(name);
+        if (node == null) return null;
+        TemplateUses.Mark(node, name);
+        ReadOverride(node, json, atReference: true);
+        return node;
+    }
+
+    private void ReadOverride(SceneNode node, JsonElement json, bool atReference)
+    {
+        int seen = 0;
+        foreach (var p in json.EnumerateObject())
+        {
+            if (atReference && p.NameEquals("template"u8)) continue;
+            if (atReference && p.NameEquals("parts"u8))
+            {
+                ReadParts(node, p.Value);
+                continue;
+            }
+            var key = KeyOf(p);
+            if (key == NodeKey.Unknown)
+            {
+                ctx.Report(node, p.Name, atReference
+                    ? "unknown key; a template reference has template, id, name, tag, layer, active, position, rotation, scale, behaviours, parts, children"
+                    : "unknown key; a part of a template reference has id, name, tag, layer, active, position, rotation, scale, behaviours, children");
+                continue;
+            }
+            if (!FirstTime(ref seen, key, node, p)) continue;
+            try
+            {
+                switch (key)
+                {
+                    case NodeKey.Name:
+                        node.Name = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Expected("a string", p.Value);
+                        break;
+                    case NodeKey.Behaviours:
+                        ReadBehaviourOverrides(node, p.Value);
+                        break;
+                    default:
+                        ReadKey(node, key, p.Value);
+                        break;
+                }
+            }
+            catch (ContentValueException ex)
+            {
+                ctx.Report(node, p.Name, ex.Message);
+            }
+        }
+    }
+
+    private bool FirstTime(ref int seen, NodeKey key, SceneNode node, JsonProperty p)
+    {
+        var bit = 1 << (int)key;
+        if ((seen & bit) != 0)
+        {
+            ctx.Report(node, p.Name, "the key is given twice");
+            return false;
+        }
+        seen |= bit;
+        return true;
+    }
+
+    private void ReadParts(SceneNode root, JsonElement parts)
+    {
+        if (parts.ValueKind != JsonValueKind.Object)
+        {
+            ctx.Report(root, "parts", $"expected an object of node paths, found {ValueConverter.Describe(parts)}");
+            return;
+        }
+        foreach (var p in parts.EnumerateObject())
+        {
+            var part = TemplatePartPaths.Find(root, p.Name);
+            if (part == null)
+            {
+                ctx.Report(root, $"parts.{p.Name}", "the template has no node at this path");
+                continue;
+            }
+            if (p.Value.ValueKind != JsonValueKind.Object)
+            {
+                ctx.Report(root, $"parts.{p.Name}", $"expected an object of node keys, found {ValueConverter.Describe(p.Value)}");
+                continue;
+            }
+            ReadOverride(part, p.Value, atReference: false);
+        }
+    }
+
+    /// <summary>{"Light": {"range": 4}, "Light[1]": {"enabled": false}}: fields set on top of the template's.</summary>
+    private void ReadBehaviourOverrides(SceneNode node, JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+            throw Expected("an object of behaviour types with the fields they change", value);
+        foreach (var p in value.EnumerateObject())
+        {
+            var (typeName, ordinal) = TemplatePartPaths.Parse(p.Name);
+            Behaviour? target = null;
+            try
+            {
+                var type = BehaviourTypes.FindBehaviour(typeName);
+                target = node.Behaviours.Where(b => b.GetType() == type).ElementAtOrDefault(ordinal);
+            }
+            catch (ContentValueException ex)
+            {
+                ctx.Report(node, $"behaviours.{p.Name}", ex.Message);
+                continue;
+            }
+            if (target == null || !_pendingOf.TryGetValue(target, out var pending))
+            {
+                ctx.Report(node, $"behaviours.{p.Name}", "the template's node has no such behaviour");
+                continue;
+            }
+            if (p.Value.ValueKind != JsonValueKind.Object)
+            {
+                ctx.Report(node, $"behaviours.{p.Name}", $"expected an object of fields, found {ValueConverter.Describe(p.Value)}");
+                continue;
+            }
+            if (p.Value.TryGetProperty("enabled"u8, out var enabled))
+            {
+                if (enabled.ValueKind is JsonValueKind.True or JsonValueKind.False) target.Enabled = enabled.GetBoolean();
+                else ctx.Report(node, $"{pending.Shape.Type.Name}.enabled", $"expected true or false, found {ValueConverter.Describe(enabled)}");
+            }
+            pending.Layers.Add(p.Value);
+        }
     }
 
     private static ContentValueException Expected(string what, JsonElement found) =>

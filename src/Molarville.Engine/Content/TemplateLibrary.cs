@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Molarville.Engine.Core;
 
 namespace Molarville.Engine.Content;
@@ -17,6 +18,8 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, SceneNode> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<SceneNode, string> _names = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonDocument> _bodies = new(StringComparer.Ordinal);
     private Dictionary<string, List<string>>? _files;
 
     /// <summary>A library of templates added in code only.</summary>
@@ -56,23 +59,54 @@ public sealed class TemplateLibrary
             _diagnostics.Report(new ContentProblem(_label(paths[1]), null, "template",
                 $"the template name '{name}' is also used by {_label(paths[0])}"));
         }
+        if (!_reading.Add(name)) return false;
         var path = paths[0];
         var file = _label(path);
         var loader = new ContentLoader(this, _diagnostics);
-        using var bytes = loader.ReadFile(path, file);
-        var read = loader.ReadTemplate(bytes, file, (inner, tree) =>
+        TemplateFile? read;
+        using (var bytes = loader.ReadFile(path, file))
         {
-            if (inner != name)
-                _diagnostics.Report(new ContentProblem(file, null, "template",
-                    $"the file of template '{name}' names it '{inner}'; file name and template name must agree"));
-            Add(name, tree);
-        });
+            read = loader.ReadTemplate(bytes, file, (inner, tree) =>
+            {
+                if (inner != name)
+                    _diagnostics.Report(new ContentProblem(file, null, "template",
+                        $"the file of template '{name}' names it '{inner}'; file name and template name must agree"));
+                Add(name, tree);
+            });
+        }
+        _reading.Remove(name);
         if (read == null)
         {
             _unreadable.Add(name);
             return false;
         }
         root = read.Root;
+        return true;
+    }
+
+    /// <summary>
+    /// The "node" of a template's file, for a scene that refers to the template: the scene reads it in its
+    /// own place, so that the copy's references resolve among its own nodes. False for templates added in
+    /// code and for faulty files (whose faults <see cref="TryGet"/> reports).
+    /// </summary>
+    /// <summary>True while the template's own file is being read: a reference to it then would copy it into itself.</summary>
+    internal bool IsBeingRead(string name) => _reading.Contains(name);
+
+    internal bool TryGetBody(string name, out JsonElement body)
+    {
+        body = default;
+        if (_bodies.TryGetValue(name, out var cached))
+        {
+            body = cached.RootElement.GetProperty("node");
+            return true;
+        }
+        if (!TryGet(name, out _) || !Files().TryGetValue(name, out var paths)) return false;
+        var bytes = File.ReadAllBytes(paths[0]);
+        var memory = bytes.AsMemory();
+        if (memory.Span.StartsWith(System.Text.Encoding.UTF8.Preamble)) memory = memory[3..];
+        var doc = JsonDocument.Parse(memory, new JsonDocumentOptions { MaxDepth = 256 });
+        _bodies[name] = doc;
+        body = doc.RootElement.GetProperty("node");
         return true;
     }
 

@@ -20,6 +20,9 @@ internal sealed class WriteContext
     public FieldLocation Location { get; } = new();
     public SceneNode? Holder { get; set; }
 
+    /// <summary>Whether copies of templates are written as references (see <see cref="TemplateUses"/>).</summary>
+    public bool KeepTemplateReferences { get; init; } = true;
+
     /// <summary>Fresh instances have no references; rendering one fails and the default is taken as unknown.</summary>
     public static WriteContext ForDefaults() => new("(defaults)", null);
 

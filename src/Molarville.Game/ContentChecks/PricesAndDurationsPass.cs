@@ -26,7 +26,9 @@ public sealed class PricesAndDurationsPass : IContentLintPass
                 problems.Add(ContentWalker.Problem(v, $"a time of {f} seconds: times are never negative"));
             }
         }
-        foreach (var (file, node) in ContentWalker.Nodes(content))
+        // Levels are checked where they are bought: in the scenes. A template of scenery leaves its
+        // prices to each copy, so its own levels have none.
+        foreach (var (file, node) in ContentWalker.Nodes(content).Where(n => content.Scenes.Any(s => s.File == n.File)))
         {
             var item = node.GetBehaviour<UpgradableGameObject>();
             if (item == null || !IsLevelled(node)) continue;

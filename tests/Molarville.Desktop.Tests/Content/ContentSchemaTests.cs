@@ -121,7 +121,7 @@ public sealed class ContentSchemaTests
             .Select(n => char.ToLowerInvariant(n[0]) + n[1..])
             .Order(StringComparer.Ordinal);
         using var doc = JsonDocument.Parse(Generated.Value);
-        var inSchema = doc.RootElement.GetProperty("$defs").GetProperty("node").GetProperty("properties")
+        var inSchema = doc.RootElement.GetProperty("$defs").GetProperty("plainNode").GetProperty("properties")
             .EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal);
         Assert.Equal(keys, inSchema);
     }

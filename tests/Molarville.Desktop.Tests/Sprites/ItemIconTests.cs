@@ -1,6 +1,7 @@
-using System.Text.Json;
 using Molarville.Desktop.Sprites;
 using Molarville.Engine.Content;
+using Molarville.Game.Clinic;
+using Molarville.Game.Economy;
 using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Sprites;
@@ -9,31 +10,22 @@ public class ItemIconTests
 {
     private static readonly string[] Worlds = { "Molar Bay", "Canine Heights", "Incisor Springs" };
 
-    /// <summary>(world, uniqueId, title, sprite) of every upgradable item that is not a room.</summary>
+    /// <summary>(world, uniqueId, title, sprite) of every upgradable item that is not a room, as the scenes load (template copies too).</summary>
     private static List<(string World, string Id, string Title, string Sprite)> Items()
     {
         var found = new List<(string, string, string, string)>();
-        var scenes = new ContentFolder(ContentFolder.Locate()).ScenesDirectory;
+        var folder = new ContentFolder(ContentFolder.Locate());
         foreach (var world in Worlds)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(scenes, ContentFileNames.SceneFile(world))));
-            foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray()) Walk(world, node, found);
+            foreach (var root in SceneFile.Load(folder.ScenePath(world), folder.Templates).Nodes)
+            foreach (var node in root.SelfAndDescendants())
+            {
+                if (node.GetBehaviour<ClickableSector>() != null) continue;
+                foreach (var item in node.GetBehaviours<UpgradableGameObject>())
+                    found.Add((world, item.uniqueId, item.title, item.sprite ?? ""));
+            }
         }
         return found;
-    }
-
-    private static void Walk(string world, JsonElement node, List<(string, string, string, string)> found)
-    {
-        if (node.TryGetProperty("behaviours", out var behaviours))
-        {
-            var all = behaviours.EnumerateArray().ToList();
-            var isRoom = all.Any(b => b.GetProperty("type").GetString() == "ClickableSector");
-            foreach (var b in all.Where(b => !isRoom && b.GetProperty("type").GetString() == "UpgradableGameObject"))
-                found.Add((world, b.GetProperty("uniqueId").GetString()!, b.GetProperty("title").GetString()!,
-                    b.TryGetProperty("sprite", out var s) ? s.GetString() ?? "" : ""));
-        }
-        if (node.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray()) Walk(world, child, found);
     }
 
     [Fact]

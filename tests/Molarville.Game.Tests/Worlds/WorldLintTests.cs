@@ -25,7 +25,9 @@ public sealed class WorldLintTests : IDisposable
         CopyDirectory(_shipped.TemplatesDirectory, Path.Combine(_root, "templates"));
         templates?.Invoke(Path.Combine(_root, "templates"));
         CopyDirectory(_shipped.CataloguesDirectory, Path.Combine(_root, "catalogues"));
-        var scene = JsonNode.Parse(File.ReadAllText(_shipped.ScenePath(World)))!.AsObject();
+        // The world written out in full, so that a fault can go into any copy of a template.
+        var shipped = SceneFile.Load(_shipped.ScenePath(World), _shipped.Templates);
+        var scene = JsonNode.Parse(ContentSaver.WriteScene(shipped, _shipped.Templates, keepTemplateReferences: false))!.AsObject();
         fault(scene);
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         File.WriteAllText(Path.Combine(_root, "scenes", ContentFileNames.SceneFile(World)), scene.ToJsonString());
