@@ -79,7 +79,7 @@ public static class WindowRun
         try
         {
             fonts = new FontSet();
-            sprites = new SpriteAtlas();
+            sprites = new SpriteAtlas(SpriteCache.FromEnvironment());
             audio = new DesktopAudio();
             runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
             renderer = new WorldRenderer(fonts);
@@ -95,7 +95,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, n, !options.NoMsaa) : Loop(runtime, lifecycle, frame, audio, options, script);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, !options.NoMsaa) : Loop(runtime, lifecycle, frame, sprites, audio, options, script);
         }
         finally
         {
@@ -112,7 +112,7 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, DesktopAudio audio, LaunchOptions options, ShotScript? script)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script)
     {
         double played = 0;
         bool skipDelta = false;
@@ -165,8 +165,9 @@ public static class WindowRun
             if (firstFrame)
             {
                 firstFrame = false;
-                runtime.Log.Debug($"The first frame was shown {SinceLaunch():0.000} s after launch.");
+                runtime.Log.Debug($"The first frame was shown {SinceLaunch():0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")}.");
             }
+            sprites.Update();
             if (shoot || script is { Finished: true }) break;
         }
         if (script?.Failure is { } failure)
@@ -189,7 +190,7 @@ public static class WindowRun
     /// Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON; only
     /// frames that draw the world count (see <see cref="FrameBench"/>).
     /// </summary>
-    private static int Bench(Runtime runtime, FrameDrawer frame, int frames, bool msaa)
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
@@ -210,10 +211,12 @@ public static class WindowRun
             Raylib.EndDrawing();
             var t3 = sw.Elapsed.TotalMilliseconds;
             firstFrame ??= SinceLaunch();
+            sprites.Update();
             var stats = frame.Stats;
             bench.Add(stats.Opaque + stats.Transparent > 0, t1, t2 - t1, t3, stats);
         }
         var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame);
+        report["spritesFromCache"] = sprites.FromCache;
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return bench.Counted > 0 ? 0 : 1;
     }

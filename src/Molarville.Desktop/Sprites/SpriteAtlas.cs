@@ -1,11 +1,19 @@
 using System.Numerics;
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Sprites;
 
 /// <summary>
-/// Every picture of <see cref="SpriteCatalog"/>, painted at start with anti-aliased vector shapes and
-/// packed into one texture with mipmaps, looked up by name (or alias).
+/// Every picture of <see cref="SpriteCatalog"/>, painted with anti-aliased vector shapes into one texture
+/// with mipmaps, looked up by name (or alias).
+/// Painting the whole catalogue takes seconds of CPU, so a start never waits for it: the sheet painted by
+/// an earlier run is taken from the <see cref="SpriteCache"/> when it is there, and otherwise the sprites
+/// are painted behind the first frames, one the screen asks for being painted on the spot. Until the
+/// last is painted the sheet is sampled without mipmaps (their levels would be out of date); then they
+/// are made once, and the sheet is kept for the next start.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
@@ -13,47 +21,101 @@ internal sealed class SpriteAtlas : IDisposable
     private const int Padding = 4;
     private const int Columns = 8;
 
-    private readonly Dictionary<string, Rectangle> _rects = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, int> _index = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Rectangle[] _rects;
+    private readonly SpriteCache? _cache;
+    private readonly byte[] _key;
+    private readonly int _width, _height;
+    // The whole sheet as it is painted, kept for the cache.
+    private readonly byte[] _sheet;
+    // Each sprite's pixels once painted, by whichever thread got there first (both paint the same).
+    private readonly byte[]?[] _painted;
+    private readonly bool[] _uploaded;
+    private Texture2D _texture;
+    private int _uploadedCount;
+    private Task? _painter;
+    private byte[]? _fromCache;
+    private Task? _saving;
+    private readonly CancellationTokenSource _stop = new();
 
-    public SpriteAtlas()
+    public SpriteAtlas(SpriteCache? cache)
     {
         var entries = SpriteCatalog.All;
-        var (pixels, width, height, rects) = Paint(CellSize);
+        (_width, _height, _rects) = Layout(CellSize);
         for (int i = 0; i < entries.Count; i++)
         {
-            _rects[entries[i].Name] = rects[i];
-            foreach (var alias in entries[i].Aliases) _rects.TryAdd(alias, rects[i]);
+            _index[entries[i].Name] = i;
+            foreach (var alias in entries[i].Aliases) _index.TryAdd(alias, i);
         }
-        Texture = Upload(pixels, width, height);
         Names = entries.Select(e => e.Name).ToArray();
+        _painted = new byte[]?[entries.Count];
+        _uploaded = new bool[entries.Count];
+        _cache = cache;
+        _key = PaintKey(CellSize);
+        _sheet = new byte[_width * _height * 4];
+        _texture = Upload(_sheet, _width, _height);
+    }
+
+    /// <summary>Whether the sheet came whole from the cache.</summary>
+    public bool FromCache { get; private set; }
+
+    /// <summary>Whether every sprite is painted and on the texture.</summary>
+    public bool Complete => _uploadedCount == _uploaded.Length;
+
+    public Texture2D Texture => _texture;
+
+    /// <summary>The main name of every sprite, in catalogue order.</summary>
+    public IReadOnlyList<string> Names { get; }
+
+    /// <summary>
+    /// What the sheet was painted from: the painting code (this build of the desktop and of the engine
+    /// whose colours it mixes), the cell size, the layout and every name. A sheet kept under another key
+    /// is stale.
+    /// </summary>
+    public static byte[] PaintKey(int cell)
+    {
+        var text = new StringBuilder("sprite sheet 1\n");
+        text.Append(typeof(SpriteAtlas).Assembly.ManifestModule.ModuleVersionId).Append('\n');
+        text.Append(typeof(Molarville.Engine.Core.Color4).Assembly.ManifestModule.ModuleVersionId).Append('\n');
+        text.Append(cell).Append(' ').Append(Padding).Append(' ').Append(Columns).Append('\n');
+        foreach (var e in SpriteCatalog.All) text.Append(e.Name).Append('=').AppendJoin(',', e.Aliases).Append('\n');
+        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+    }
+
+    /// <summary>Where each sprite of the catalogue sits on a sheet of <paramref name="cell"/>-pixel cells.</summary>
+    public static (int Width, int Height, Rectangle[] Rects) Layout(int cell)
+    {
+        var count = SpriteCatalog.All.Count;
+        var stride = cell + Padding * 2;
+        var rows = (count + Columns - 1) / Columns;
+        var rects = new Rectangle[count];
+        for (int i = 0; i < count; i++)
+            rects[i] = new Rectangle(i % Columns * stride + Padding, i / Columns * stride + Padding, cell, cell);
+        return (Columns * stride, rows * stride, rects);
+    }
+
+    /// <summary>One sprite of the catalogue painted at <paramref name="cell"/> pixels, as RGBA rows.</summary>
+    public static byte[] PaintOne(int index, int cell)
+    {
+        var c = new IconCanvas(cell);
+        SpriteCatalog.All[index].Paint(c);
+        return c.ToRgba();
     }
 
     /// <summary>Paints every sprite of the catalogue at <paramref name="cell"/> pixels and packs them into one RGBA sheet.</summary>
     public static (byte[] Pixels, int Width, int Height, Rectangle[] Rects) Paint(int cell)
     {
-        var entries = SpriteCatalog.All;
-        var canvases = new IconCanvas[entries.Count];
-        Parallel.For(0, entries.Count, i =>
-        {
-            var c = new IconCanvas(cell);
-            entries[i].Paint(c);
-            canvases[i] = c;
-        });
-        var stride = cell + Padding * 2;
-        var rows = (entries.Count + Columns - 1) / Columns;
-        var width = Columns * stride;
-        var height = rows * stride;
+        var (width, height, rects) = Layout(cell);
         var pixels = new byte[width * height * 4];
-        var rects = new Rectangle[entries.Count];
-        for (int i = 0; i < entries.Count; i++)
-        {
-            int ox = i % Columns * stride + Padding, oy = i / Columns * stride + Padding;
-            var src = canvases[i].ToRgba();
-            for (int y = 0; y < cell; y++)
-                Buffer.BlockCopy(src, y * cell * 4, pixels, ((oy + y) * width + ox) * 4, cell * 4);
-            rects[i] = new Rectangle(ox, oy, cell, cell);
-        }
+        Parallel.For(0, rects.Length, i => Place(PaintOne(i, cell), rects[i], pixels, width));
         return (pixels, width, height, rects);
+    }
+
+    private static void Place(byte[] cellPixels, Rectangle rect, byte[] sheet, int width)
+    {
+        int ox = (int)rect.X, oy = (int)rect.Y, cell = (int)rect.Width;
+        for (int y = 0; y < cell; y++)
+            Buffer.BlockCopy(cellPixels, y * cell * 4, sheet, ((oy + y) * width + ox) * 4, cell * 4);
     }
 
     /// <summary>Writes the sprite sheet to a PNG file (needs no window).</summary>
@@ -67,42 +129,112 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>
+    /// Once a frame, on the window's thread: starts reading the kept sheet or painting what is missing
+    /// (after the first frame, so that it does not delay it), puts what was painted since on the texture, and when the last sprite
+    /// is there makes the mipmaps and keeps the sheet.
+    /// </summary>
+    public void Update()
+    {
+        if (Complete) return;
+        _painter ??= Task.Run(PaintMissing);
+        if (Volatile.Read(ref _fromCache) is { } cached)
+        {
+            Raylib.UpdateTexture(_texture, cached);
+            Array.Fill(_uploaded, true);
+            _uploadedCount = _uploaded.Length;
+            FromCache = true;
+            Finish(save: false);
+            return;
+        }
+        for (int i = 0; i < _painted.Length; i++)
+            if (!_uploaded[i] && Volatile.Read(ref _painted[i]) is { } pixels) Put(i, pixels);
+        if (Complete) Finish(save: true);
+    }
 
-    /// <summary>The main name of every sprite, in catalogue order.</summary>
-    public IReadOnlyList<string> Names { get; }
+    public bool Has(string name) => _index.ContainsKey(name);
 
-    public bool Has(string name) => _rects.ContainsKey(name);
-
-    public bool TryGet(string name, out Rectangle source) => _rects.TryGetValue(name, out source);
+    /// <summary>Where a sprite is on <see cref="Texture"/>; a sprite not yet painted is painted now.</summary>
+    public bool TryGet(string name, out Rectangle source)
+    {
+        if (!_index.TryGetValue(name, out var i))
+        {
+            source = default;
+            return false;
+        }
+        if (!_uploaded[i]) Put(i, Volatile.Read(ref _painted[i]) ?? Painted(i, PaintOne(i, CellSize)));
+        source = _rects[i];
+        return true;
+    }
 
     /// <summary>Draws a sprite into <paramref name="dest"/>; false when no sprite has that name.</summary>
     public bool Draw(string name, Rectangle dest, Color tint)
     {
-        if (!_rects.TryGetValue(name, out var src)) return false;
-        Raylib.DrawTexturePro(Texture, src, dest, Vector2.Zero, 0f, tint);
+        if (!TryGet(name, out var src)) return false;
+        Raylib.DrawTexturePro(_texture, src, dest, Vector2.Zero, 0f, tint);
         return true;
+    }
+
+    // Reads the kept sheet, or paints on other threads, leaving one core to the game; what the screen
+    // has painted meanwhile is skipped.
+    private void PaintMissing()
+    {
+        if (_cache?.TryLoad(_key, _width, _height) is { } cached)
+        {
+            Volatile.Write(ref _fromCache, cached);
+            return;
+        }
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1), CancellationToken = _stop.Token };
+        try
+        {
+            Parallel.For(0, _painted.Length, options, i =>
+            {
+                if (Volatile.Read(ref _painted[i]) == null) Painted(i, PaintOne(i, CellSize));
+            });
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private byte[] Painted(int i, byte[] pixels)
+    {
+        Place(pixels, _rects[i], _sheet, _width);
+        return Interlocked.CompareExchange(ref _painted[i], pixels, null) ?? pixels;
+    }
+
+    private void Put(int i, byte[] pixels)
+    {
+        Raylib.UpdateTextureRec(_texture, _rects[i], pixels);
+        _uploaded[i] = true;
+        _uploadedCount++;
+    }
+
+    private void Finish(bool save)
+    {
+        Raylib.GenTextureMipmaps(ref _texture);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        if (save && _cache is { } cache) _saving = Task.Run(() => cache.TrySave(_key, _width, _height, _sheet));
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
     {
         fixed (byte* p = pixels)
         {
-            var image = new Image
-            {
-                Data = p,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            var id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _painter?.Wait(TimeSpan.FromSeconds(5));
+        // A sheet being written is finished rather than left behind; the write is whole or not at all.
+        _saving?.Wait(TimeSpan.FromSeconds(5));
+        Raylib.UnloadTexture(_texture);
+    }
 }

@@ -47,6 +47,8 @@ public static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // No run started by a test keeps sprites in the user's cache folder unless the test names one.
+        psi.Environment["MOLARVILLE_SPRITE_CACHE"] = "off";
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) psi.ArgumentList.Add(a);
