@@ -4,6 +4,7 @@ using Molarville.Desktop.Sprites;
 namespace Molarville.Desktop.Tests.Window;
 
 /// <summary>The real program keeps its painted sprites in the cache folder it is given and takes them back only while intact.</summary>
+[Collection(RealWindowCollection.Name)]
 public class SpriteCacheWindowTests
 {
     [SkippableFact]
