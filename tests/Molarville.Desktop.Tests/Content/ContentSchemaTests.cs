@@ -24,7 +24,7 @@ public sealed class ContentSchemaTests
     }
 
     [Fact]
-    public void The_committed_schema_is_what_the_behaviours_make_now()
+    public void TheCommittedSchemaIsWhatTheBehavioursMakeNow()
     {
         var path = Path.Combine(ContentRoot, ContentSchema.RelativePath);
         Assert.True(File.Exists(path), $"{path} is missing: run the authoring command `schema`");
@@ -51,7 +51,7 @@ public sealed class ContentSchemaTests
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
-    public void Every_shipped_scene_and_template_meets_the_schema(string file)
+    public void EveryShippedSceneAndTemplateMeetsTheSchema(string file)
     {
         var result = Evaluate(File.ReadAllText(Path.Combine(ContentRoot, file)));
         Assert.True(result.IsValid, $"{file} does not meet the schema:\n" + Errors(result));
@@ -99,7 +99,7 @@ public sealed class ContentSchemaTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_schema_agrees_with_the_reader(string json, bool readable)
+    public void TheSchemaAgreesWithTheReader(string json, bool readable)
     {
         var read = json.StartsWith("{\"template\"", StringComparison.Ordinal)
             ? Record.Exception(() => TemplateFile.Parse(json))
@@ -111,7 +111,7 @@ public sealed class ContentSchemaTests
     }
 
     [Fact]
-    public void The_schema_names_every_key_a_node_may_have_and_no_other()
+    public void TheSchemaNamesEveryKeyANodeMayHaveAndNoOther()
     {
         // The reader lists its keys in one private enumeration; a key added there must reach the schema too.
         var keys = typeof(ContentLoader).Assembly.GetType("Molarville.Engine.Content.NodeReader")!
@@ -127,7 +127,7 @@ public sealed class ContentSchemaTests
     }
 
     [Fact]
-    public void Every_behaviour_a_file_can_name_has_its_branch()
+    public void EveryBehaviourAFileCanNameHasItsBranch()
     {
         using var doc = JsonDocument.Parse(Generated.Value);
         var defs = doc.RootElement.GetProperty("$defs");

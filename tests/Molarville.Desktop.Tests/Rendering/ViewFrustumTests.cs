@@ -30,7 +30,7 @@ public class ViewFrustumTests
     [InlineData(1.6f, 0.5f, false)]
     [InlineData(0.5f, -0.6f, false)]
     [InlineData(0.5f, 1.6f, false)]
-    public void A_small_thing_is_seen_only_where_it_lands_on_the_screen(float fx, float fy, bool seen)
+    public void ASmallThingIsSeenOnlyWhereItLandsOnTheScreen(float fx, float fy, bool seen)
     {
         var view = IsoView(new Vector3(2f, 0f, -1f), 5f);
         var frustum = new ViewFrustum(view.ViewProjection);
@@ -47,7 +47,7 @@ public class ViewFrustumTests
     }
 
     [Fact]
-    public void A_big_thing_outside_the_screen_whose_edge_reaches_in_is_seen()
+    public void ABigThingOutsideTheScreenWhoseEdgeReachesInIsSeen()
     {
         var view = IsoView(Vector3.Zero, 5f);
         var frustum = new ViewFrustum(view.ViewProjection);
@@ -73,7 +73,7 @@ public class MeshDetailTests
     [InlineData(ShapeKind.Sphere, 0.33f, 0f, 200f, false)]
     // No scale known (a perspective view seen from behind): keep the finest.
     [InlineData(ShapeKind.Sphere, 0.33f, 0f, 0f, false)]
-    public void Shapes_small_on_the_screen_are_cut_more_coarsely(ShapeKind kind, float size, float corner, float pixelsPerMetre, bool coarse)
+    public void ShapesSmallOnTheScreenAreCutMoreCoarsely(ShapeKind kind, float size, float corner, float pixelsPerMetre, bool coarse)
     {
         Assert.Equal(coarse ? MeshCache.Detail.Person : MeshCache.Detail.Full, MeshCache.DetailOnScreen(kind, new Vector3(size), corner, pixelsPerMetre));
     }

@@ -14,7 +14,7 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_kept_sheet_comes_back_under_its_key_and_size_only()
+    public void AKeptSheetComesBackUnderItsKeyAndSizeOnly()
     {
         var cache = new SpriteCache(_dir);
         Assert.Null(cache.TryLoad(_key, 6, 4));
@@ -30,7 +30,7 @@ public sealed class SpriteCacheTests : IDisposable
     [InlineData(-1)] // the last pixel byte
     [InlineData(20)] // inside the stored hash of the pixels
     [InlineData(3)] // the file's mark
-    public void A_damaged_sheet_is_not_trusted(int offset)
+    public void ADamagedSheetIsNotTrusted(int offset)
     {
         var cache = new SpriteCache(_dir);
         cache.TrySave(_key, 6, 4, _pixels);
@@ -42,7 +42,7 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_cut_short_sheet_is_not_trusted()
+    public void ACutShortSheetIsNotTrusted()
     {
         var cache = new SpriteCache(_dir);
         cache.TrySave(_key, 6, 4, _pixels);
@@ -52,7 +52,7 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_new_sheet_replaces_the_stale_one()
+    public void ANewSheetReplacesTheStaleOne()
     {
         var cache = new SpriteCache(_dir);
         var stale = (byte[])_key.Clone();
@@ -63,7 +63,7 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_made_is_no_error()
+    public void AFolderThatCannotBeMadeIsNoError()
     {
         Directory.CreateDirectory(_dir);
         var file = Path.Combine(_dir, "a-file");
@@ -81,14 +81,14 @@ public sealed class SpriteCacheTests : IDisposable
     [InlineData(null, "relative", "/home/p", "/home/p/.cache/Molarville")]
     [InlineData(null, null, "/home/p", "/home/p/.cache/Molarville")]
     [InlineData(null, null, null, null)]
-    public void The_cache_folder_follows_the_environment(string? chosen, string? xdg, string? home, string? expected)
+    public void TheCacheFolderFollowsTheEnvironment(string? chosen, string? xdg, string? home, string? expected)
     {
         var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = chosen, ["XDG_CACHE_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, SpriteCache.FromEnvironment(n => env.GetValueOrDefault(n))?.Folder);
     }
 
     [Fact]
-    public void The_key_changes_with_the_cell_size()
+    public void TheKeyChangesWithTheCellSize()
     {
         Assert.Equal(SpriteAtlas.PaintKey(128), SpriteAtlas.PaintKey(128));
         Assert.NotEqual(SpriteAtlas.PaintKey(128), SpriteAtlas.PaintKey(64));
@@ -98,7 +98,7 @@ public sealed class SpriteCacheTests : IDisposable
     [InlineData(0)]
     [InlineData(9)]
     [InlineData(-1)]
-    public void A_sprite_painted_alone_is_the_one_on_the_whole_sheet(int index)
+    public void ASpritePaintedAloneIsTheOneOnTheWholeSheet(int index)
     {
         const int cell = 24;
         var i = index < 0 ? SpriteCatalog.All.Count + index : index;

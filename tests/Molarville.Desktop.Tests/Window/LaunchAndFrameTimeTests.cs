@@ -38,7 +38,7 @@ public class LaunchAndFrameTimeTests
     }
 
     [Fact]
-    public void A_frame_bench_counts_only_frames_that_draw_a_settled_world()
+    public void AFrameBenchCountsOnlyFramesThatDrawASettledWorld()
     {
         var bench = new FrameBench(frames: 4);
         var world = new Molarville.Desktop.Rendering.RenderStats { Opaque = 10, DrawCalls = 7, Triangles = 900, People = 3 };
@@ -60,7 +60,7 @@ public class LaunchAndFrameTimeTests
     }
 
     [Fact]
-    public void Frames_without_the_world_after_it_appeared_are_not_loading_frames()
+    public void FramesWithoutTheWorldAfterItAppearedAreNotLoadingFrames()
     {
         var bench = new FrameBench(frames: 10);
         bench.Add(false, 0, 0, 5, default);

@@ -8,7 +8,7 @@ namespace Molarville.Desktop.Tests.Window;
 public class SpriteCacheWindowTests
 {
     [SkippableFact]
-    public void A_second_start_takes_the_kept_sprites_and_a_damaged_sheet_is_painted_anew()
+    public void ASecondStartTakesTheKeptSpritesAndADamagedSheetIsPaintedAnew()
     {
         Skip.If(!DesktopProgram.HasDisplay, "No DISPLAY: the window cannot be opened here.");
         var dir = Directory.CreateTempSubdirectory("molarville-sprites-");

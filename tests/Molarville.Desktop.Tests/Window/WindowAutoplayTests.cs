@@ -10,7 +10,7 @@ namespace Molarville.Desktop.Tests.Window;
 public class WindowAutoplayTests
 {
     [SkippableFact]
-    public void The_greedy_player_buys_while_the_window_shows_the_clinic()
+    public void TheGreedyPlayerBuysWhileTheWindowShowsTheClinic()
     {
         Skip.IfNot(DesktopProgram.HasDisplay, "No DISPLAY: the window cannot be opened here.");
         var dir = Directory.CreateTempSubdirectory("molarville-autoplay-");

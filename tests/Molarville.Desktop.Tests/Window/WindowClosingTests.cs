@@ -22,7 +22,7 @@ public class WindowClosingTests
     [InlineData(Closing.DestroyedFromOutside)]
     [InlineData(Closing.ConnectionCut)]
     [InlineData(Closing.Terminated)]
-    public void Every_way_of_closing_the_window_saves_and_exits_cleanly(Closing how)
+    public void EveryWayOfClosingTheWindowSavesAndExitsCleanly(Closing how)
     {
         using var x = X11Remote.Open();
         Skip.If(x == null, "No DISPLAY: the window cannot be opened here.");

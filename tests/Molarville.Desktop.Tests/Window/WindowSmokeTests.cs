@@ -10,7 +10,7 @@ namespace Molarville.Desktop.Tests.Window;
 public class WindowSmokeTests
 {
     [SkippableFact]
-    public void The_showcase_draws_a_lit_world_and_an_interface_panel()
+    public void TheShowcaseDrawsALitWorldAndAnInterfacePanel()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No DISPLAY: the window cannot be opened here.");
         var dir = Directory.CreateTempSubdirectory("molarville-shot-");

@@ -6,7 +6,7 @@ namespace Molarville.Engine.Tests.UI;
 public class StackLayoutTests
 {
     [Fact]
-    public void A_column_stacks_its_shown_children_downwards_at_their_own_heights_and_a_hidden_one_takes_no_room()
+    public void AColumnStacksItsShownChildrenDownwardsAtTheirOwnHeightsAndAHiddenOneTakesNoRoom()
     {
         var ui = new UiFixture();
         var panel = ui.Rect("column", 100, 50, 300, 400);
@@ -34,7 +34,7 @@ public class StackLayoutTests
     [InlineData(UiStackAlignment.Center, 40f, 40f)]
     [InlineData(UiStackAlignment.End, 70f, 40f)]
     [InlineData(UiStackAlignment.Stretch, 10f, 100f)]
-    public void A_row_places_its_children_across_as_its_alignment_says(UiStackAlignment alignment, float top, float height)
+    public void ARowPlacesItsChildrenAcrossAsItsAlignmentSays(UiStackAlignment alignment, float top, float height)
     {
         var ui = new UiFixture();
         var panel = ui.Rect("row", 0, 0, 500, 120);
@@ -52,7 +52,7 @@ public class StackLayoutTests
     }
 
     [Fact]
-    public void A_column_that_fits_its_content_takes_the_height_of_its_children()
+    public void AColumnThatFitsItsContentTakesTheHeightOfItsChildren()
     {
         var ui = new UiFixture();
         var panel = ui.Rect("column", 0, 0, 200, 10);

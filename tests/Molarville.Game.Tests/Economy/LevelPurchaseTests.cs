@@ -31,7 +31,7 @@ public sealed class LevelPurchaseTests
     [Theory]
     [InlineData(Buyer.Panel)]
     [InlineData(Buyer.GreedyPlayer)]
-    public void A_bought_level_shows_its_models_recalculates_the_income_and_checks_the_goals(Buyer buyer)
+    public void ABoughtLevelShowsItsModelsRecalculatesTheIncomeAndChecksTheGoals(Buyer buyer)
     {
         using var run = new WorldRun(world: 0, autoplay: false);
         run.Play(1);
