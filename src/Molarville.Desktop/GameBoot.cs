@@ -44,7 +44,19 @@ public static class GameBoot
         BehaviourTypes.Register(typeof(GameBoot).Assembly);
     }
 
-    public static void Start(Runtime runtime, LaunchOptions options)
+    /// <summary>The saved records and the preferences of the save folder the options name.</summary>
+    public sealed record SaveStores(FileRecordStore Records, FilePreferenceStore Preferences)
+    {
+        public static SaveStores Open(LaunchOptions options, Logger log)
+        {
+            var saveDir = SaveFolder.Resolve(options.SaveDir);
+            var records = new FileRecordStore(saveDir, log);
+            return new SaveStores(records, new FilePreferenceStore(saveDir, log, records.Problems));
+        }
+    }
+
+    /// <param name="stores">Those already opened (the window reads a preference before it opens); else opened here.</param>
+    public static void Start(Runtime runtime, LaunchOptions options, SaveStores? stores = null)
     {
         RegisterContentTypes();
         // Whoever builds a scene hears at once of a button that would do nothing.
@@ -57,7 +69,6 @@ public static class GameBoot
             runtime.Scenes.Load(options.Scene);
             return;
         }
-        var saveDir = SaveFolder.Resolve(options.SaveDir);
         var ntp = GameLauncher.ResolveNtpServer(options.NtpHost);
         var settings = new GameSettings
         {
@@ -68,7 +79,7 @@ public static class GameBoot
             WaitForNetworkTime = options.Headless,
             Debug = options.Debug,
         };
-        var records = new FileRecordStore(saveDir, runtime.Log);
-        GameLauncher.Start(runtime, settings, records, new FilePreferenceStore(saveDir, runtime.Log, records.Problems), content);
+        stores ??= SaveStores.Open(options, runtime.Log);
+        GameLauncher.Start(runtime, settings, stores.Records, stores.Preferences, content);
     }
 }

@@ -49,7 +49,7 @@ public sealed record LaunchOptions
           --debug               enable debug messages and debug operations
           --bench-frames N      with a window: draw N frames unthrottled, print frame times as JSON
           --export-sprites FILE write the sprites painted at start to a PNG and exit
-          --no-msaa             draw without multisampling
+          --no-msaa             draw without multisampling this run, whatever the settings say
           --shot-script FILE    with a window: play the steps of FILE (taps, keys, pictures), then exit
           --help                show this text
         """;

@@ -13,6 +13,7 @@ using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Input;
 using Molarville.Game.Autoplay;
+using Molarville.Game.State;
 using Raylib_cs;
 
 namespace Molarville.Desktop;
@@ -51,8 +52,17 @@ public static class WindowRun
         runtime.SetService(lifecycle);
         runtime.Scenes.AddSource(BuiltInScenes.Source());
 
+        // Multisampling is chosen when the window opens, so the preference is read before it.
+        var stores = options.Scene == null ? GameBoot.SaveStores.Open(options, log) : null;
+        var msaa = !options.NoMsaa && (options.BenchFrames != null || stores == null || SmoothEdges.OpensWithMultisampling(stores.Preferences));
+        var watch = msaa && stores != null && options.BenchFrames == null && SmoothEdges.IsMeasuring(stores.Preferences)
+            ? new MsaaWatch(stores.Preferences, log)
+            : null;
+        if (stores != null && options.BenchFrames == null)
+            log.Debug($"Smooth edges: {SmoothEdges.ReadMode(stores.Preferences)}{(SmoothEdges.AutomaticChoseOff(stores.Preferences) ? " (chose off at an earlier start)" : "")}; the window opens {(msaa ? "with" : "without")} multisampling{(options.NoMsaa ? " (--no-msaa)" : "")}{(watch != null ? ", timing the first world frames" : "")}.");
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
         if (options.BenchFrames == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Molarville");
@@ -85,7 +95,7 @@ public static class WindowRun
             renderer = new WorldRenderer(fonts);
             try
             {
-                GameBoot.Start(runtime, options);
+                GameBoot.Start(runtime, options, stores);
             }
             catch (InvalidOperationException ex)
             {
@@ -95,7 +105,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, !options.NoMsaa) : Loop(runtime, lifecycle, frame, sprites, audio, options, script);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
         }
         finally
         {
@@ -112,9 +122,12 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch)
     {
         double played = 0;
+        var clock = new Stopwatch();
+        // While automatic smooth edges times the world, frames run unpaced, as in a bench.
+        var unpaced = false;
         bool skipDelta = false;
         var targetFps = -1;
         var firstFrame = true;
@@ -144,6 +157,7 @@ public static class WindowRun
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
 
+            clock.Restart();
             var dt = Raylib.GetFrameTime();
             // The first frame after a pause must not count the time spent minimised.
             if (skipDelta) { dt = 1f / Math.Max(30, targetFps); skipDelta = false; }
@@ -162,6 +176,23 @@ public static class WindowRun
             if (shoot && options.Screenshot != null) SaveScreenshot(options.Screenshot, runtime.Log);
             if (script?.PendingShot is { } picture) SaveScreenshot(picture, runtime.Log);
             Raylib.EndDrawing();
+            if (watch is { Done: false })
+            {
+                var stats = frame.Stats;
+                var world = stats.Opaque + stats.Transparent > 0;
+                watch.Add(world && unpaced, clock.Elapsed.TotalMilliseconds);
+                if (world && !unpaced)
+                {
+                    unpaced = true;
+                    Raylib.SetTargetFPS(0);
+                    Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                }
+                if (watch.Done)
+                {
+                    Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    targetFps = -1;
+                }
+            }
             if (firstFrame)
             {
                 firstFrame = false;

@@ -9,7 +9,7 @@ namespace Molarville.Game.UI;
 /// <summary>
 /// Builds the settings panel and the main screen's button that opens it. The desktop has no store page,
 /// support page or platform game service to link to, so the panel offers the two switches that do
-/// something here: music and sounds.
+/// something here: music, sounds and smooth edges.
 /// </summary>
 public static class SettingsPanelLayout
 {
@@ -17,12 +17,17 @@ public static class SettingsPanelLayout
 
     public static SettingsPopupManager Settings(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Center, Vector2.Zero, new Vector2(440f, 250f));
+        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Center, Vector2.Zero, new Vector2(440f, 360f));
         Text(popUp, "TitleLabel", "Settings", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(320f, 40f), bold: true);
         var column = ColumnStack(popUp, "Rows", top: 86f, spacing: 14f);
         var music = SwitchRow(column, "Music", "music");
         var sounds = SwitchRow(column, "Sounds", "sound");
+        var edges = ChoiceRow(column, "SmoothEdges", "Smooth edges");
+        // The window chooses multisampling when it opens.
+        Text(column, "SmoothEdgesNote", "Smooth edges change at the next start", 16f, TopLeft, Stacked, new Vector2(392f, 22f), color: MutedInk);
         var popup = root.AddBehaviour<SettingsPopupManager>();
+        popup.smoothEdges = edges.label;
+        edges.button.OnClick += popup.OnSmoothEdges;
         popup.music = music.toggle;
         popup.sounds = sounds.toggle;
         closeSign.OnClick += popup.OnClosePopUp;
@@ -37,6 +42,15 @@ public static class SettingsPanelLayout
         var button = IconButton(canvas, "SettingsButton", "settings", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(56f, 56f), Sheet);
         button.OnClick += () => SettingsPopupManager.Instance?.OnShowPopUp();
         return button;
+    }
+
+    /// <summary>A name and a button that shows the chosen value and steps to the next when pressed.</summary>
+    private static (UiButton button, UiLabel label) ChoiceRow(SceneNode column, string name, string text)
+    {
+        var row = RowStack(column, name + "Row", TopLeft, Stacked, new Vector2(392f, 60f), 14f, new UiPadding(14f, 14f, 0f, 0f));
+        Paint(row, Card, 14f).RaycastTarget = false;
+        Text(row, name + "Label", text, 22f, TopLeft, Stacked, new Vector2(260f, 36f), UiTextAlignment.Left, true);
+        return Button(row, name + "Switch", "", SwitchOn, TopLeft, Stacked, new Vector2(90f, 40f), 18f);
     }
 
     /// <summary>An icon, a name and an on/off switch (a track whose first child is the knob) that is the row's button.</summary>

@@ -1,11 +1,13 @@
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Services;
+using Molarville.Engine.Storage;
+using Molarville.Engine.UI;
 using Molarville.Engine.Tweening;
 using Molarville.Game.State;
 
 namespace Molarville.Game.UI;
 
-/// <summary>The settings panel: music, sounds and the game-service flag, and links to the store page and the support page.</summary>
+/// <summary>The settings panel: music, sounds, smooth edges and the game-service flag, and links to the store page and the support page.</summary>
 public sealed class SettingsPopupManager : PopUpContoller
 {
     public const string StorePagePrefix = "market://details?id=";
@@ -13,6 +15,7 @@ public sealed class SettingsPopupManager : PopUpContoller
     public OnOffToggle? music;
     public OnOffToggle? sounds;
     public OnOffToggle? gameCenter;
+    public UiLabel? smoothEdges;
 
     public static SettingsPopupManager? Instance => SingleInstance<SettingsPopupManager>.Get();
 
@@ -31,6 +34,7 @@ public sealed class SettingsPopupManager : PopUpContoller
         if (music != null) music.IsOn = profile.musicOn;
         if (sounds != null) sounds.IsOn = profile.soundsOn;
         if (gameCenter != null) gameCenter.IsOn = profile.gameCenter;
+        ShowSmoothEdges();
         PresentPopUp(Ease.OutQuad, true);
     }
 
@@ -59,6 +63,28 @@ public sealed class SettingsPopupManager : PopUpContoller
         UserProfileManager.Instance?.Save();
         if (sounds != null) sounds.IsOn = profile.soundsOn;
     }
+
+    /// <summary>Steps smooth edges to automatic, on or off; the window takes it at the next start.</summary>
+    public void OnSmoothEdges()
+    {
+        if (Preferences is not { } preferences) return;
+        SmoothEdges.WriteMode(preferences, SmoothEdges.Next(SmoothEdges.ReadMode(preferences)));
+        ShowSmoothEdges();
+    }
+
+    public static string SmoothEdgesText(SmoothEdgesMode mode) => mode switch
+    {
+        SmoothEdgesMode.On => "On",
+        SmoothEdgesMode.Off => "Off",
+        _ => "Auto",
+    };
+
+    private void ShowSmoothEdges()
+    {
+        if (smoothEdges != null && Preferences is { } preferences) smoothEdges.Text = SmoothEdgesText(SmoothEdges.ReadMode(preferences));
+    }
+
+    private IPreferenceStore? Preferences => Runtime.GetService<IPreferenceStore>();
 
     /// <summary>The flag is kept for the platform's game service; nothing else in the game reads it.</summary>
     public void OnGameCenter()

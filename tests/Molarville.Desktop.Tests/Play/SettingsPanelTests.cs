@@ -1,5 +1,7 @@
 using Molarville.Engine.Input;
+using Molarville.Engine.Storage;
 using Molarville.Game;
+using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -128,6 +130,53 @@ public class SettingsPanelTests
         {
             if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void TheSmoothEdgesSwitchStepsThroughAutoOnAndOffAndTheNextStartOpensAsChosen()
+    {
+        var saveDir = PlayedGame.NewSaveDir();
+        try
+        {
+            using (var game = new PlayedGame(0, saveDir))
+            {
+                OpenSettings(game);
+                Assert.True(game.IsShown("Smooth edges change at the next start"), game.Describe());
+                var panel = game.ShownNode(game.Find(Title).Node.Parent!)!;
+                foreach (var name in new[] { "SmoothEdgesSwitch", "SmoothEdgesNote", "SmoothEdgesLabel" })
+                    Assert.True(game.Find(name).IsDrawnInside(panel.Bounds), $"{game.Find(name)} is outside the panel at {panel.Bounds}.");
+                Assert.Equal("Auto", SwitchText(game));
+                Assert.True(SmoothEdges.OpensWithMultisampling(new FilePreferenceStore(saveDir)));
+
+                game.Click("SmoothEdgesSwitch");
+                game.Play(0.2);
+                Assert.Equal("On", SwitchText(game));
+                game.Click("SmoothEdgesSwitch");
+                game.Play(0.2);
+                Assert.Equal("Off", SwitchText(game));
+                Assert.False(SmoothEdges.OpensWithMultisampling(new FilePreferenceStore(saveDir)));
+            }
+
+            using (var again = new PlayedGame(0, saveDir))
+            {
+                OpenSettings(again);
+                Assert.Equal("Off", SwitchText(again));
+                again.Click("SmoothEdgesSwitch");
+                again.Play(0.2);
+                Assert.Equal("Auto", SwitchText(again));
+                Assert.True(SmoothEdges.IsMeasuring(new FilePreferenceStore(saveDir)));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
+        }
+    }
+
+    private static string SwitchText(PlayedGame game)
+    {
+        var button = game.Find("SmoothEdgesSwitch");
+        return game.Shown.Single(e => e.Name == "Label" && e.Node.Parent == button.Node).Text;
     }
 
     private static void OpenSettings(PlayedGame game)
