@@ -31,6 +31,7 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (Node is { IsInterfaceNode: true }) Molarville.Engine.UI.UiSystem.InterfaceChanged();
             if (IsCreated && Node.ActiveInHierarchy)
             {
                 if (value) OnEnabled(); else OnDisabled();

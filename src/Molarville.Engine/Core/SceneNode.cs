@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.Scenes;
+using Molarville.Engine.UI;
 
 namespace Molarville.Engine.Core;
 
@@ -21,6 +22,9 @@ public sealed class SceneNode
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private bool _worldDirty = true;
+
+    /// <summary>Set once the node has a rectangle: its scale, rotation and behaviours shape the interface.</summary>
+    internal bool IsInterfaceNode { get; private set; }
 
     public SceneNode(string name = "Node")
     {
@@ -55,6 +59,7 @@ public sealed class SceneNode
         if (_activeSelf == active) return;
         var wasActive = _activeInHierarchy;
         _activeSelf = active;
+        UiSystem.InterfaceChanged();
         RefreshActiveInHierarchy();
         var isActive = _activeInHierarchy;
         if (wasActive != isActive) Runtime?.OnActivityChanged(this, isActive);
@@ -73,6 +78,7 @@ public sealed class SceneNode
     public void SetParent(SceneNode? parent, bool keepWorldTransform = false)
     {
         if (parent == _parent) return;
+        UiSystem.InterfaceChanged();
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"Cannot make '{Name}' a child of its own descendant '{parent!.Name}'.");
 
@@ -131,8 +137,11 @@ public sealed class SceneNode
     {
         var list = _parent?._children;
         if (list == null) return;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var from = list.IndexOf(this);
+        list.RemoveAt(from);
+        var to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
+        if (to != from) UiSystem.InterfaceChanged();
     }
 
     /// <summary>Moves this node last among its siblings, so that it is drawn on top of them.</summary>
@@ -189,6 +198,8 @@ public sealed class SceneNode
             throw new InvalidOperationException("A behaviour belongs to one node.");
         behaviour.Node = this;
         _behaviours.Add(behaviour);
+        if (behaviour is UiRect) IsInterfaceNode = true;
+        if (IsInterfaceNode) UiSystem.InterfaceChanged();
         Runtime?.OnBehaviourAdded(behaviour);
         return behaviour;
     }
@@ -199,7 +210,11 @@ public sealed class SceneNode
         else _behaviours.Remove(behaviour);
     }
 
-    internal void DropBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);
+    internal void DropBehaviour(Behaviour behaviour)
+    {
+        _behaviours.Remove(behaviour);
+        if (IsInterfaceNode) UiSystem.InterfaceChanged();
+    }
 
     public T? GetBehaviour<T>() where T : class
     {
@@ -266,8 +281,28 @@ public sealed class SceneNode
     // ---- transform ----
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            // An interface rectangle turns and scales with its node.
+            if (IsInterfaceNode && !_localRotation.Equals(value)) UiSystem.InterfaceChanged();
+            _localRotation = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (IsInterfaceNode && !_localScale.Equals(value)) UiSystem.InterfaceChanged();
+            _localScale = value;
+            MarkDirty();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), applied yaw-pitch-roll.</summary>
     public Vector3 LocalEulerAngles

@@ -26,14 +26,14 @@ public sealed class UiCanvas : Behaviour
     [DataField] private float constantScale = 1f;
     [DataField] private bool raycastEnabled = true;
 
-    public Vector2 ReferenceResolution { get => referenceResolution; set => referenceResolution = value; }
-    public int SortOrder { get => sortOrder; set => sortOrder = value; }
-    public UiScaleMode ScaleMode { get => scaleMode; set => scaleMode = value; }
+    public Vector2 ReferenceResolution { get => referenceResolution; set => UiSystem.Change(ref referenceResolution, value); }
+    public int SortOrder { get => sortOrder; set => UiSystem.Change(ref sortOrder, value); }
+    public UiScaleMode ScaleMode { get => scaleMode; set => UiSystem.Change(ref scaleMode, value); }
 
     /// <summary>0 follows the width only, 1 the height only, 0.5 blends both (in log space).</summary>
-    public float MatchWidthOrHeight { get => matchWidthOrHeight; set => matchWidthOrHeight = value; }
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set => UiSystem.Change(ref matchWidthOrHeight, value); }
 
-    public float ConstantScale { get => constantScale; set => constantScale = value; }
+    public float ConstantScale { get => constantScale; set => UiSystem.Change(ref constantScale, value); }
 
     /// <summary>When false, nothing on this canvas takes pointer hits (it is still drawn).</summary>
     public bool RaycastEnabled { get => raycastEnabled; set => raycastEnabled = value; }

@@ -25,15 +25,15 @@ public sealed class UiGridLayout : Behaviour, IUiChildLayout
     [DataField] private int constraintCount = 1;
     [DataField] private bool fitHeightToContent;
 
-    public Vector2 CellSize { get => cellSize; set => cellSize = value; }
-    public Vector2 Spacing { get => spacing; set => spacing = value; }
-    public UiPadding Padding { get => padding; set => padding = value; }
-    public UiGridConstraint Constraint { get => constraint; set => constraint = value; }
+    public Vector2 CellSize { get => cellSize; set => UiSystem.Change(ref cellSize, value); }
+    public Vector2 Spacing { get => spacing; set => UiSystem.Change(ref spacing, value); }
+    public UiPadding Padding { get => padding; set => UiSystem.Change(ref padding, value); }
+    public UiGridConstraint Constraint { get => constraint; set => UiSystem.Change(ref constraint, value); }
 
     /// <summary>Columns (or rows) for the fixed constraints.</summary>
-    public int ConstraintCount { get => constraintCount; set => constraintCount = Math.Max(1, value); }
+    public int ConstraintCount { get => constraintCount; set => UiSystem.Change(ref constraintCount, Math.Max(1, value)); }
 
-    public bool FitHeightToContent { get => fitHeightToContent; set => fitHeightToContent = value; }
+    public bool FitHeightToContent { get => fitHeightToContent; set => UiSystem.Change(ref fitHeightToContent, value); }
 
     /// <summary>Columns used by the last layout.</summary>
     public int Columns { get; private set; } = 1;

@@ -64,7 +64,7 @@ public sealed class UiPagedScroller : Behaviour, IUiChildLayout, IUiClipper, IUi
         }
         var changed = target != CurrentPage;
         CurrentPage = target;
-        if (instant) _position = target;
+        if (instant) UiSystem.Change(ref _position, target);
         if (changed) PageChanged?.Invoke(target);
     }
 
@@ -78,16 +78,16 @@ public sealed class UiPagedScroller : Behaviour, IUiChildLayout, IUiClipper, IUi
         _started = true;
         var count = PageCount;
         CurrentPage = count == 0 ? 0 : Math.Clamp(startingPage, 0, count - 1);
-        _position = CurrentPage;
+        UiSystem.Change(ref _position, CurrentPage);
     }
 
     public override void OnUpdate()
     {
         if (_dragging) return;
         var gap = CurrentPage - _position;
-        if (MathF.Abs(gap) <= 0.0005f) { _position = CurrentPage; return; }
+        if (MathF.Abs(gap) <= 0.0005f) { UiSystem.Change(ref _position, CurrentPage); return; }
         var dt = Runtime.Time.UnscaledDeltaTime;
-        _position += gap * (1f - MathF.Exp(-snapSpeed * dt));
+        UiSystem.Change(ref _position, _position + gap * (1f - MathF.Exp(-snapSpeed * dt)));
     }
 
     public bool ClipsChildren => IsActiveAndEnabled;
@@ -115,7 +115,7 @@ public sealed class UiPagedScroller : Behaviour, IUiChildLayout, IUiClipper, IUi
         var pagePixels = Rect.ScreenSize.X;
         if (pagePixels <= 0f) return;
         var last = Math.Max(0, PageCount - 1);
-        _position = Math.Clamp(_position - e.Delta.X / pagePixels, 0f, last);
+        UiSystem.Change(ref _position, Math.Clamp(_position - e.Delta.X / pagePixels, 0f, last));
     }
 
     public void OnDragEnded(UiPointerEvent e)

@@ -34,17 +34,24 @@ public sealed class UiRect : Behaviour
     private Vector2 _pivotInParent;
     private Vector2 _parentSize;
 
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
-    public Vector2 Pivot { get => pivot; set => pivot = value; }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 
     /// <summary>Horizontal part of <see cref="AnchoredPosition"/>, for tweens of one coordinate.</summary>
-    public float AnchoredX { get => anchoredPosition.X; set => anchoredPosition.X = value; }
+    public float AnchoredX { get => anchoredPosition.X; set => AnchoredPosition = anchoredPosition with { X = value }; }
 
     /// <summary>Vertical part of <see cref="AnchoredPosition"/> (positive is down).</summary>
-    public float AnchoredY { get => anchoredPosition.Y; set => anchoredPosition.Y = value; }
+    public float AnchoredY { get => anchoredPosition.Y; set => AnchoredPosition = anchoredPosition with { Y = value }; }
+
+    private static void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        UiSystem.InterfaceChanged();
+    }
 
     /// <summary>The node's local scale in x and y.</summary>
     public Vector2 Scale
@@ -128,25 +135,25 @@ public sealed class UiRect : Behaviour
     /// <summary>Fills the parent, less <paramref name="inset"/> on every side.</summary>
     public UiRect Stretch(float inset = 0f)
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        pivot = new Vector2(0.5f);
-        anchoredPosition = Vector2.Zero;
-        sizeDelta = new Vector2(-2f * inset);
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f);
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2f * inset);
         return this;
     }
 
     /// <summary>Anchors a fixed-size rectangle at one point of the parent with the same pivot.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size)
     {
-        anchorMin = anchorMax = pivot = anchor;
-        anchoredPosition = position;
-        sizeDelta = size;
+        AnchorMin = AnchorMax = Pivot = anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
         return this;
     }
 
     /// <summary>Changes <see cref="SizeDelta"/> so that the size becomes <paramref name="size"/> with the current anchors (as of the last layout).</summary>
-    public void SetSize(Vector2 size) => sizeDelta = size - (anchorMax - anchorMin) * _parentSize;
+    public void SetSize(Vector2 size) => SizeDelta = size - (anchorMax - anchorMin) * _parentSize;
 
     /// <summary>
     /// The pivot's place in screen pixels. Setting it moves <see cref="AnchoredPosition"/> so that the pivot
@@ -158,7 +165,7 @@ public sealed class UiRect : Behaviour
         set
         {
             if (!Matrix3x2.Invert(_parentToScreen, out var inv)) return;
-            anchoredPosition += Vector2.Transform(value, inv) - _pivotInParent;
+            AnchoredPosition = anchoredPosition + Vector2.Transform(value, inv) - _pivotInParent;
         }
     }
 

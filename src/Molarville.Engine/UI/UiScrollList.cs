@@ -47,11 +47,11 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     }
 
     /// <summary>Height of one item (width when horizontal), in reference units.</summary>
-    public float ItemSize { get => itemSize; set => itemSize = MathF.Max(1f, value); }
+    public float ItemSize { get => itemSize; set => UiSystem.Change(ref itemSize, MathF.Max(1f, value)); }
 
-    public float Spacing { get => spacing; set => spacing = value; }
-    public UiPadding Padding { get => padding; set => padding = value; }
-    public bool Horizontal { get => horizontal; set => horizontal = value; }
+    public float Spacing { get => spacing; set => UiSystem.Change(ref spacing, value); }
+    public UiPadding Padding { get => padding; set => UiSystem.Change(ref padding, value); }
+    public bool Horizontal { get => horizontal; set => UiSystem.Change(ref horizontal, value); }
     public bool Inertia { get => inertia; set => inertia = value; }
 
     /// <summary>Share of the fling speed kept after one second.</summary>
@@ -97,7 +97,11 @@ public sealed class UiScrollList : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     public UiRect Rect { get; private set; } = null!;
 
     /// <summary>Rebinds every visible cell at the next layout (after the items' data changed).</summary>
-    public void Refresh() => _rebindAll = true;
+    public void Refresh()
+    {
+        _rebindAll = true;
+        UiSystem.InterfaceChanged();
+    }
 
     /// <summary>Scrolls so that the item starts at the top of the list (as far as the content allows).</summary>
     public void ScrollTo(int index)

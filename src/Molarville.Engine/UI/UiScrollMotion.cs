@@ -21,7 +21,7 @@ internal sealed class UiScrollMotion
     public Vector2 Position
     {
         get => _position;
-        set => _position = Vector2.Clamp(value, Vector2.Zero, Vector2.Max(Vector2.Zero, Max));
+        set => UiSystem.Change(ref _position, Vector2.Clamp(value, Vector2.Zero, Vector2.Max(Vector2.Zero, Max)));
     }
 
     /// <summary>Clamps the position again after the limits changed.</summary>

@@ -22,9 +22,9 @@ public sealed class UiScrollView : Behaviour, IUiChildLayout, IUiClipper, IUiDra
     // Until the first layout measures the content, any scroll position is kept.
     private readonly UiScrollMotion _motion = new() { Max = new Vector2(float.MaxValue) };
 
-    public UiRect? Content { get => content; set => content = value; }
-    public bool Vertical { get => vertical; set => vertical = value; }
-    public bool Horizontal { get => horizontal; set => horizontal = value; }
+    public UiRect? Content { get => content; set => UiSystem.Change(ref content, value); }
+    public bool Vertical { get => vertical; set => UiSystem.Change(ref vertical, value); }
+    public bool Horizontal { get => horizontal; set => UiSystem.Change(ref horizontal, value); }
     public bool Inertia { get => inertia; set => inertia = value; }
     public float DecelerationRate { get => decelerationRate; set => decelerationRate = Math.Clamp(value, 0f, 1f); }
     public float WheelStep { get => wheelStep; set => wheelStep = value; }

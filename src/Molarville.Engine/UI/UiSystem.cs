@@ -10,8 +10,9 @@ namespace Molarville.Engine.UI;
 /// and lists.
 ///
 /// Each frame it dispatches the pointer before the behaviours' frame calls (using the layout of the end of
-/// the previous frame) and lays everything out again after the other systems (tweens) ran, so the draw
-/// list matches what the frame left. <see cref="UpdateLayout"/> brings the layout up to date at any time.
+/// the previous frame) and, after the other systems (tweens) ran, lays everything out again when something
+/// the layout reads changed since the last one (<see cref="InterfaceChanged"/>), so the draw list matches
+/// what the frame left. <see cref="UpdateLayout"/> lays out at any time, changed or not.
 ///
 /// Drawing order: canvases by ascending sort order; inside a canvas, parents before children and siblings
 /// in order, so the last sibling is drawn on top and is hit first.
@@ -26,6 +27,30 @@ public sealed class UiSystem : IRuntimeSystem
     private int _enableSequence;
     private bool _layoutStale = true;
     private (int W, int H) _laidOutScreen;
+    private long _laidOutChanges = -1;
+
+    // One count for every runtime: a node changed before it joins a runtime is counted too, and a change
+    // in another runtime costs at most one extra layout here.
+    private static long _changes;
+
+    /// <summary>
+    /// Tells the layout that something it reads changed (a rectangle, an opacity group, a node's activity,
+    /// parent, order or scale on the interface, a scroll position…). The interface setters call it when a
+    /// value really changes; code that writes a layout's fields directly calls it itself.
+    /// </summary>
+    public static void InterfaceChanged() => Interlocked.Increment(ref _changes);
+
+    /// <summary>Writes a value the layout reads and counts a change when it differs.</summary>
+    internal static void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        InterfaceChanged();
+    }
+
+    /// <summary>Whether the next frame lays the interface out again.</summary>
+    public bool LayoutOutOfDate(Runtime runtime) =>
+        _layoutStale || _laidOutChanges != Volatile.Read(ref _changes) || _laidOutScreen != (runtime.Screen.Width, runtime.Screen.Height);
 
     public UiSystem()
     {
@@ -55,17 +80,21 @@ public sealed class UiSystem : IRuntimeSystem
     void IRuntimeSystem.EarlyUpdate(Runtime runtime)
     {
         _runtime = runtime;
-        if (_layoutStale || _laidOutScreen != (runtime.Screen.Width, runtime.Screen.Height)) UpdateLayout();
+        if (LayoutOutOfDate(runtime)) UpdateLayout();
         _pointer.Dispatch(runtime.GetSystem<InputState>());
     }
 
     void IRuntimeSystem.Update(Runtime runtime)
     {
         _runtime = runtime;
-        UpdateLayout();
+        if (LayoutOutOfDate(runtime)) UpdateLayout();
     }
 
-    void IRuntimeSystem.NodeDestroyed(Runtime runtime, SceneNode node) => _pointer.Forget(node);
+    void IRuntimeSystem.NodeDestroyed(Runtime runtime, SceneNode node)
+    {
+        InterfaceChanged();
+        _pointer.Forget(node);
+    }
 
     internal void AddCanvas(UiCanvas canvas)
     {
@@ -92,6 +121,9 @@ public sealed class UiSystem : IRuntimeSystem
         long frame = rt?.Time.FrameCount ?? 0;
         _layoutStale = false;
         _laidOutScreen = (w, h);
+        // Counted before the walk: a list that binds cells or a stack that moves its children while laid
+        // out counts a change, and the next frame lays out once more, as a layout on every frame would.
+        _laidOutChanges = Volatile.Read(ref _changes);
 
         _canvases.Clear();
         foreach (var c in _registered)
