@@ -151,9 +151,9 @@ public static class TypeUses
                         found.UnionWith(member.DecodeFieldSignature(collector, null));
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddToken(spec.Method, found);
-                    foreach (var argument in spec.DecodeSignature(collector, null)) found.UnionWith(argument);
+                    var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    AddToken(instantiation.Method, found);
+                    foreach (var argument in instantiation.DecodeSignature(collector, null)) found.UnionWith(argument);
                     break;
                 default:
                     AddType(handle, found);
