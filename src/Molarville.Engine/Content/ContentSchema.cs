@@ -67,8 +67,13 @@ internal sealed class SchemaBuilder
     }
 
     // The keys the node reader knows; a test holds this list to the reader's.
-    private JsonOutObject NodeShape() => Closed(new JsonOutObject()
-        .Add("id", new JsonOutObject().Add("type", JsonOut.String("string")).Add("minLength", JsonOut.Integer(1)))
+    private JsonOutObject NodeShape() => Closed(NodeKeys(
+        new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Behaviour)))
+        .Add("children", Children()));
+
+    /// <summary>The keys every node has, in the reader's order up to "behaviours", which takes the given shape.</summary>
+    private JsonOutObject NodeKeys(JsonOutObject behaviours, JsonOutObject? first = null) => (first ?? new JsonOutObject())
+        .Add("id", NonEmptyString())
         .Add("name", Typed("string"))
         .Add("tag", Typed("string"))
         .Add("layer", Converters.For(typeof(int)).Schema(this))
@@ -76,8 +81,11 @@ internal sealed class SchemaBuilder
         .Add("position", Vector(3))
         .Add("rotation", Vector(3))
         .Add("scale", Vector(3))
-        .Add("behaviours", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Behaviour)))
-        .Add("children", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Node))));
+        .Add("behaviours", behaviours);
+
+    private static JsonOutObject NonEmptyString() => new JsonOutObject().Add("type", JsonOut.String("string")).Add("minLength", JsonOut.Integer(1));
+
+    private static JsonOutObject Children() => new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Node));
 
     /// <summary>
     /// A node that copies a template ({"template": name, …}) or a part inside such a copy: the node keys
@@ -87,20 +95,12 @@ internal sealed class SchemaBuilder
     /// </summary>
     private JsonOutObject ReferenceShape(bool atReference)
     {
-        var keys = new JsonOutObject();
-        if (atReference) keys.Add("template", new JsonOutObject().Add("type", JsonOut.String("string")).Add("minLength", JsonOut.Integer(1)));
-        keys.Add("id", new JsonOutObject().Add("type", JsonOut.String("string")).Add("minLength", JsonOut.Integer(1)))
-            .Add("name", Typed("string"))
-            .Add("tag", Typed("string"))
-            .Add("layer", Converters.For(typeof(int)).Schema(this))
-            .Add("active", Typed("boolean"))
-            .Add("position", Vector(3))
-            .Add("rotation", Vector(3))
-            .Add("scale", Vector(3))
-            .Add("behaviours", new JsonOutObject().Add("type", JsonOut.String("object")).Add("additionalProperties", Typed("object")));
+        var keys = NodeKeys(
+            new JsonOutObject().Add("type", JsonOut.String("object")).Add("additionalProperties", Typed("object")),
+            atReference ? new JsonOutObject().Add("template", NonEmptyString()) : null);
         if (atReference)
             keys.Add("parts", new JsonOutObject().Add("type", JsonOut.String("object")).Add("additionalProperties", Ref(TemplatePart)));
-        keys.Add("children", new JsonOutObject().Add("type", JsonOut.String("array")).Add("items", Ref(Node)));
+        keys.Add("children", Children());
         var shape = Closed(keys);
         if (atReference) shape.Add("required", new JsonOutArray().Add(JsonOut.String("template")));
         return shape;

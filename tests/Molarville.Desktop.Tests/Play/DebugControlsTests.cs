@@ -40,7 +40,7 @@ public class DebugControlsTests
         using var game = Debugging(world);
         var shown = game.Shown;
         var panel = game.Find(DebugControls.PanelName);
-        var own = shown.Where(e => Within(e.Node, panel.Node)).ToList();
+        var own = shown.Where(e => ShownElement.Within(e.Node, panel.Node)).ToList();
         Assert.Equal(5, own.Count(e => e.IsInteractable));
         foreach (var e in own)
         {
@@ -48,10 +48,10 @@ public class DebugControlsTests
             Assert.True(b.X >= 0 && b.Y >= 0 && b.X + b.Width <= PlayedGame.Width && b.Y + b.Height <= PlayedGame.Height,
                 $"{e} is drawn at {b}, outside the screen.");
             if (e != panel)
-                Assert.True(Inside(b, panel.Bounds), $"{e} at {b} sticks out of the debug panel at {panel.Bounds}.");
+                Assert.True(b.IsWithin(panel.Bounds, slack: 0f), $"{e} at {b} sticks out of the debug panel at {panel.Bounds}.");
         }
         // Everything else on the screen, apart from the layers over the whole screen that hold it all.
-        var others = shown.Where(e => !Within(e.Node, panel.Node) && !Within(panel.Node, e.Node) &&
+        var others = shown.Where(e => !ShownElement.Within(e.Node, panel.Node) && !ShownElement.Within(panel.Node, e.Node) &&
             !(e.Bounds.Width >= PlayedGame.Width && e.Bounds.Height >= PlayedGame.Height)).ToList();
         var over = others.Where(e => e.Bounds.Overlaps(panel.Bounds)).Select(e => $"{e} at {e.Bounds}").ToList();
         Assert.True(over.Count == 0, $"The debug panel at {panel.Bounds} overlaps: {string.Join("; ", over)}");
@@ -106,15 +106,5 @@ public class DebugControlsTests
         Assert.Equal("7,000", game.Find("Money").Text);
         Assert.Contains(game.Log, e => e.Text == "On reset");
         Assert.Empty(game.Errors.Select(e => e.Text));
-    }
-
-    private static bool Inside(UiBounds inner, UiBounds outer) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
-
-    private static bool Within(Molarville.Engine.Core.SceneNode node, Molarville.Engine.Core.SceneNode root)
-    {
-        for (var n = node; n != null; n = n.Parent)
-            if (n == root) return true;
-        return false;
     }
 }

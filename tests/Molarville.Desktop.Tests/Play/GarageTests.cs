@@ -64,13 +64,13 @@ public class GarageTests
         var texts = card.TextsWithin(game.Shown).ToList();
         Assert.Contains("Mechanic", texts);
         Assert.Contains(link.isMotorcycle ? "Repairing a motorcycle" : "Repairing a car", texts);
-        Assert.Contains(game.Shown, e => e.Name == "RepairSlider" && Within(e, card));
+        Assert.Contains(game.Shown, e => e.Name == "RepairSlider" && e.IsPartOf(card));
 
         Assert.True(game.PlayUntil(() => !link.hasCarInFixing, 120), "The repair never ended.");
         game.Step(2);
         card = game.Find("MechanicCard");
         Assert.Contains("Ready for the next car", card.TextsWithin(game.Shown));
-        Assert.DoesNotContain(game.Shown, e => e.Name == "RepairSlider" && Within(e, card));
+        Assert.DoesNotContain(game.Shown, e => e.Name == "RepairSlider" && e.IsPartOf(card));
     }
 
     [Fact]
@@ -180,13 +180,6 @@ public class GarageTests
             if (near > far) return float.PositiveInfinity;
         }
         return near / scale;
-    }
-
-    private static bool Within(ShownElement e, ShownElement root)
-    {
-        for (var n = e.Node; n != null; n = n.Parent)
-            if (n == root.Node) return true;
-        return false;
     }
 
     private static ShapeRenderer Body(Car car) =>

@@ -42,7 +42,7 @@ public sealed class LayoutCheck
         var problems = new List<string>();
         var shown = game.Shown;
         var screen = new UiBounds(0, 0, PlayedGame.Width, PlayedGame.Height);
-        var inside = frame == null ? shown : shown.Where(e => Within(e.Node, frame.Node)).ToList();
+        var inside = frame == null ? shown : shown.Where(e => ShownElement.Within(e.Node, frame.Node)).ToList();
         var frameBounds = frame?.ScreenRect;
 
         foreach (var e in inside)
@@ -70,7 +70,7 @@ public sealed class LayoutCheck
             {
                 var a = clickable[i];
                 var c = clickable[j];
-                if (Within(a.Node, c.Node) || Within(c.Node, a.Node)) continue;
+                if (ShownElement.Within(a.Node, c.Node) || ShownElement.Within(c.Node, a.Node)) continue;
                 var common = a.Bounds.Intersect(c.Bounds);
                 if (common.Width > Slack && common.Height > Slack)
                     problems.Add($"{panel}: {a} and {c} overlap by {common.Width:0}×{common.Height:0} px.");
@@ -108,18 +108,11 @@ public sealed class LayoutCheck
         var b = e.Bounds;
         Span<Vector2> points = [b.Center, b.Min + b.Size * 0.2f, b.Min + b.Size * 0.8f, new(b.X + b.Width * 0.8f, b.Y + b.Height * 0.2f), new(b.X + b.Width * 0.2f, b.Y + b.Height * 0.8f)];
         foreach (var p in points)
-            if (game.Ui.HitTest(p) is { } hit && (Within(hit, e.Node) || Within(e.Node, hit) && hit.GetBehaviour<UiSelectable>() == null)) return true;
+            if (game.Ui.HitTest(p) is { } hit && (ShownElement.Within(hit, e.Node) || ShownElement.Within(e.Node, hit) && hit.GetBehaviour<UiSelectable>() == null)) return true;
         return false;
     }
 
     /// <summary>The largest distance by which <paramref name="b"/> leaves <paramref name="outer"/>.</summary>
     private static float Outside(UiBounds b, UiBounds outer) =>
         Math.Max(Math.Max(outer.X - b.X, b.Max.X - outer.Max.X), Math.Max(outer.Y - b.Y, b.Max.Y - outer.Max.Y));
-
-    private static bool Within(SceneNode node, SceneNode root)
-    {
-        for (var n = node; n != null; n = n.Parent)
-            if (n == root) return true;
-        return false;
-    }
 }

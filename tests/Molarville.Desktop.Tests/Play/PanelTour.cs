@@ -82,16 +82,12 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("skip night", () =>
         {
             // Late in the evening the offer to skip the night slides onto the screen.
-            var screen = new UiBounds(0, 0, PlayedGame.Width, PlayedGame.Height);
-            if (!game.PlayUntil(() => game.TryFind("SkipButton") is { } b && Outside(b.Bounds, screen) <= 0, maxSeconds: 1200))
+            if (!game.PlayUntil(() => game.TryFind("SkipButton") is { } b && b.Bounds.IsWithin(DrawnBounds.Screen, slack: 0f), maxSeconds: 1200))
                 throw new ScreenException("The skip button never came onto the screen.");
             game.Play(1);
             return Open(() => game.Click("SkipButton"));
         }, typeof(SkipNightPopUpManager));
     }
-
-    private static float Outside(UiBounds b, UiBounds outer) =>
-        Math.Max(Math.Max(outer.X - b.X, b.Max.X - outer.Max.X), Math.Max(outer.Y - b.Y, b.Max.Y - outer.Max.Y));
 
     /// <summary>The stops of a grown clinic, where everything a stop needs is bought already.</summary>
     public IEnumerable<Stop> GrownStops()
@@ -199,7 +195,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
     public void CloseFront()
     {
         var front = OpenPanels.Front(game) ?? throw new ScreenException("No panel is open to close.");
-        var cross = game.Shown.LastOrDefault(e => e.IsInteractable && IsCloseControl(e.Name) && Within(e, front));
+        var cross = game.Shown.LastOrDefault(e => e.IsInteractable && IsCloseControl(e.Name) && ShownElement.Within(e.Node, front.Node));
         if (cross == null) throw new ScreenException($"{front.GetType().Name} shows no close control. {game.Describe()}");
         game.Click(cross);
         game.Play(1);
@@ -207,13 +203,6 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
 
     private static bool IsCloseControl(string name) =>
         name is "CloseCross" or "CloseSign" or "Close" or "CloseX" || name.StartsWith("Close", StringComparison.Ordinal) && name != "CloseButton";
-
-    private static bool Within(ShownElement e, PopUpContoller panel)
-    {
-        for (var n = e.Node; n != null; n = n.Parent)
-            if (n == panel.Node) return true;
-        return false;
-    }
 
     /// <summary>Escape, as a player closes the panel in front.</summary>
     public void Escape() => game.PressKey(Key.Escape);

@@ -288,12 +288,7 @@ public sealed class PlayedGame : IDisposable
         return $"On screen: texts [{string.Join(" | ", texts)}]; buttons [{string.Join(", ", buttons)}].";
     }
 
-    private static bool Related(SceneNode a, SceneNode b)
-    {
-        for (var n = a; n != null; n = n.Parent) if (n == b) return true;
-        for (var n = b; n != null; n = n.Parent) if (n == a) return true;
-        return false;
-    }
+    private static bool Related(SceneNode a, SceneNode b) => ShownElement.Within(a, b) || ShownElement.Within(b, a);
 
     public void Dispose()
     {

@@ -33,12 +33,12 @@ public sealed record ShownElement(UiRect Rect)
     public bool IsPartOf(ShownElement root) => Within(Node, root.Node);
 
     /// <summary>Whether this element is drawn wholly inside <paramref name="area"/>.</summary>
-    public bool IsDrawnInside(UiBounds area) =>
-        Bounds.X >= area.X && Bounds.Y >= area.Y && Bounds.X + Bounds.Width <= area.X + area.Width && Bounds.Y + Bounds.Height <= area.Y + area.Height;
+    public bool IsDrawnInside(UiBounds area) => Bounds.IsWithin(area, slack: 0f);
 
     public override string ToString() => Text.Length > 0 ? $"'{Path}' (\"{Text}\")" : $"'{Path}'";
 
-    private static bool Within(SceneNode node, SceneNode root)
+    /// <summary>Whether <paramref name="node"/> is <paramref name="root"/> or lies below it.</summary>
+    public static bool Within(SceneNode node, SceneNode root)
     {
         for (var n = node; n != null; n = n.Parent)
             if (n == root) return true;
