@@ -7,11 +7,17 @@ namespace Molarville.Desktop.Tests.Play;
 /// <summary>Which panels are open in a played game, front one last, and their visible frames.</summary>
 public static class OpenPanels
 {
-    public static IReadOnlyList<PopUpContoller> Of(PlayedGame game) =>
-        game.Runtime.Scenes.FindBehaviours<PopUpContoller>(includeInactive: true)
+    public static IReadOnlyList<PopUpContoller> Of(PlayedGame game)
+    {
+        game.Ui.UpdateLayout();
+        var order = new Dictionary<UiRect, int>();
+        var list = game.Ui.DrawList;
+        for (int i = 0; i < list.Count; i++) order[list[i]] = i;
+        return game.Runtime.Scenes.FindBehaviours<PopUpContoller>(includeInactive: true)
             .Where(p => p.popRect is { } r && !r.IsDestroyed && r.Node.ActiveInHierarchy && r.EffectiveAlpha > 0.01f)
-            .OrderBy(p => DrawIndex(game, p.popRect!))
+            .OrderBy(p => order.GetValueOrDefault(p.popRect!, -1))
             .ToList();
+    }
 
     /// <summary>The panel in front, or null on the main screen.</summary>
     public static PopUpContoller? Front(PlayedGame game) => Of(game).LastOrDefault();
@@ -19,13 +25,4 @@ public static class OpenPanels
     public static UiRect? FrontFrame(PlayedGame game) => Front(game)?.popRect;
 
     public static string Names(PlayedGame game) => string.Join(", ", Of(game).Select(p => p.GetType().Name));
-
-    private static int DrawIndex(PlayedGame game, UiRect rect)
-    {
-        game.Ui.UpdateLayout();
-        var list = game.Ui.DrawList;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] == rect) return i;
-        return -1;
-    }
 }
