@@ -36,7 +36,7 @@ public static class CarPanelLayout
     /// </summary>
     private static void OpenButton(SceneNode bar, CarUpgradesPopupManager panel)
     {
-        var (open, _) = Button(bar, OpenButtonName, "Garage", Sheet, LeftCenter, new Vector2(304f, 0f), new Vector2(140f, 52f), 20f);
+        var (open, _) = Button(bar, OpenButtonName, "Garage", Sheet, new Vector2(0f, 1f), new Vector2(320f, -18f), new Vector2(140f, 52f), 20f);
         open.OnClick += panel.OnShowPopUp;
         var shown = bar.AddBehaviour<CarPanelButton>();
         shown.button = open.Node;

@@ -31,6 +31,19 @@ public class GarageTests
     }
 
     [Fact]
+    public void AnOpenedGarageBringsItsButtonIntoTheRowOfTheMainButtons()
+    {
+        using var game = new PlayedGame(0);
+        Assert.Null(game.TryFind(CarPanelLayout.OpenButtonName));
+        Garage.Open(game);
+        var garage = game.Find(CarPanelLayout.OpenButtonName);
+        var timers = game.Find("TimersButton");
+        Assert.True(garage.IsDrawnInside(DrawnBounds.Screen), garage.ToString());
+        Assert.Equal(timers.Centre.Y, garage.Centre.Y, 1f);
+        Assert.True(garage.Bounds.X >= timers.Bounds.Max.X, $"{garage} at {garage.Bounds} is not beside the Timers button at {timers.Bounds}.");
+    }
+
+    [Fact]
     public void TheStaffPanelShowsTheMechanicComingWithTheGarageAndThenAtWork()
     {
         using var game = new PlayedGame(0);
