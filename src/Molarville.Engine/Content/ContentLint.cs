@@ -2,25 +2,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.Content;
 
-/// <summary>Everything a content folder holds, read for checking: each file with what it was read into.</summary>
-public sealed class LintedContent
-{
-    internal LintedContent(ContentFolder folder) => Folder = folder;
-
-    public ContentFolder Folder { get; }
-    public List<SceneFile> Scenes { get; } = new();
-    public List<TemplateFile> Templates { get; } = new();
-
-    /// <summary>Each catalogue file and the data object it was read into.</summary>
-    public List<(string File, object Data)> Catalogues { get; } = new();
-}
-
-/// <summary>A further check over all content, run after the files are read (prices, sprites, texts…).</summary>
-public interface IContentLintPass
-{
-    void Check(LintedContent content, List<ContentProblem> problems);
-}
-
 /// <summary>
 /// Reads every file of a content folder and lists all their faults instead of stopping at the first:
 /// unreadable files, unknown behaviour types and fields, malformed values, missing or duplicate ids

@@ -1,9 +1,5 @@
 namespace Molarville.Engine.Diagnostics;
 
-public enum LogLevel { Debug, Message, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Text, DateTime Time);
-
 /// <summary>
 /// The log of one runtime. Entries go to the sinks (console error stream, a log file) and can be
 /// captured in memory by tests. Debug-only messages are dropped unless <see cref="DebugEnabled"/> is set.

@@ -2,8 +2,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.Scenes;
 
-public enum LoadMode { Single, Additive }
-
 /// <summary>
 /// Loads scenes by name, singly (every other scene is unloaded, nodes kept across loads survive) or
 /// additively. Asynchronous loads complete at the start of a later frame; the completion call then runs.
@@ -143,23 +141,4 @@ public sealed class SceneManager
     }
 
     private sealed record PendingLoad(LoadOperation Operation, LoadMode Mode, Action<Scene>? OnLoaded, long RequestedFrame);
-}
-
-/// <summary>The state of an asynchronous scene load.</summary>
-public sealed class LoadOperation
-{
-    internal LoadOperation(string sceneName) => SceneName = sceneName;
-
-    public string SceneName { get; }
-    public bool IsDone { get; private set; }
-    public float Progress => IsDone ? 1f : 0f;
-    public Scene? Scene { get; private set; }
-    public event Action<Scene>? Completed;
-
-    internal void Complete(Scene scene)
-    {
-        Scene = scene;
-        IsDone = true;
-        Completed?.Invoke(scene);
-    }
 }

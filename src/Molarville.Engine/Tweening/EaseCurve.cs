@@ -1,18 +1,5 @@
 namespace Molarville.Engine.Tweening;
 
-/// <summary>One point of an <see cref="EaseCurve"/>: at progress <see cref="Time"/> the curve reads <see cref="Value"/>.</summary>
-public readonly record struct CurveKey(float Time, float Value);
-
-/// <summary>How an <see cref="EaseCurve"/> passes from one key to the next.</summary>
-public enum CurveBlend
-{
-    /// <summary>Straight lines between keys.</summary>
-    Linear,
-
-    /// <summary>A smooth cubic through every key (slopes taken from the neighbouring keys, flat at the ends).</summary>
-    Smooth,
-}
-
 /// <summary>
 /// An easing shape given as keys (progress, value), as vehicles' paths carry them in their data. Usable
 /// wherever an <see cref="Ease"/> is; before the first key and after the last the curve holds their values.

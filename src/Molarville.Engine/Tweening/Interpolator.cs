@@ -5,18 +5,6 @@ using Molarville.Engine.Core;
 namespace Molarville.Engine.Tweening;
 
 /// <summary>
-/// What a blend can work out once per start and end pair; only rotations need it (the arc between them).
-/// </summary>
-internal struct BlendPlan
-{
-    public float ArcCos;
-    public float Arc;
-    public float InvArcSin;
-    public float Sign;
-    public bool Straight;
-}
-
-/// <summary>
 /// Blends two values of a tweenable type. The type tests are resolved when the code is compiled for each
 /// value type, so a tween pays neither a delegate call nor boxing per frame.
 /// </summary>

@@ -2,14 +2,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum RichTextRunKind
-{
-    Text = 0,
-    /// <summary>An inline sprite; <see cref="RichTextRun.Text"/> holds its name.</summary>
-    Sprite = 1,
-    LineBreak = 2,
-}
-
 /// <summary>One piece of a parsed rich text. <see cref="Color"/> is null where the label's own colour applies.</summary>
 public readonly record struct RichTextRun(RichTextRunKind Kind, string Text, Color4? Color = null)
 {

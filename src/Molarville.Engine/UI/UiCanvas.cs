@@ -3,15 +3,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum UiScaleMode
-{
-    /// <summary>One reference unit is one pixel (times <see cref="UiCanvas.ConstantScale"/>).</summary>
-    ConstantPixelSize = 0,
-
-    /// <summary>The reference resolution is scaled to the window, blending width and height by <see cref="UiCanvas.MatchWidthOrHeight"/>.</summary>
-    ScaleWithScreenSize = 1,
-}
-
 /// <summary>
 /// The root of an interface tree drawn over the scene. Its rectangle is the whole window; its children are
 /// laid out in reference units. Canvases are drawn in ascending <see cref="SortOrder"/> (ties: the one

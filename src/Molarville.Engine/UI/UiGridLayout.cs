@@ -3,14 +3,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum UiGridConstraint
-{
-    /// <summary>As many columns as fit the width.</summary>
-    Flexible = 0,
-    FixedColumnCount = 1,
-    FixedRowCount = 2,
-}
-
 /// <summary>
 /// Places the node's active children in cells of one size, in order, left to right and then top to
 /// bottom, inside the padding. With <see cref="FitHeightToContent"/> the node's height follows the rows

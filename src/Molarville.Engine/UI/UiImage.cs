@@ -2,29 +2,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum UiFillMethod
-{
-    /// <summary>The whole image is drawn; the fill amount is ignored.</summary>
-    None = 0,
-    Horizontal = 1,
-    Vertical = 2,
-    /// <summary>A pie that grows around the centre.</summary>
-    Radial360 = 3,
-}
-
-/// <summary>
-/// Where a fill starts. Horizontal: <see cref="Left"/> or <see cref="Right"/>. Vertical: <see cref="Bottom"/>
-/// or <see cref="Top"/>. Radial: the side the pie starts from (<see cref="Bottom"/>, <see cref="Right"/>,
-/// <see cref="Top"/>, <see cref="Left"/>), turning as <see cref="UiImage.FillClockwise"/> says.
-/// </summary>
-public enum UiFillOrigin
-{
-    Left = 0,
-    Right = 1,
-    Bottom = 2,
-    Top = 3,
-}
-
 /// <summary>
 /// A coloured rectangle, optionally showing a named sprite, with rounded corners and a partial fill
 /// (progress bars, rings, star ratings). The renderer draws it with <see cref="DrawColor"/>.

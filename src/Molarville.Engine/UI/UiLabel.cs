@@ -2,13 +2,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum UiTextAlignment
-{
-    TopLeft = 0, Top = 1, TopRight = 2,
-    Left = 3, Center = 4, Right = 5,
-    BottomLeft = 6, Bottom = 7, BottomRight = 8,
-}
-
 /// <summary>
 /// A rich-text label. The text is parsed into runs (<see cref="RichText.Parse"/>) when it changes; the
 /// renderer lays the runs out in the rectangle with the font size, alignment and wrapping given here.

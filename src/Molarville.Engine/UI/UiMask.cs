@@ -1,11 +1,5 @@
 namespace Molarville.Engine.UI;
 
-/// <summary>Something that clips the drawing and pointer hits of its node's descendants to the node's rectangle.</summary>
-public interface IUiClipper
-{
-    bool ClipsChildren { get; }
-}
-
 /// <summary>
 /// Clips the descendants of its node to the node's screen rectangle (the bounding box when rotated):
 /// nothing outside is drawn or hit. The node's own graphics are not clipped.

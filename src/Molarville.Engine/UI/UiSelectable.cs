@@ -2,14 +2,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum UiSelectionState
-{
-    Normal = 0,
-    Hovered = 1,
-    Pressed = 2,
-    Disabled = 3,
-}
-
 /// <summary>
 /// Base of the controls the player presses (buttons, toggles, sliders): an interactable flag, the pressed
 /// and hovered state, and the tint that state lays over the target image (the image on the same node

@@ -3,14 +3,6 @@ using Molarville.Engine.Core;
 
 namespace Molarville.Engine.UI;
 
-public enum UiSliderDirection
-{
-    LeftToRight = 0,
-    RightToLeft = 1,
-    TopToBottom = 2,
-    BottomToTop = 3,
-}
-
 /// <summary>
 /// A value between <see cref="Min"/> and <see cref="Max"/>, shown by stretching the fill rectangle (its
 /// anchors follow the value) and moving the handle; pressing or dragging on the slider sets the value

@@ -34,36 +34,3 @@ internal abstract class JsonOut
     public static string Quote(string s) =>
         "\"" + JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 }
-
-internal sealed class JsonOutScalar(string text) : JsonOut
-{
-    public string Text { get; } = text;
-}
-
-internal sealed class JsonOutArray : JsonOut
-{
-    public List<JsonOut> Items { get; } = new();
-
-    public JsonOutArray Add(JsonOut item)
-    {
-        Items.Add(item);
-        return this;
-    }
-}
-
-internal sealed class JsonOutObject : JsonOut
-{
-    /// <summary>A reference, e.g. {"ref": "door"}: written on one line.</summary>
-    public static JsonOutObject Reference(string kind, string target) =>
-        new JsonOutObject { IsReference = true }.Add(kind, String(target));
-
-    public bool IsReference { get; private init; }
-
-    public List<KeyValuePair<string, JsonOut>> Members { get; } = new();
-
-    public JsonOutObject Add(string key, JsonOut value)
-    {
-        Members.Add(new(key, value));
-        return this;
-    }
-}

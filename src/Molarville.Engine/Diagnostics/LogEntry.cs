@@ -1,0 +1,3 @@
+namespace Molarville.Engine.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Text, DateTime Time);

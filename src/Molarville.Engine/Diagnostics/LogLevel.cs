@@ -1,0 +1,3 @@
+namespace Molarville.Engine.Diagnostics;
+
+public enum LogLevel { Debug, Message, Warning, Error }

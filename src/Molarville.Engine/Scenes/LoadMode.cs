@@ -1,0 +1,3 @@
+namespace Molarville.Engine.Scenes;
+
+public enum LoadMode { Single, Additive }
