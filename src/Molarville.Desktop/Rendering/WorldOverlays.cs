@@ -2,7 +2,6 @@ using System.Numerics;
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
-using Molarville.Game.State;
 
 namespace Molarville.Desktop.Rendering;
 
@@ -261,10 +260,4 @@ internal sealed class WorldOverlays
     }
 
     public readonly record struct DrawnBar(ProgressBar3dVisual Source, RectangleF Rect, float Fill);
-}
-
-/// <summary>A rectangle on the screen in pixels, y down.</summary>
-internal readonly record struct RectangleF(float X, float Y, float Width, float Height)
-{
-    public bool Overlaps(RectangleF o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
 }

@@ -4,9 +4,6 @@ using static Molarville.Desktop.Sprites.Shapes;
 
 namespace Molarville.Desktop.Sprites;
 
-/// <summary>The look of one face: skin, hair and its style, the clothes and the backdrop.</summary>
-internal readonly record struct PortraitLook(Color4 Skin, Color4 Hair, int HairStyle, Color4 Top, Color4 Backdrop, bool Glasses = false);
-
 /// <summary>Faces for the panels: head and shoulders in a round frame.</summary>
 internal static class PortraitIcons
 {

@@ -1,8 +1,5 @@
 namespace Molarville.Desktop.Sprites;
 
-/// <summary>One picture drawn at start: its name, other names it answers to, and how it is painted.</summary>
-internal sealed record SpriteEntry(string Name, Action<IconCanvas> Paint, params string[] Aliases);
-
 /// <summary>Every picture the desktop paints at start, by the names the interface and rich texts use.</summary>
 internal static class SpriteCatalog
 {

@@ -1,4 +1,3 @@
-using Molarville.Engine.Core;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
@@ -7,15 +6,6 @@ using Molarville.Game.State;
 using Molarville.Game.Timers;
 
 namespace Molarville.Game.Autoplay;
-
-/// <summary>What the greedy player did, for the report.</summary>
-public enum PlayerAction
-{
-    OpenedSector,
-    HiredDoctor,
-    HiredStaff,
-    BoughtUpgrade,
-}
 
 /// <summary>
 /// A simple player for balance runs. Each turn it takes the first of these that it can pay for: hire a

@@ -2,6 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Tweening;
+using Molarville.Game.Characters;
 
 namespace Molarville.Game.Cars;
 
@@ -9,7 +10,7 @@ namespace Molarville.Game.Cars;
 /// A scripted road of the garage wing: its children are the points, in order. One vehicle at a time drives
 /// along it, each leg eased by the curve of the point it heads for; the client rides along.
 /// </summary>
-public sealed partial class CarPath : Behaviour
+public sealed class CarPath : Behaviour
 {
     [Transient] public List<CarWayPoint> points = new();
 
@@ -133,5 +134,45 @@ public sealed partial class CarPath : Behaviour
     {
         if (!isOutPath) LetClientOut();
         CarFinished?.Invoke();
+    }
+
+    // The client who travels with the vehicle on a path.
+
+    [Transient] public Client? currentClient;
+
+    // On an out path the client gets back in; on an in path a new client arrives in the vehicle.
+    private void TakeClientAboard()
+    {
+        if (isOutPath)
+        {
+            var rider = currentClient?.character;
+            if (rider == null) return;
+            var agent = rider.GetNavMeshAgent();
+            if (agent != null)
+            {
+                agent.isStopped = true;
+                agent.ResetPath();
+            }
+            rider.Node.Rotation = car!.Rotation;
+            rider.Node.LocalPosition = System.Numerics.Vector3.Zero;
+            return;
+        }
+        currentClient = CharacterSpawner.Instance?.SpawnClient(car!);
+    }
+
+    // The client gets out at the garage and strolls until called back.
+    private void LetClientOut()
+    {
+        var walker = currentClient?.character;
+        if (walker == null) return;
+        walker.Node.SetActive(true);
+        walker.Setup();
+        walker.ReturnToDefaultChain();
+    }
+
+    private void DestroyClient()
+    {
+        currentClient?.character?.Node.Destroy();
+        currentClient = null;
     }
 }

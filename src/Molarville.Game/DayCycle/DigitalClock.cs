@@ -1,5 +1,9 @@
+using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
+using Molarville.Engine.UI;
+using Molarville.Game.Characters;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
@@ -11,7 +15,7 @@ namespace Molarville.Game.DayCycle;
 /// day's schedule of events, keeps the events now in progress, and at late-night hours asks the night
 /// skip to be offered. Nothing of it is saved: each load of the world starts the day at 08:20.
 /// </summary>
-public sealed partial class DigitalClock : PopUpContoller
+public sealed class DigitalClock : PopUpContoller
 {
     public const float MinutesPerDay = 1440;
     public const float StartTime = 500;
@@ -174,14 +178,186 @@ public sealed partial class DigitalClock : PopUpContoller
             }
         }
     }
-}
 
-public sealed partial class DigitalClock
-{
     private void SetFace(string text)
     {
         if (text == FaceText) return;
         FaceText = text;
         if (clocktxt != null) clocktxt.Text = text;
+    }
+
+    // The clock's face and event icons on the main screen, and its schedule panel.
+
+    /// <summary>How far the face moves up, as a share of the clock box's height, to make room for the icons under it.</summary>
+    public const float FaceRaiseWithIcons = 0.2f;
+
+    /// <summary>Hours of the schedule shown above the time now when the panel opens.</summary>
+    public const float HoursShownBeforeNow = 2;
+
+    /// <summary>Background colours of the schedule's cells.</summary>
+    public List<Color4> eventCellColors =
+    [
+        Cell(214, 58, 74), Cell(251, 192, 162), Cell(229, 81, 163), Cell(109, 173, 219), Cell(229, 203, 84),
+        Cell(163, 84, 229), Cell(84, 112, 229), Cell(84, 229, 145), Cell(167, 204, 84),
+    ];
+
+    /// <summary>
+    /// The main-screen clock box. It keeps its size whatever the events: the face sits in the middle and
+    /// moves up to make room for the icons of the events in progress.
+    /// </summary>
+    public UiRect? mainPanelRect;
+
+    /// <summary>Icons of the current events on the main screen.</summary>
+    public UiImage[] cachedEventImages = [];
+
+    /// <summary>Left offset of the schedule's cells.</summary>
+    public float leftPadding = 160;
+
+    [Transient] public UiLabel? clocktxt;
+    [Transient] public SceneNode? tableView;
+    [Transient] public SceneNode? tableViewCellTemplate;
+    [Transient] public SceneNode? timeEventCellTemplate;
+    [Transient] public SceneNode? timeline;
+
+    /// <summary>Height of one in-game minute in the schedule panel.</summary>
+    [Transient] public float timelineStep;
+
+    /// <summary>Height of an hour in the schedule panel: that of an hour row.</summary>
+    private float _hourHeight;
+
+    private static Color4 Cell(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 0.7f);
+
+    private void StartViews()
+    {
+        clocktxt = Node.FindDescendant("ClockFaceLabel")?.GetBehaviour<UiLabel>();
+        tableView = Node.FindDescendant("TableView");
+        tableViewCellTemplate = tableView is { ChildCount: > 0 } ? tableView.Children[0] : null;
+        timeEventCellTemplate = Node.FindDescendant("TimeEventCell");
+        timeline = Node.FindDescendant("TimeLine");
+        var open = Node.FindDescendant("MainPanel")?.FindChild("OpenButton")?.GetBehaviour<UiButton>();
+        if (open != null) open.OnClick += OnShowPopUp;
+        ButtonWiring.Wire(PanelPartsLookup.CloseSign(popRect), OnClosePopUp);
+        BuildHourRows();
+        BuildEventCells();
+    }
+
+    private void BuildHourRows()
+    {
+        if (tableView == null || tableViewCellTemplate == null) return;
+        float rowHeight = UiRect.Ensure(tableViewCellTemplate).SizeDelta.Y;
+        for (int i = 0; i < SchedulePanelLayout.Hours; i++)
+        {
+            var row = Runtime.Instantiate(tableViewCellTemplate, tableView);
+            row.SetActive(true);
+            UiRect.Ensure(row).AnchoredY = SchedulePanelLayout.RowY(i, rowHeight);
+            var label = row.GetBehaviourInChildren<UiLabel>(includeInactive: true);
+            if (label != null) label.Text = SchedulePanelLayout.RowLabel(i);
+        }
+        var table = UiRect.Ensure(tableView);
+        table.SizeDelta = table.SizeDelta with { Y = rowHeight * SchedulePanelLayout.Hours };
+        tableViewCellTemplate.SetActive(false);
+        timelineStep = SchedulePanelLayout.TimelineStep(rowHeight);
+        _hourHeight = rowHeight;
+    }
+
+    private void BuildEventCells()
+    {
+        if (timeEventCellTemplate == null) return;
+        var parent = timeEventCellTemplate.Parent;
+        var templateRect = UiRect.Ensure(timeEventCellTemplate);
+        float width = templateRect.SizeDelta.X;
+        float hourHeight = _hourHeight > 0 ? _hourHeight : templateRect.SizeDelta.Y;
+        var texts = CustomizationManager.Instance;
+        const float gap = SchedulePanelLayout.CellGap;
+        foreach (var cell in SchedulePanelLayout.Cells(events, leftPadding, width, hourHeight))
+        {
+            var node = Runtime.Instantiate(timeEventCellTemplate, parent);
+            node.SetActive(true);
+            var rect = UiRect.Ensure(node);
+            rect.AnchoredPosition = new Vector2(cell.X, cell.Y + gap / 2);
+            rect.SizeDelta = new Vector2((cell.IsHalfWidth ? width / 2 : width) - gap, cell.Height - gap);
+            var label = node.GetBehaviourInChildren<UiLabel>(includeInactive: true);
+            if (label != null) label.Text = cell.Text;
+            var icon = node.FindDescendant("Icon")?.GetBehaviour<UiImage>();
+            if (icon != null && texts != null) PanelPaint.SetSprite(icon, texts.GetSpriteForTimeEventType(cell.Event.type));
+            var background = node.GetBehaviour<UiImage>();
+            if (background != null && eventCellColors.Count > 0)
+                background.Color = eventCellColors[Runtime.Random.Range(0, eventCellColors.Count)];
+        }
+        timeEventCellTemplate.SetActive(false);
+        timeline?.SetAsLastSibling();
+    }
+
+    private void RefreshIcons()
+    {
+        var texts = currentEvents.Count > 0 && cachedEventImages.Length > 0 ? CustomizationManager.Instance : null;
+        var shownIcons = new List<UiImage>(cachedEventImages.Length);
+        for (int i = 0; i < cachedEventImages.Length; i++)
+        {
+            var icon = cachedEventImages[i];
+            if (icon == null) continue;
+            bool shown = i < currentEvents.Count && currentEvents[i] != TimeEventType.ConferenceMeeting;
+            icon.Node.SetActive(shown);
+            if (!shown) continue;
+            if (texts != null) icon.Sprite = texts.GetSpriteForTimeEventType(currentEvents[i]);
+            shownIcons.Add(icon);
+        }
+        CentreIcons(shownIcons);
+        RaiseFace(shownIcons.Count > 0);
+    }
+
+    // The icons stand side by side in the middle of their row, however many there are.
+    private static void CentreIcons(List<UiImage> icons)
+    {
+        for (int k = 0; k < icons.Count; k++)
+        {
+            var rect = icons[k].Rect;
+            float stride = rect.SizeDelta.X * 1.2f;
+            rect.AnchoredX = (k - (icons.Count - 1) / 2f) * stride;
+        }
+    }
+
+    private void RaiseFace(bool iconsShown)
+    {
+        if (clocktxt == null || mainPanelRect == null) return;
+        // The face keeps the top of the box and gives up its lower part to the icons, so its centre rises
+        // while the text stays inside the box.
+        var raise = iconsShown ? mainPanelRect.SizeDelta.Y * FaceRaiseWithIcons : 0f;
+        clocktxt.Rect.AnchoredY = -raise;
+        clocktxt.Rect.SizeDelta = clocktxt.Rect.SizeDelta with { Y = -2f * raise };
+    }
+
+    /// <summary>Scrolls the schedule so that the time now is in view, with the hours just gone above it.</summary>
+    private void ScrollToNow()
+    {
+        var scroll = tableView?.Parent?.GetBehaviour<UiScrollView>();
+        if (scroll == null) return;
+        scroll.ScrollY = MathF.Max(0, RawTime * timelineStep - HoursShownBeforeNow * _hourHeight);
+    }
+
+    private void MoveTimeline()
+    {
+        if (timeline != null) UiRect.Ensure(timeline).AnchoredY = RawTime * timelineStep;
+    }
+
+    // The day's events reach the staff: every hour janitors look for cleaning and technicians for repairs,
+    // at the end of a duty they go back to their rooms, doctors take a break when lunch starts and put
+    // their things away when it is time to leave.
+
+    private void ListenForStaff()
+    {
+        eventNotification += TellStaffStarted;
+        finishedNotification += TellStaffEnded;
+    }
+
+    private void TellStaffStarted(TimeEventType type)
+    {
+        foreach (var character in Runtime.Scenes.FindBehaviours<Character>()) character.StartNotification(type);
+        if (type == TimeEventType.Lunch) StartToilet();
+    }
+
+    private void TellStaffEnded(TimeEventType type)
+    {
+        foreach (var character in Runtime.Scenes.FindBehaviours<Character>()) character.EndNotification(type);
     }
 }

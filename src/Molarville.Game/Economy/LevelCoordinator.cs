@@ -1,8 +1,14 @@
 using Molarville.Engine.Core;
+using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
+using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
+using Molarville.Game.Timers;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Economy;
 
@@ -12,7 +18,7 @@ namespace Molarville.Game.Economy;
 /// the offline earnings. While the scene runs it pays the level's hourly income every 20 seconds, keeps
 /// the world's last visit moving, and credits a short pause or restarts the game after a long one.
 /// </summary>
-public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource, IHourlyIncomeNotifier
+public sealed class LevelCoordinator : Behaviour, IHourlyIncomeSource, IHourlyIncomeNotifier
 {
     public const string SysStringKey = "sysString";
     public const float IncomePeriod = 20;
@@ -157,4 +163,197 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource, I
     }
 
     private IPreferenceStore? Preferences => Runtime.GetService<IPreferenceStore>();
+
+    // The start of a world scene: the time away and the start sequence.
+
+    /// <summary>
+    /// Seconds since the world's last visit by network time; 0 without the loading scene, for a world never
+    /// visited, and without network time or with one too far ahead of every clock (the notice is shown for
+    /// 4 s and the last visit is kept).
+    /// </summary>
+    private double TakeOfflineSeconds()
+    {
+        var profiles = SingleInstance<UserProfileManager>.Current;
+        if (profiles == null) return 0;
+        var data = GameData.current;
+        if (!NetworkTimeSync.ConfirmForWorld(profiles, DeviceNow, data.lastVisitDay))
+        {
+            ShowOfflineNotice();
+            return 0;
+        }
+        double seconds = AwayRules.OfflineSeconds(data.lastVisitDay, profiles.lastTimeSyncedWithServer);
+        data.lastVisitDay = profiles.lastTimeSyncedWithServer;
+        GameManager.Instance?.Save();
+        return seconds;
+    }
+
+    private void ShowOfflineNotice()
+    {
+        if (offlineLabel == null) return;
+        var notice = offlineLabel.Node;
+        notice.SetActive(true);
+        Runtime.Scheduler.Delay(OfflineNoticeSeconds, () => notice.SetActive(false), owner: this);
+    }
+
+    /// <summary>Brings the level up, in this order; the offline earnings are offered last.</summary>
+    public void InitSequence(double offlineSeconds)
+    {
+        if (!(offlineSeconds > 0)) offlineSeconds = 0;
+
+        foreach (var sector in sectors)
+        {
+            sector.Initialize();
+            sector.Node.GetBehaviour<Area>()?.Initialize();
+        }
+        foreach (var group in Runtime.Scenes.FindBehaviours<ClickableSectorsGroup>(includeInactive: true))
+        {
+            group.Initialize();
+            group.ReloadLayout();
+        }
+
+        var wallet = MoneyManager.Instance;
+        wallet?.InitializeFields();
+        wallet?.NotifyMoneyChanged();
+
+        TimersManager.Instance?.DeductOfflineSeconds((float)offlineSeconds);
+        RecalculateHourlyIncome();
+        SingleInstance<ILevelTutorial>.Current?.Initialize();
+        CharacterSpawner.Instance?.InitialSpawn();
+
+        var data = GameData.current;
+        foreach (var _ in data.clientsInProgress) AddReviewOfInterruptedTreatment();
+        data.clientsInProgress.Clear();
+        GameManager.Instance?.Save();
+
+        ClinicRequests.Of(Runtime).ShowOfflinePopup(offlineSeconds, () => hourlyIncome * Runtime.Random.Range(14.2f, 18f));
+    }
+
+    /// <summary>A treatment the closing of the game interrupted still earns a review, from a random client.</summary>
+    private void AddReviewOfInterruptedTreatment()
+    {
+        var random = Runtime.Random;
+        bool isMale = random.Range(0, 100) < 50;
+        var prefabs = CharacterPrefabs.Loaded;
+        var review = new Review
+        {
+            isMale = isMale,
+            ownerName = prefabs == null ? "" : isMale ? prefabs.GetRandomMaleName() : prefabs.GetRandomFemaleName(),
+            characterIndex = prefabs?.GetRandomClientIndex(isMale) ?? 0,
+            score = random.Range(0.1f, 5f),
+        };
+        LevelReviews.Add(review);
+    }
+
+    // Pausing and resuming the application within a run, timed by the device's local clock.
+
+    private DateTime DeviceNow => (Runtime.GetService<DeviceTime>() ?? DefaultDeviceTime).Now;
+
+    private static readonly DeviceTime DefaultDeviceTime = new();
+
+    /// <summary>
+    /// Pausing saves the world and the device time. Resuming within 600 s credits the absence (money
+    /// after 10 s, and the time deducted from timers and treatments); a longer absence restarts the game.
+    /// </summary>
+    public void OnApplicationPause(bool pause)
+    {
+        var preferences = Preferences;
+        if (pause)
+        {
+            preferences?.SetString(SysStringKey, AwayRules.ToPreference(DeviceNow));
+            preferences?.Save();
+            GameManager.Instance?.Save();
+            isSaved = true;
+            return;
+        }
+        if (!isSaved) return;
+        currentDate = DeviceNow;
+        double away = 0;
+        if (preferences != null && preferences.HasKey(SysStringKey) &&
+            AwayRules.TryFromPreference(preferences.GetString(SysStringKey), out var pausedAt))
+        {
+            away = (currentDate - pausedAt).TotalSeconds;
+        }
+        var step = AwayRules.ForPause(away);
+        if (step.Restart)
+        {
+            UserProfileManager.Instance?.ReloadGame();
+        }
+        else
+        {
+            if (step.Credit)
+                MoneyManager.Instance?.Earned(ItemBonusType.Money, (float)(away / 3600) * hourlyIncome * Runtime.Random.Range(16.2f, 19f), true);
+            DeductFromTimersAndTreatments(step.DeductSeconds);
+        }
+        preferences?.SetString(SysStringKey, AwayRules.ToPreference(currentDate));
+        preferences?.Save();
+        isSaved = false;
+    }
+
+    private void DeductFromTimersAndTreatments(float seconds)
+    {
+        TimersManager.Instance?.DeductOfflineSeconds(seconds);
+        CharacterSpawner.Instance?.DeductOfflineSeconds(seconds);
+    }
+
+    // The host's pause and resume: minimising pauses, restoring resumes, closing pauses and then exits.
+    // Losing the focus alone changes nothing.
+
+    private AppLifecycle? _lifecycle;
+
+    private void ListenToLifecycle()
+    {
+        _lifecycle = Runtime.GetService<AppLifecycle>();
+        if (_lifecycle == null) return;
+        _lifecycle.Paused += OnPaused;
+        _lifecycle.Resumed += OnResumed;
+    }
+
+    private void StopListeningToLifecycle()
+    {
+        if (_lifecycle == null) return;
+        _lifecycle.Paused -= OnPaused;
+        _lifecycle.Resumed -= OnResumed;
+        _lifecycle = null;
+    }
+
+    private void OnPaused() => OnApplicationPause(true);
+
+    private void OnResumed() => OnApplicationPause(false);
+
+    // Operations for the debug controls; they do nothing unless debug operations are on.
+
+    public void DebugEarnGems()
+    {
+        if (!IsDebug) return;
+        UserProfileManager.Instance?.EarnedGems(200, true);
+    }
+
+    public void DebugEarnMoney()
+    {
+        if (!IsDebug) return;
+        var wallet = MoneyManager.Instance;
+        wallet?.Earned(ItemBonusType.Money, 50000, true);
+        wallet?.EmitMoney();
+    }
+
+    public void DebugDeductFiveMinutes() => DebugDeduct(300);
+
+    public void DebugDeductHour() => DebugDeduct(3600);
+
+    /// <summary>Erases the world's record and every preference.</summary>
+    public void DebugReset()
+    {
+        if (!IsDebug) return;
+        Log.Message("On reset");
+        GameManager.Instance?.OnReset();
+        GameData.current = null;
+        var preferences = Preferences;
+        preferences?.DeleteAll();
+        preferences?.Save();
+    }
+
+    private void DebugDeduct(float seconds)
+    {
+        if (IsDebug) DeductFromTimersAndTreatments(seconds);
+    }
 }

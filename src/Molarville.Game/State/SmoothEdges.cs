@@ -2,9 +2,6 @@ using Molarville.Engine.Storage;
 
 namespace Molarville.Game.State;
 
-/// <summary>How the window smooths the edges of what it draws (multisampling).</summary>
-public enum SmoothEdgesMode { Automatic, On, Off }
-
 /// <summary>
 /// The smooth-edges preference. The window chooses multisampling when it opens, so a change takes
 /// effect at the next start. Automatic starts with it on; when the first frames of a world are too slow

@@ -4,43 +4,6 @@ using Molarville.Engine.UI;
 
 namespace Molarville.Game.UI;
 
-/// <summary>How a standard panel looks; every value has a sensible default.</summary>
-public sealed class PanelLayout
-{
-    public string Name = "Panel";
-    public string Title = "";
-    public Vector2 Size = new(760f, 520f);
-    public PopUpContoller.PopUpPresentationStyle Style = PopUpContoller.PopUpPresentationStyle.Default;
-
-    /// <summary>A small round button in the panel's corner that closes it, besides a tap outside the panel.</summary>
-    public bool CloseCross = true;
-
-    public Color4 PanelColor = new(0.98f, 0.96f, 0.93f);
-    public Color4 TitleColor = new(0.23f, 0.27f, 0.36f);
-    public Color4 BackdropColor = Color4.Black;
-    public float CornerRadius = 28f;
-    public float TitleHeight = 64f;
-    public float TitleFontSize = 40f;
-    public float Padding = 24f;
-}
-
-/// <summary>The nodes of a panel made by <see cref="PanelBuilder"/>.</summary>
-public sealed class PanelParts
-{
-    public required SceneNode Root { get; init; }
-    public required UiRect Backdrop { get; init; }
-    public required UiRect PopUp { get; init; }
-    public required UiLabel Title { get; init; }
-
-    /// <summary>The area under the title for the panel's own contents.</summary>
-    public required UiRect Content { get; init; }
-
-    /// <summary>The full-screen button under the backdrop: a tap outside the panel closes it. None in the loading style.</summary>
-    public UiButton? CloseButton { get; init; }
-
-    public UiButton? CloseCross { get; init; }
-}
-
 /// <summary>
 /// Makes the node tree of a standard panel in code: a full-screen "BackgroundTouchPanel" with a
 /// full-screen "CloseButton" under it, and a rounded "PopUp" with a title, a contents area and a close

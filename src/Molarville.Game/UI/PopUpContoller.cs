@@ -1,5 +1,4 @@
 using Molarville.Engine.Core;
-using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 
@@ -12,7 +11,7 @@ namespace Molarville.Game.UI;
 /// A panel sets itself up once, stays hidden until asked for, and is shown and hidden with the
 /// animation of its <see cref="presentationStyle"/>. The panel presented last is drawn above the others.
 /// </summary>
-public abstract partial class PopUpContoller : Behaviour
+public abstract class PopUpContoller : Behaviour
 {
     public PopUpPresentationStyle presentationStyle;
 
@@ -93,5 +92,18 @@ public abstract partial class PopUpContoller : Behaviour
     {
         PopUpMotion.CancelTweens(popRect!, background!);
         Node.SetAsLastSibling();
+    }
+
+    /// <summary>How a panel is shown and hidden.</summary>
+    public enum PopUpPresentationStyle
+    {
+        /// <summary>Slides up from below the screen and back down.</summary>
+        Default = 0,
+
+        /// <summary>Grows from nothing at its place while fading in; shrinks and fades out.</summary>
+        Alert = 1,
+
+        /// <summary>As <see cref="Alert"/>, without a close button: only code closes it.</summary>
+        Loading = 2,
     }
 }

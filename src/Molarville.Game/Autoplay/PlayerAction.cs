@@ -1,0 +1,10 @@
+namespace Molarville.Game.Autoplay;
+
+/// <summary>What the greedy player did, for the report.</summary>
+public enum PlayerAction
+{
+    OpenedSector,
+    HiredDoctor,
+    HiredStaff,
+    BoughtUpgrade,
+}
