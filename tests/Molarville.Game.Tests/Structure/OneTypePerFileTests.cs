@@ -15,25 +15,6 @@ public class OneTypePerFileTests
         ["src/Molarville.Game/DayCycle/SchedulePanelLayout.cs"] = ["ScheduleCell", "SchedulePanelLayout"],
     };
 
-    static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Molarville.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Molarville.slnx above " + AppContext.BaseDirectory);
-    }
-
-    static IReadOnlyList<(string Path, string Text)> SourcesUnder(params string[] folders)
-    {
-        var root = RepositoryRoot();
-        return folders
-            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
-            .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
-            .Where(path => !path.Split('/').Any(part => part is "bin" or "obj"))
-            .Order(StringComparer.Ordinal)
-            .Select(path => (path, File.ReadAllText(Path.Combine(root, path))))
-            .ToList();
-    }
-
     static bool HoldsWhatItMayUntilRewritten((string Path, string Text) file) =>
         BeingRewritten.TryGetValue(file.Path, out var types)
         && SourceTypes.Of(file.Text).Select(t => t.Name).SequenceEqual(types);
@@ -41,7 +22,7 @@ public class OneTypePerFileTests
     [Fact]
     public void EverySourceFileHoldsOneTypeNamedAfterIt()
     {
-        var sources = SourcesUnder("src", "tools").Where(f => !HoldsWhatItMayUntilRewritten(f)).ToList();
+        var sources = RepositorySources.Under("src", "tools").Where(f => !HoldsWhatItMayUntilRewritten(f)).ToList();
         var faults = OneTypePerFile.Faults(sources, NamedOtherwise);
         Assert.True(faults.Count == 0, $"{faults.Count} files against one type per file:\n" + string.Join("\n", faults));
     }
@@ -50,7 +31,7 @@ public class OneTypePerFileTests
     public void TheFilesNamedOtherwiseStillHoldTheirTypes()
     {
         // An allowance nobody needs any more would quietly let a misnamed file through later.
-        var sources = SourcesUnder("src").ToDictionary(f => f.Path, f => f.Text);
+        var sources = RepositorySources.Under("src").ToDictionary(f => f.Path, f => f.Text);
         foreach (var (path, type) in NamedOtherwise)
         {
             Assert.True(sources.TryGetValue(path, out var text), path + " is gone");

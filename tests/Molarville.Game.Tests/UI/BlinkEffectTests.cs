@@ -3,7 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class BlinkEffectTests : UiTest
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class CameraControllerTests : ClinicViewTest
 {

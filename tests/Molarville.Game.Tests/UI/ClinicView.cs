@@ -6,7 +6,7 @@ using Molarville.Game.Clinic;
 using Molarville.Game.Tutorial;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 /// <summary>Counts its taps.</summary>
 public sealed class TappedSector : Clickable

@@ -5,7 +5,7 @@ using Molarville.Engine.Hosting;
 using Molarville.Engine.UI;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class LongPressTests : UiTest
 {

@@ -6,7 +6,7 @@ using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public sealed class FakeIncome : IHourlyIncomeNotifier
 {

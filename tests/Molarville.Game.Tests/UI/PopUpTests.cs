@@ -6,7 +6,7 @@ using Molarville.Engine.UI;
 using Molarville.Game.UI;
 using Style = Molarville.Game.UI.PopUpContoller.PopUpPresentationStyle;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class PopUpTests : UiTest
 {

@@ -5,7 +5,7 @@ using Molarville.Engine.UI;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class SettingsTests : UiTest
 {

@@ -3,7 +3,7 @@ using Molarville.Game.UI;
 
 using Kind = Molarville.Game.UI.SoundElement.SoundType;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class SoundTests : UiTest
 {

@@ -4,7 +4,7 @@ using Molarville.Game.State;
 using Molarville.Game.Tutorial;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class TappingTests : ClinicViewTest
 {

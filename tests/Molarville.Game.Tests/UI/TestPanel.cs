@@ -1,7 +1,7 @@
 using Molarville.Engine.Tweening;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 /// <summary>A panel that follows the pattern: set up when created, presented with the quadratic ease-out.</summary>
 public sealed class TestPanel : PopUpContoller

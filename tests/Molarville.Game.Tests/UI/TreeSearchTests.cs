@@ -4,7 +4,7 @@ using Molarville.Engine.Randomness;
 using Molarville.Game.Clinic;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class TreeSearchTests
 {

@@ -9,7 +9,7 @@ using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 using Molarville.Game.UI;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 /// <summary>A world scene with a 1280×720 canvas on a 1280×720 screen (one canvas unit per pixel), silent sound and an English locale.</summary>
 public abstract class UiTest : GameTest, IDisposable

@@ -5,7 +5,7 @@ using Molarville.Game.Clinic;
 using Molarville.Game.UI;
 using Type = Molarville.Game.UI.UICustomizationManager.UIType;
 
-namespace Molarville.Game.Tests.Ui;
+namespace Molarville.Game.Tests.UI;
 
 public class WidgetTests : UiTest
 {
