@@ -40,6 +40,30 @@ public class OneTypePerFileTests
     }
 
     [Theory]
+    [InlineData("src/Molarville.Engine", typeof(Engine.Runtime))]
+    [InlineData("src/Molarville.Game", typeof(GameServices))]
+    public void TheReaderFindsEveryTypeTheCompilerMadeOfTheSources(string folder, Type inAssembly)
+    {
+        // What the compiled assembly holds outside any other type, beside what the reader saw in the text: a
+        // reader that misses a declaration would let a second type in a file pass unseen.
+        static string Key(string ns, string name, int arity) => arity == 0 ? $"{ns}.{name}" : $"{ns}.{name}`{arity}";
+        var compiled = inAssembly.Assembly.GetTypes()
+            .Where(t => !t.IsNested && !t.Name.StartsWith('<') && t.Namespace != null)
+            .Where(t => !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+            .Select(t => t.FullName!)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        var read = RepositorySources.Under(folder)
+            .SelectMany(f => SourceTypes.Of(f.Text))
+            .Select(t => Key(t.Namespace, t.Name, t.TypeParameters.Count))
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.True(compiled.Count > 100, $"only {compiled.Count} types in {inAssembly.Assembly.GetName().Name}");
+        Assert.Equal(compiled, read);
+    }
+
+    [Theory]
     // One type with nested ones, in a file-scoped namespace.
     [InlineData("", "A/Foo.cs", "namespace A;\npublic class Foo\n{\n    class Nested { }\n    enum Kind { One }\n}\n")]
     [InlineData("A/Foo.cs: holds 2 types (class Foo, enum Bar)", "A/Foo.cs", "namespace A;\npublic class Foo { }\npublic enum Bar { One }\n")]
