@@ -1,4 +1,3 @@
-using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
@@ -49,8 +48,9 @@ public sealed class ClinicPanelsCanvas : Behaviour
     {
         var buttons = Stretched(Node, "MainButtons");
         var group = buttons.AddBehaviour<UiGroup>();
+        float bottom = PanelMetrics.ButtonBarEdge + (PanelMetrics.SettingsButton - PanelMetrics.MainButton.Y) / 2f;
         // As wide as the buttons it shows; a hidden one takes no room.
-        var row = RowStack(buttons, MainRowName, Pin.BottomLeft(PanelMetrics.ButtonBarEdge, 18f), PanelMetrics.MainButton, 12f);
+        var row = RowStack(buttons, MainRowName, Pin.BottomLeft(PanelMetrics.ButtonBarEdge, bottom), PanelMetrics.MainButton, PanelMetrics.MainButtonGap);
         row.GetBehaviour<UiRowLayout>()!.FitToContent = true;
         var (staff, _) = Button(row, "StaffButton", "Staff", Sheet, Stacked, PanelMetrics.MainButton, PanelMetrics.NameFont);
         var (timers, _) = Button(row, "TimersButton", "Timers", Sheet, Stacked, PanelMetrics.MainButton, PanelMetrics.NameFont);

@@ -45,8 +45,12 @@ public static class PanelMetrics
     /// <summary>The main action of a centred panel (open, finish), at its bottom.</summary>
     public static readonly Vector2 BigButton = new(220f, 84f);
 
-    /// <summary>The buttons of the main screen.</summary>
+    /// <summary>The buttons of the main screen, side by side at the bottom left.</summary>
     public static readonly Vector2 MainButton = new(140f, 52f);
+    public const float MainButtonGap = 12f;
+
+    /// <summary>The round settings button at the bottom right; the main buttons share its middle line.</summary>
+    public const float SettingsButton = 56f;
 
     // Sizes of type, largest first.
     public const float TitleFont = 28f;

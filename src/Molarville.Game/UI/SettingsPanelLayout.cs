@@ -45,7 +45,7 @@ public static class SettingsPanelLayout
     /// <summary>The round button at the bottom right of the main screen, clear of the counters, the clock and the staff and timers buttons.</summary>
     public static UiButton OpenButton(SceneNode canvas)
     {
-        var button = IconButton(canvas, "SettingsButton", "settings", Pin.BottomRight(ButtonBarEdge), Square(56f), Sheet);
+        var button = IconButton(canvas, "SettingsButton", "settings", Pin.BottomRight(ButtonBarEdge), Square(SettingsButton), Sheet);
         button.OnClick += () => SettingsPopupManager.Instance?.OnShowPopUp();
         return button;
     }
