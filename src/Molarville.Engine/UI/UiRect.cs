@@ -152,6 +152,13 @@ public sealed class UiRect : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// Anchors a fixed-size rectangle at one point of the parent's area less <paramref name="margin"/>, with
+    /// the same pivot: at the top-right anchor it keeps margin.Right from the right edge and margin.Top from
+    /// the top; at the centre of the left edge it keeps margin.Left from that edge.
+    /// </summary>
+    public UiRect PlaceInside(Vector2 anchor, UiPadding margin, Vector2 size) => Place(anchor, margin.OffsetAt(anchor), size);
+
     /// <summary>Changes <see cref="SizeDelta"/> so that the size becomes <paramref name="size"/> with the current anchors (as of the last layout).</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - (anchorMax - anchorMin) * _parentSize;
 

@@ -5,8 +5,10 @@ namespace Molarville.Engine.UI;
 
 /// <summary>
 /// Places the node's active children one after the other inside the padding, each at its own size, with
-/// the same gap between them; hidden children take no room, so what follows them moves up. With
-/// <see cref="FitToContent"/> the node's length along the stack follows its children.
+/// the same gap between them; hidden children take no room, so what follows them moves up. Children marked
+/// with <see cref="UiStackFill"/> share the room the others leave. <see cref="Justify"/> says where the
+/// children sit along the stack when they leave room over, <see cref="Alignment"/> where each sits across it.
+/// With <see cref="FitToContent"/> the node's length along the stack follows its children.
 /// <see cref="UiColumnLayout"/> stacks downwards, <see cref="UiRowLayout"/> to the right.
 /// </summary>
 public abstract class UiStackLayout : Behaviour, IUiChildLayout
@@ -14,12 +16,14 @@ public abstract class UiStackLayout : Behaviour, IUiChildLayout
     [DataField] private float spacing;
     [DataField] private UiPadding padding;
     [DataField] private UiStackAlignment alignment;
+    [DataField] private UiStackJustify justify;
     [DataField] private bool fitToContent;
 
-    public float Spacing { get => spacing; set => spacing = value; }
-    public UiPadding Padding { get => padding; set => padding = value; }
-    public UiStackAlignment Alignment { get => alignment; set => alignment = value; }
-    public bool FitToContent { get => fitToContent; set => fitToContent = value; }
+    public float Spacing { get => spacing; set => UiSystem.Change(ref spacing, value); }
+    public UiPadding Padding { get => padding; set => UiSystem.Change(ref padding, value); }
+    public UiStackAlignment Alignment { get => alignment; set => UiSystem.Change(ref alignment, value); }
+    public UiStackJustify Justify { get => justify; set => UiSystem.Change(ref justify, value); }
+    public bool FitToContent { get => fitToContent; set => UiSystem.Change(ref fitToContent, value); }
 
     /// <summary>Length the children take along the stack, padding included, as of the last layout.</summary>
     public float ContentLength { get; private set; }
@@ -27,14 +31,14 @@ public abstract class UiStackLayout : Behaviour, IUiChildLayout
     /// <summary>True when the stack runs downwards, false when it runs to the right.</summary>
     protected abstract bool Vertical { get; }
 
-    /// <summary>Length the active children take along the stack, padding included.</summary>
+    /// <summary>Length the active children take along the stack, padding included; filling children count as nothing.</summary>
     public float PreferredLength()
     {
         float length = Vertical ? padding.Vertical : padding.Horizontal;
         int count = 0;
         foreach (var rect in Stacked())
         {
-            length += Along(rect.SizeDelta);
+            if (FillOf(rect) == null) length += Along(rect.SizeDelta);
             count++;
         }
         return length + Math.Max(0, count - 1) * spacing;
@@ -45,14 +49,27 @@ public abstract class UiStackLayout : Behaviour, IUiChildLayout
         ContentLength = PreferredLength();
         if (fitToContent)
             self.SetSize(Vertical ? new Vector2(self.Width, ContentLength) : new Vector2(ContentLength, self.Height));
-        float start = Vertical ? padding.Top : padding.Left;
+        // A stack that fits its content has just been given its length; its rectangle still has the old one.
+        float ownLength = fitToContent ? ContentLength : Vertical ? self.Height : self.Width;
+        float over = Math.Max(0f, ownLength - ContentLength);
+        float weights = 0f;
+        foreach (var rect in Stacked())
+            if (FillOf(rect) is { } fill) weights += fill.Weight;
+        // Filling children take what is over, so nothing is left to move the others by.
+        float shift = weights > 0f ? 0f : justify switch
+        {
+            UiStackJustify.Center => over / 2f,
+            UiStackJustify.End => over,
+            _ => 0f,
+        };
+        float start = (Vertical ? padding.Top : padding.Left) + shift;
         float crossStart = Vertical ? padding.Left : padding.Top;
         float crossRoom = (Vertical ? self.Width - padding.Horizontal : self.Height - padding.Vertical);
         float at = start;
         foreach (var rect in Stacked())
         {
             var size = rect.SizeDelta;
-            float along = Along(size);
+            float along = FillOf(rect) is { } fill ? (weights > 0f ? over * fill.Weight / weights : 0f) : Along(size);
             float across = alignment == UiStackAlignment.Stretch ? crossRoom : Across(size);
             float cross = alignment switch
             {
@@ -72,6 +89,8 @@ public abstract class UiStackLayout : Behaviour, IUiChildLayout
 
     private float Along(Vector2 size) => Vertical ? size.Y : size.X;
     private float Across(Vector2 size) => Vertical ? size.X : size.Y;
+
+    private static UiStackFill? FillOf(UiRect rect) => rect.Node.GetBehaviour<UiStackFill>() is { Enabled: true } fill ? fill : null;
 
     // Children anchored at a point keep their size in SizeDelta; stretched ones have none of their own to stack.
     private IEnumerable<UiRect> Stacked()

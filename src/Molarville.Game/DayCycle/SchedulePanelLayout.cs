@@ -1,8 +1,5 @@
 namespace Molarville.Game.DayCycle;
 
-/// <summary>Where one event's cell goes in the schedule panel, in the panel's units (y grows downwards from 00:00).</summary>
-public readonly record struct ScheduleCell(TimeEvent Event, string Text, float X, float Y, float Height, bool IsHalfWidth, bool IsShifted);
-
 /// <summary>
 /// The schedule panel: 24 hour rows from 00:00 at the top down to 23:00, and one cell per event that spans
 /// the rows of its hours. Two events starting in the same hour share its width; events still running push

@@ -5,6 +5,7 @@ using Molarville.Game.Cars;
 using Molarville.Game.Panels;
 using Molarville.Game.UI;
 using static Molarville.Game.Panels.PanelKit;
+using static Molarville.Game.Panels.PanelMetrics;
 
 namespace Molarville.Game.Panels;
 
@@ -17,9 +18,8 @@ public static class CarPanelLayout
 {
     public const string OpenButtonName = "CarsButton";
 
-    private static readonly Color4 Buy = Color4.FromBytes(0x3D, 0xC4, 0x6A);
-    private static readonly Color4 Gems = Color4.FromBytes(0xFF, 0xBD, 0x00);
-    private static readonly Vector2 PanelSize = new(480f, 688f);
+    private const float Width = 480f;
+    private const float Inner = Width - 2f * Edge;
 
     /// <summary>Builds both car panels on <paramref name="canvas"/> and the opening button on the main buttons' bar.</summary>
     public static CarUpgradesPopupManager Cars(SceneNode canvas, UiGroup? mainButtons)
@@ -31,12 +31,13 @@ public static class CarPanelLayout
     }
 
     /// <summary>
-    /// "Garage" beside the other main buttons. It shows once a garage of the world is opened: the cars it
-    /// upgrades only earn when a mechanic repairs them.
+    /// "Garage" beside the other main buttons, at the end of their row. It shows once a garage of the world
+    /// is opened: the cars it upgrades only earn when a mechanic repairs them.
     /// </summary>
     private static void OpenButton(SceneNode bar, CarUpgradesPopupManager panel)
     {
-        var (open, _) = Button(bar, OpenButtonName, "Garage", Sheet, new Vector2(0f, 1f), new Vector2(320f, -18f), new Vector2(140f, 52f), 20f);
+        var row = bar.FindChild(ClinicPanelsCanvas.MainRowName) ?? bar;
+        var (open, _) = Button(row, OpenButtonName, "Garage", Sheet, Stacked, MainButton, NameFont);
         open.OnClick += panel.OnShowPopUp;
         var shown = bar.AddBehaviour<CarPanelButton>();
         shown.button = open.Node;
@@ -45,25 +46,27 @@ public static class CarPanelLayout
 
     private static CarUpgradesPopupManager Upgrades(SceneNode canvas, UiGroup? mainButtons)
     {
-        var (root, popUp, closeSign) = Shell("CarUpgradesPopupManager", TopRight, new Vector2(-14f, 16f), PanelSize);
+        var (root, popUp, closeSign) = Shell("CarUpgradesPopupManager", SidePanel, new Vector2(Width, SidePanelHeight));
         var panel = root.AddBehaviour<CarUpgradesPopupManager>();
         panel._canvases = mainButtons == null ? Array.Empty<UiGroup>() : new[] { mainButtons };
         closeSign.OnClick += panel.OnClosePopUp;
         BackButton(root);
 
-        var left = IconButton(popUp, "LeftButton", "arrow_left", TopLeft, new Vector2(12f, 12f), new Vector2(40f, 40f));
-        var right = IconButton(popUp, "RightButton", "arrow_right", TopRight, new Vector2(-58f, 12f), new Vector2(40f, 40f));
+        var left = IconButton(popUp, "LeftButton", "arrow_left", Pin.TopLeft(Edge), Square(CornerButton));
+        var right = IconButton(popUp, "RightButton", "arrow_right", BesideCloseSign, Square(CornerButton));
         left.OnClick += panel.PreviousVehicle;
         right.OnClick += panel.NextVehicle;
-        var titles = ColumnStack(popUp, "Titles", top: 10f, spacing: 0f);
-        panel.carTitleLabel = Text(titles, "CarTitleLabel", "", 26f, TopLeft, Stacked, new Vector2(300f, 34f), bold: true);
-        panel.carPercentageLabel = Text(titles, "CarPercentageLabel", "0%", 16f, TopLeft, Stacked, new Vector2(300f, 22f), color: Accent);
-        Text(titles, "FittedLabel", "fitted", 13f, TopLeft, Stacked, new Vector2(300f, 18f), color: MutedInk);
+        // The car's name and how much of it is fitted, then the selected part and the parts, down the panel.
+        var body = ColumnStack(popUp, "Body", top: Edge, spacing: Gap);
+        var titles = ColumnStack(body, "Titles", Stacked, new Vector2(300f, 74f), 0f, UiStackAlignment.Center);
+        panel.carTitleLabel = Text(titles, "CarTitleLabel", "", SideTitleFont, Stacked, new Vector2(300f, 34f), bold: true);
+        panel.carPercentageLabel = Text(titles, "CarPercentageLabel", "0%", BodyFont, Stacked, new Vector2(300f, 22f), color: Accent);
+        Text(titles, "FittedLabel", "fitted", CaptionFont, Stacked, new Vector2(300f, 18f), color: MutedInk);
 
-        panel.headerView = Header(popUp, panel);
-        panel.grid = PartsGrid(popUp);
+        panel.headerView = Header(body, panel);
+        panel.grid = PartsGrid(body);
         Text(popUp, "HintLabel", "Every level of a part adds to what each visiting car pays.\nOne part is built at a time.",
-            14f, BottomCenter, new Vector2(0f, -14f), new Vector2(440f, 44f), color: MutedInk);
+            SmallFont, Pin.BottomCenter(14f), new Vector2(CardWidth, 44f), color: MutedInk);
         return Attach(canvas, panel);
     }
 
@@ -72,46 +75,53 @@ public static class CarPanelLayout
     private static void BackButton(SceneNode root)
     {
         var close = root.FindChild("BackgroundTouchPanel")!.FindChild("CloseButton")!;
-        var rect = close.GetBehaviour<UiRect>()!;
-        rect.Place(new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(150f, 52f));
-        Paint(close, Sheet, 14f);
-        Icon(close, "Icon", "arrow_left", LeftCenter, new Vector2(12f, 0f), new Vector2(26f, 26f));
-        Text(close, "Label", "Clinic", 20f, LeftCenter, new Vector2(46f, 0f), new Vector2(96f, 40f), UiTextAlignment.Left, true);
+        close.GetBehaviour<UiRect>()!.PlaceInside(BottomLeft, UiPadding.All(ButtonBarEdge), new Vector2(150f, MainButton.Y));
+        Paint(close, Sheet, CardCorner);
+        Stack<UiRowLayout>(close, new UiPadding(12f, 0f, 0f, 0f), Gap, UiStackAlignment.Center);
+        Icon(close, "Icon", "arrow_left", Stacked, Square(26f));
+        Text(close, "Label", "Clinic", NameFont, Stacked, new Vector2(96f, 40f), UiTextAlignment.Left, true);
     }
 
-    private static CarPartHeaderView Header(SceneNode popUp, CarUpgradesPopupManager panel)
+    private static CarPartHeaderView Header(SceneNode body, CarUpgradesPopupManager panel)
     {
-        var node = Box(popUp, "Header", Card, TopLeft, new Vector2(10f, 88f), new Vector2(460f, 190f), 14f).Node;
+        var actionSize = new Vector2(150f, 170f);
+        var node = Box(body, "Header", Card, Stacked, new Vector2(Inner, 190f), CardCorner).Node;
         var header = node.AddBehaviour<CarPartHeaderView>();
-        Box(node, "ImageBack", BarBack, TopLeft, new Vector2(10f, 10f), new Vector2(76f, 76f), 14f).RaycastTarget = false;
-        header.skillImage = Icon(node, "SkillImage", "panel", TopLeft, new Vector2(16f, 16f), new Vector2(64f, 64f));
-        var part = ColumnStack(node, "PartTexts", top: 8f, spacing: 2f, UiStackAlignment.Start, sides: 98f);
-        header.titleLabel = Text(part, "TitleLabel", "", 21f, TopLeft, Stacked, new Vector2(200f, 28f), UiTextAlignment.Left, true);
-        header.levelLabel = Text(part, "LevelLabel", "", 16f, TopLeft, Stacked, new Vector2(200f, 22f), UiTextAlignment.Left, color: Accent);
-        header.timeToUpgradeLabel = Text(part, "TimeToUpgradeLabel", "", 16f, TopLeft, Stacked, new Vector2(190f, 24f), UiTextAlignment.Left);
-        var benefit = ColumnStack(node, "BenefitTexts", top: 98f, spacing: 2f, UiStackAlignment.Start, sides: 14f);
-        Text(benefit, "BenefitTitle", "Per car", 13f, TopLeft, Stacked, new Vector2(120f, 18f), UiTextAlignment.Left, color: MutedInk);
-        header.moneyBenefitLabel = Text(benefit, "MoneyBenefitLabel", "", 18f, TopLeft, Stacked, new Vector2(280f, 28f), UiTextAlignment.Left, true);
+        // The part and its level on the left, with what it brings a car under them; buying on the right.
+        var details = ColumnStack(node, "Details", Pin.TopLeft(Edge), new Vector2(290f, actionSize.Y), 12f);
+        var part = RowStack(details, "Part", Stacked, new Vector2(290f, 76f), 12f);
+        var imageBack = Box(part, "ImageBack", BarBack, Stacked, Square(76f), CardCorner);
+        imageBack.RaycastTarget = false;
+        header.skillImage = Icon(imageBack.Node, "SkillImage", "panel", Pin.Center, Square(64f));
+        var texts = ColumnStack(part, "PartTexts", Stacked, new Vector2(200f, 78f), 2f);
+        header.titleLabel = Text(texts, "TitleLabel", "", NameFont, Stacked, new Vector2(200f, 28f), UiTextAlignment.Left, true);
+        header.levelLabel = Text(texts, "LevelLabel", "", BodyFont, Stacked, new Vector2(200f, 22f), UiTextAlignment.Left, color: Accent);
+        header.timeToUpgradeLabel = Text(texts, "TimeToUpgradeLabel", "", BodyFont, Stacked, new Vector2(190f, 24f), UiTextAlignment.Left);
+        var benefit = ColumnStack(details, "BenefitTexts", Stacked, new Vector2(280f, 48f), 2f);
+        Text(benefit, "BenefitTitle", "Per car", CaptionFont, Stacked, new Vector2(120f, 18f), UiTextAlignment.Left, color: MutedInk);
+        header.moneyBenefitLabel = Text(benefit, "MoneyBenefitLabel", "", ValueFont, Stacked, new Vector2(280f, 28f), UiTextAlignment.Left, true);
 
-        var ready = Placed(node, "DefaultPanel", TopRight, new Vector2(-10f, 10f), new Vector2(150f, 170f));
-        var (buy, price) = Button(ready, "BuyButton", "Upgrade", Buy, Center, Vector2.Zero, new Vector2(150f, 120f), 18f);
+        var buttonSize = new Vector2(actionSize.X, 120f);
+        var ready = Placed(node, "DefaultPanel", Pin.TopRight(Edge), actionSize);
+        var (buy, price) = Button(ready, "BuyButton", "Upgrade", Buy, Pin.Center, buttonSize, ValueFont);
         header.buyButton = buy;
         header.priceLabel = price;
         buy.OnClick += panel.OnTryToBuy;
-        var maxed = Box(ready, "MaxedOut", BarBack, Center, Vector2.Zero, new Vector2(150f, 120f), 14f).Node;
-        header.maxedOutTitle = Text(maxed, "MaxLabel", CarPartHeaderView.MaxTitle, 28f, Center, new Vector2(0f, -12f), new Vector2(140f, 40f), bold: true, color: Accent);
-        header.maxedOutNote = Text(maxed, "MaxNote", CarPartHeaderView.MaxNote, 14f, Center, new Vector2(0f, 22f), new Vector2(140f, 20f), color: MutedInk);
+        var maxed = Box(ready, "MaxedOut", BarBack, Pin.Center, buttonSize, CardCorner).Node;
+        Stack<UiColumnLayout>(maxed, default, 4f, UiStackAlignment.Center).GetBehaviour<UiColumnLayout>()!.Justify = UiStackJustify.Center;
+        header.maxedOutTitle = Text(maxed, "MaxLabel", CarPartHeaderView.MaxTitle, TitleFont, Stacked, new Vector2(140f, 40f), bold: true, color: Accent);
+        header.maxedOutNote = Text(maxed, "MaxNote", CarPartHeaderView.MaxNote, SmallFont, Stacked, new Vector2(140f, 20f), color: MutedInk);
         maxed.SetActive(false);
         header.maxedOut = maxed;
         header.defaultPanel = ready;
 
-        var working = Placed(node, "InProgressPanel", TopLeft, Vector2.Zero, new Vector2(460f, 190f));
-        var busy = Placed(working, "Working", TopRight, new Vector2(-10f, 10f), new Vector2(150f, 170f));
+        var working = Stretched(node, "InProgressPanel");
+        var busy = Placed(working, "Working", Pin.TopRight(Edge), actionSize);
         var progress = ColumnStack(busy, "Progress", top: 4f, spacing: 3f);
-        Text(progress, "InventingLabel", "Being built", 15f, TopLeft, Stacked, new Vector2(150f, 20f), color: MutedInk);
-        header.progressLabel = Text(progress, "ProgressLabel", "", 20f, TopLeft, Stacked, new Vector2(150f, 26f), bold: true);
-        header.progressTimerSlider = Bar(progress, "ProgressTimerSlider", TopLeft, Stacked, new Vector2(140f, 12f));
-        var (finish, finishPrice) = Button(busy, "InstaFinishButton", PanelButton.FinishText(0), Gems, BottomCenter, new Vector2(0f, 0f), new Vector2(150f, 84f), 17f);
+        Text(progress, "InventingLabel", "Being built", SmallFont, Stacked, new Vector2(actionSize.X, 20f), color: MutedInk);
+        header.progressLabel = Text(progress, "ProgressLabel", "", NameFont, Stacked, new Vector2(actionSize.X, 26f), bold: true);
+        header.progressTimerSlider = Bar(progress, "ProgressTimerSlider", Stacked, new Vector2(actionSize.X - Edge, 12f));
+        var (finish, finishPrice) = Button(busy, "InstaFinishButton", PanelButton.FinishText(0), Gems, Pin.BottomCenter(0f), new Vector2(actionSize.X, 84f), BodyFont);
         finish.OnClick += panel.OnFinish;
         panel.instaFinishButton = finish;
         panel.instaFinishPriceLabel = finishPrice;
@@ -121,28 +131,27 @@ public static class CarPanelLayout
         return header;
     }
 
-    private static CarPartsGrid PartsGrid(SceneNode popUp)
+    private static CarPartsGrid PartsGrid(SceneNode body)
     {
-        var view = Box(popUp, "GridView", BarBack, TopLeft, new Vector2(10f, 288f), new Vector2(460f, 324f), 12f).Node;
-        var gridNode = Placed(view, "PartsGrid", TopLeft, Vector2.Zero, new Vector2(460f, 324f));
+        var view = Box(body, "GridView", BarBack, Stacked, new Vector2(Inner, 324f), CellCorner).Node;
+        var gridNode = Placed(view, "PartsGrid", Stacked, new Vector2(Inner, 324f));
         var layout = gridNode.AddBehaviour<UiGridLayout>();
-        layout.Padding = UiPadding.All(10f);
-        layout.Spacing = new Vector2(8f, 8f);
+        layout.Padding = UiPadding.All(Edge);
+        layout.Spacing = new Vector2(Gap, Gap);
         layout.Constraint = UiGridConstraint.FixedColumnCount;
         layout.ConstraintCount = 5;
-        layout.CellSize = new Vector2(80f, 80f);
+        layout.CellSize = Square(80f);
 
-        var cell = Placed(gridNode, "PartCell", TopLeft, Vector2.Zero, layout.CellSize);
-        Paint(cell, Card, 12f);
-        Icon(cell, "Thumbnail", "panel", Center, new Vector2(0f, -8f), new Vector2(50f, 50f));
-        var footer = Placed(cell, "Footer", BottomCenter, new Vector2(0f, -4f), new Vector2(56f, 20f));
+        var cell = Placed(gridNode, "PartCell", Stacked, layout.CellSize);
+        Paint(cell, Card, CellCorner);
+        // The picture in the middle of the room the level leaves above it.
+        Icon(cell, "Thumbnail", "panel", Pin.At(Center, new UiPadding(0f, 0f, 0f, 16f)), Square(50f));
+        var footer = Placed(cell, "Footer", Pin.BottomCenter(Badge), new Vector2(56f, 20f));
         Paint(footer, BarBack, 10f).RaycastTarget = false;
-        Text(footer, "LevelLabel", "Lvl 0", 13f, Center, Vector2.Zero, new Vector2(56f, 20f), bold: true);
+        Text(footer, "LevelLabel", "Lvl 0", CaptionFont, Pin.Center, new Vector2(56f, 20f), bold: true);
         UpgradePanelLayout.UpgradeSign(cell);
-        Bar(cell, "ProgressSlider", BottomCenter, new Vector2(0f, -28f), new Vector2(64f, 8f)).Node.SetActive(false);
-        var hit = Stretched(cell, "ActionButton");
-        Paint(hit, Color4.Clear);
-        hit.AddBehaviour<UiButton>().TintEnabled = false;
+        Bar(cell, "ProgressSlider", Pin.BottomCenter(28f), new Vector2(64f, 8f)).Node.SetActive(false);
+        CellHit(cell, "ActionButton");
 
         var grid = gridNode.AddBehaviour<CarPartsGrid>();
         grid.partsGrid = layout;
@@ -155,18 +164,21 @@ public static class CarPanelLayout
 
     private static CarUpgradeInprogressPopup InventionOffer(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("CarUpgradeInprogressPopup", Center, Vector2.Zero, new Vector2(480f, 380f));
+        var (root, popUp, closeSign) = Shell("CarUpgradeInprogressPopup", Pin.Center, new Vector2(Width, 380f));
         var popup = root.AddBehaviour<CarUpgradeInprogressPopup>();
         popup.presentationStyle = PopUpContoller.PopUpPresentationStyle.Alert;
         closeSign.OnClick += popup.OnClosePopUp;
-        var texts = ColumnStack(popUp, "Texts", top: 20f, spacing: 4f);
-        Text(texts, "TitleLabel", "A part is being built", 26f, TopLeft, Stacked, new Vector2(400f, 38f), bold: true);
-        popup.descriptionLabel = Text(texts, "DescriptionLabel", "The garage builds one part at a time. Finish this one now?", 17f,
-            TopLeft, Stacked, new Vector2(420f, 50f), color: MutedInk);
-        Box(popUp, "ThumbnailBack", Card, TopCenter, new Vector2(-120f, 124f), new Vector2(96f, 96f), 16f).RaycastTarget = false;
-        popup.carPartThumbnail = Icon(popUp, "CarPartThumbnail", "panel", TopCenter, new Vector2(-120f, 132f), new Vector2(80f, 80f));
-        popup.progressOwnerLabel = Text(popUp, "ProgressOwnerLabel", "", 20f, TopCenter, new Vector2(60f, 140f), new Vector2(240f, 64f), UiTextAlignment.Left, true);
-        var (finish, price) = Button(popUp, "FinishButton", PanelButton.FinishText(0), Gems, BottomCenter, new Vector2(0f, -24f), new Vector2(220f, 84f), 22f);
+        // What is asked, then the part under way beside its picture; the button keeps the bottom.
+        var texts = ColumnStack(popUp, "Texts", top: 20f, spacing: Gap);
+        Text(texts, "TitleLabel", "A part is being built", SideTitleFont, Stacked, new Vector2(400f, 38f), bold: true);
+        popup.descriptionLabel = Text(texts, "DescriptionLabel", "The garage builds one part at a time. Finish this one now?", BodyFont,
+            Stacked, new Vector2(420f, 50f), color: MutedInk);
+        var job = RowStack(texts, "Job", Stacked, new Vector2(348f, 96f), 12f);
+        var thumbnailBack = Box(job, "ThumbnailBack", Card, Stacked, Square(96f), 16f);
+        thumbnailBack.RaycastTarget = false;
+        popup.carPartThumbnail = Icon(thumbnailBack.Node, "CarPartThumbnail", "panel", Pin.Center, Square(80f));
+        popup.progressOwnerLabel = Text(job, "ProgressOwnerLabel", "", NameFont, Stacked, new Vector2(240f, 64f), UiTextAlignment.Left, true);
+        var (finish, price) = Button(popUp, "FinishButton", PanelButton.FinishText(0), Gems, Pin.BottomCenter(24f), BigButton, LargeFont);
         finish.OnClick += popup.OnFinish;
         popup.finishButton = finish;
         popup.priceLabel = price;

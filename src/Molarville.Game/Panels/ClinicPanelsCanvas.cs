@@ -1,4 +1,3 @@
-using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
@@ -38,16 +37,23 @@ public sealed class ClinicPanelsCanvas : Behaviour
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 
+    /// <summary>The row of the main screen's buttons at the bottom left: staff, timers and, once a garage is open, the garage.</summary>
+    public const string MainRowName = "MainRow";
+
     /// <summary>
     /// The buttons of the main screen, in one group over the whole screen so that they fade together while
-    /// a room or car panel is open: staff and timers at the bottom left, the settings at the bottom right.
+    /// a room or car panel is open: staff and timers in a row at the bottom left, the settings at the bottom right.
     /// </summary>
     private UiGroup MainButtons()
     {
         var buttons = Stretched(Node, "MainButtons");
         var group = buttons.AddBehaviour<UiGroup>();
-        var (staff, _) = Button(buttons, "StaffButton", "Staff", Sheet, new Vector2(0f, 1f), new Vector2(16f, -18f), new Vector2(140f, 52f), 20f);
-        var (timers, _) = Button(buttons, "TimersButton", "Timers", Sheet, new Vector2(0f, 1f), new Vector2(168f, -18f), new Vector2(140f, 52f), 20f);
+        float bottom = PanelMetrics.ButtonBarEdge + (PanelMetrics.SettingsButton - PanelMetrics.MainButton.Y) / 2f;
+        // As wide as the buttons it shows; a hidden one takes no room.
+        var row = RowStack(buttons, MainRowName, Pin.BottomLeft(PanelMetrics.ButtonBarEdge, bottom), PanelMetrics.MainButton, PanelMetrics.MainButtonGap);
+        row.GetBehaviour<UiRowLayout>()!.FitToContent = true;
+        var (staff, _) = Button(row, "StaffButton", "Staff", Sheet, Stacked, PanelMetrics.MainButton, PanelMetrics.NameFont);
+        var (timers, _) = Button(row, "TimersButton", "Timers", Sheet, Stacked, PanelMetrics.MainButton, PanelMetrics.NameFont);
         staff.OnClick += () => StaffPopUpController.Instance?.OnShowPopUp();
         timers.OnClick += () => TimerProgressPopupController.Instance?.OnShowPopUp();
         SettingsPanelLayout.OpenButton(buttons);

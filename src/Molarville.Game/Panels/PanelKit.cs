@@ -24,6 +24,13 @@ public static class PanelKit
     public static readonly Color4 OnAccent = Color4.FromBytes(0x16, 0x33, 0x3D);
     /// <summary>A grid cell whose timer runs while another cell is selected.</summary>
     public static readonly Color4 Training = Color4.FromBytes(0x2F, 0x63, 0x6E);
+    /// <summary>Buttons that spend money: buy, upgrade, hire.</summary>
+    public static readonly Color4 Buy = Color4.FromBytes(0x3D, 0xC4, 0x6A);
+    /// <summary>Buttons that spend gems.</summary>
+    public static readonly Color4 Gems = Color4.FromBytes(0xFF, 0xBD, 0x00);
+    public static readonly Color4 Fire = Color4.FromBytes(0xE8, 0x5A, 0x3C);
+    /// <summary>A note of what is missing: money short, energy short.</summary>
+    public static readonly Color4 Warning = new(1f, 0.78f, 0.3f, 1f);
 
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 TopCenter = new(0.5f, 0f);
@@ -32,6 +39,8 @@ public static class PanelKit
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
     public static readonly Vector2 LeftCenter = new(0f, 0.5f);
     public static readonly Vector2 RightCenter = new(1f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
 
     public static SceneNode Node(SceneNode parent, string name)
     {
@@ -42,41 +51,62 @@ public static class PanelKit
     }
 
     /// <summary>A node whose rectangle sits at <paramref name="anchor"/> of its parent (the same point of its own) moved by <paramref name="position"/>.</summary>
-    public static SceneNode Placed(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static SceneNode Placed(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Placed(parent, name, new Pin(anchor, position), size);
+
+    /// <summary>A node of the given size pinned in its parent.</summary>
+    public static SceneNode Placed(SceneNode parent, string name, Pin at, Vector2 size)
     {
         var node = Node(parent, name);
-        node.GetBehaviour<UiRect>()!.Place(anchor, position, size);
+        node.GetBehaviour<UiRect>()!.Place(at.Anchor, at.Offset, size);
         return node;
     }
 
     /// <summary>The place given to a part of a column or a row: the stack moves it, so only its size counts.</summary>
-    public static readonly Vector2 Stacked = Vector2.Zero;
+    public static readonly Pin Stacked = Pin.TopLeft(0f);
 
     /// <summary>
     /// A column over the whole of <paramref name="parent"/> that stacks what is added to it downwards from
     /// <paramref name="top"/>, <paramref name="spacing"/> apart, centred unless told otherwise; hidden parts take no room.
     /// </summary>
     public static SceneNode ColumnStack(SceneNode parent, string name, float top, float spacing,
-        UiStackAlignment alignment = UiStackAlignment.Center, float sides = 0f)
+        UiStackAlignment alignment = UiStackAlignment.Center, float sides = 0f) =>
+        Stack<UiColumnLayout>(Stretched(parent, name), new UiPadding(sides, sides, top, 0f), spacing, alignment);
+
+    /// <summary>A column of the given size, pinned in its parent or a part of another stack, its parts at its left unless told otherwise.</summary>
+    public static SceneNode ColumnStack(SceneNode parent, string name, Pin at, Vector2 size, float spacing,
+        UiStackAlignment alignment = UiStackAlignment.Start, UiPadding padding = default) =>
+        Stack<UiColumnLayout>(Placed(parent, name, at, size), padding, spacing, alignment);
+
+    /// <summary>A row of the given size, pinned in its parent or a part of another stack, its parts side by side, <paramref name="spacing"/> apart, centred in its height.</summary>
+    public static SceneNode RowStack(SceneNode parent, string name, Pin at, Vector2 size, float spacing, UiPadding padding = default) =>
+        Stack<UiRowLayout>(Placed(parent, name, at, size), padding, spacing, UiStackAlignment.Center);
+
+    /// <summary>A row over the whole of <paramref name="parent"/>, its parts centred in its height.</summary>
+    public static SceneNode RowStack(SceneNode parent, string name, UiPadding padding, float spacing) =>
+        Stack<UiRowLayout>(Stretched(parent, name), padding, spacing, UiStackAlignment.Center);
+
+    /// <summary>Makes the stack on <paramref name="node"/>: a column or a row.</summary>
+    public static SceneNode Stack<T>(SceneNode node, UiPadding padding, float spacing, UiStackAlignment alignment) where T : UiStackLayout, new()
     {
-        var node = Stretched(parent, name);
-        var column = node.AddBehaviour<UiColumnLayout>();
-        column.Padding = new UiPadding(sides, sides, top, 0f);
-        column.Spacing = spacing;
-        column.Alignment = alignment;
+        var stack = node.GetBehaviour<T>() ?? node.AddBehaviour<T>();
+        stack.Padding = padding;
+        stack.Spacing = spacing;
+        stack.Alignment = alignment;
         return node;
     }
 
-    /// <summary>A row at <paramref name="anchor"/> that puts what is added to it side by side, <paramref name="spacing"/> apart, centred in its height.</summary>
-    public static SceneNode RowStack(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float spacing,
-        UiPadding padding = default)
+    /// <summary>Lets a part of a column or a row take the room its siblings leave.</summary>
+    public static T Fills<T>(T part) where T : Behaviour
     {
-        var node = Placed(parent, name, anchor, position, size);
-        var row = node.AddBehaviour<UiRowLayout>();
-        row.Padding = padding;
-        row.Spacing = spacing;
-        row.Alignment = UiStackAlignment.Center;
-        return node;
+        Fills(part.Node);
+        return part;
+    }
+
+    public static SceneNode Fills(SceneNode part)
+    {
+        if (part.GetBehaviour<UiStackFill>() == null) part.AddBehaviour<UiStackFill>();
+        return part;
     }
 
     public static SceneNode Stretched(SceneNode parent, string name, float inset = 0f)
@@ -96,20 +126,25 @@ public static class PanelKit
         return image;
     }
 
-    public static UiImage Box(SceneNode parent, string name, Color4 color, Vector2 anchor, Vector2 position, Vector2 size, float cornerRadius = 10f) =>
-        Paint(Placed(parent, name, anchor, position, size), color, cornerRadius);
+    /// <summary>A rounded rectangle of one colour.</summary>
+    public static UiImage Box(SceneNode parent, string name, Color4 color, Pin at, Vector2 size, float cornerRadius = 10f) =>
+        Paint(Placed(parent, name, at, size), color, cornerRadius);
 
-    public static UiImage Icon(SceneNode parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiImage Icon(SceneNode parent, string name, string sprite, Pin at, Vector2 size)
     {
-        var image = Paint(Placed(parent, name, anchor, position, size), Color4.White, 0f, sprite);
+        var image = Paint(Placed(parent, name, at, size), Color4.White, 0f, sprite);
         image.RaycastTarget = false;
         return image;
     }
 
     public static UiLabel Text(SceneNode parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        UiTextAlignment alignment = UiTextAlignment.Center, bool bold = false, Color4? color = null) =>
+        Text(parent, name, text, fontSize, new Pin(anchor, position), size, alignment, bold, color);
+
+    public static UiLabel Text(SceneNode parent, string name, string text, float fontSize, Pin at, Vector2 size,
         UiTextAlignment alignment = UiTextAlignment.Center, bool bold = false, Color4? color = null)
     {
-        var node = Placed(parent, name, anchor, position, size);
+        var node = Placed(parent, name, at, size);
         var label = node.AddBehaviour<UiLabel>();
         label.Text = text;
         label.FontSize = fontSize;
@@ -121,29 +156,33 @@ public static class PanelKit
 
     /// <summary>A rounded button with a centred label named "Label".</summary>
     public static (UiButton button, UiLabel label) Button(SceneNode parent, string name, string text, Color4 color,
-        Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 18f)
+        Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 18f) =>
+        Button(parent, name, text, color, new Pin(anchor, position), size, fontSize);
+
+    public static (UiButton button, UiLabel label) Button(SceneNode parent, string name, string text, Color4 color,
+        Pin at, Vector2 size, float fontSize = 18f)
     {
-        var node = Placed(parent, name, anchor, position, size);
-        Paint(node, color, MathF.Min(14f, size.Y / 2f));
+        var node = Placed(parent, name, at, size);
+        Paint(node, color, MathF.Min(PanelMetrics.CardCorner, size.Y / 2f));
         var button = node.AddBehaviour<UiButton>();
-        var label = Text(node, "Label", text, fontSize, Center, Vector2.Zero, size - new Vector2(8f, 4f), bold: true);
+        var label = Text(node, "Label", text, fontSize, Pin.Center, size - new Vector2(8f, 4f), bold: true);
         return (button, label);
     }
 
     /// <summary>A button showing only a sprite (arrows, the close sign).</summary>
-    public static UiButton IconButton(SceneNode parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, Color4? back = null)
+    public static UiButton IconButton(SceneNode parent, string name, string sprite, Pin at, Vector2 size, Color4? back = null)
     {
-        var node = Placed(parent, name, anchor, position, size);
+        var node = Placed(parent, name, at, size);
         Paint(node, back ?? Card, size.Y / 2f);
         var button = node.AddBehaviour<UiButton>();
-        Icon(node, "Icon", sprite, Center, Vector2.Zero, size * 0.6f);
+        Icon(node, "Icon", sprite, Pin.Center, size * 0.6f);
         return button;
     }
 
     /// <summary>A left-to-right bar: a dark track and a fill rectangle the slider stretches.</summary>
-    public static UiSlider Bar(SceneNode parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color4? fill = null)
+    public static UiSlider Bar(SceneNode parent, string name, Pin at, Vector2 size, Color4? fill = null)
     {
-        var node = Placed(parent, name, anchor, position, size);
+        var node = Placed(parent, name, at, size);
         Paint(node, BarBack, size.Y / 2f).RaycastTarget = false;
         var fillNode = Node(node, "Fill");
         var fillRect = fillNode.GetBehaviour<UiRect>()!;
@@ -164,7 +203,10 @@ public static class PanelKit
     /// The shell is not attached yet: behaviours are created as soon as they join a running scene, so a
     /// panel is filled in first and then put on the canvas with <see cref="Attach"/>.
     /// </summary>
-    public static (SceneNode root, SceneNode popUp, UiButton closeSign) Shell(string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public static (SceneNode root, SceneNode popUp, UiButton closeSign) Shell(string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Shell(name, new Pin(anchor, position), size);
+
+    public static (SceneNode root, SceneNode popUp, UiButton closeSign) Shell(string name, Pin at, Vector2 size)
     {
         var root = new SceneNode(name);
         UiRect.Ensure(root).Stretch();
@@ -173,10 +215,27 @@ public static class PanelKit
         var close = Stretched(back, "CloseButton");
         Paint(close, Color4.Clear);
         close.AddBehaviour<UiButton>().TintEnabled = false;
-        var popUp = Placed(root, "PopUp", anchor, position, size);
-        Paint(popUp, Sheet, 18f);
-        var sign = IconButton(popUp, PanelNames.CloseSign, "close", TopRight, new Vector2(-10f, 10f), new Vector2(36f, 36f));
+        var popUp = Placed(root, "PopUp", at, size);
+        Paint(popUp, Sheet, PanelMetrics.SheetCorner);
+        var sign = IconButton(popUp, PanelNames.CloseSign, "close", CloseSignPin, Square(PanelMetrics.CornerButton));
         return (root, popUp, sign);
+    }
+
+    /// <summary>Where every panel has its close sign: in the top right corner.</summary>
+    public static Pin CloseSignPin => Pin.TopRight(PanelMetrics.Edge);
+
+    /// <summary>The place just left of the close sign, for a panel's "next" arrow.</summary>
+    public static Pin BesideCloseSign => Pin.TopRight(PanelMetrics.Edge + PanelMetrics.CornerButton + PanelMetrics.Gap, PanelMetrics.Edge);
+
+    public static Vector2 Square(float side) => new(side, side);
+
+    /// <summary>An invisible button over the whole of a grid cell, by the name the cell's grid finds it by.</summary>
+    public static SceneNode CellHit(SceneNode cell, string name)
+    {
+        var hit = Stretched(cell, name);
+        Paint(hit, Color4.Clear);
+        hit.AddBehaviour<UiButton>().TintEnabled = false;
+        return hit;
     }
 
     /// <summary>Puts a finished panel on the canvas and hands back its behaviour.</summary>

@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Panels;
 using static Molarville.Game.Panels.PanelKit;
+using static Molarville.Game.Panels.PanelMetrics;
 
 namespace Molarville.Game.Staff;
 
@@ -15,26 +16,29 @@ public static class MechanicLayout
     /// <summary>A staff panel row as tall as the counted-staff rows: picture, title, what a mechanic does, count and status.</summary>
     public static MechanicView StaffRow(SceneNode parent)
     {
-        var row = Box(parent, RowName, Card, TopLeft, Vector2.Zero, new Vector2(440f, 110f), 14f).Node;
+        var (row, texts) = StaffPanelLayout.PictureRow(parent, RowName, "portrait_none", 18f, out var image);
         var view = row.AddBehaviour<MechanicView>();
-        view.thumbnail = Icon(row, "CharacterImage", "portrait_none", LeftCenter, new Vector2(10f, 0f), new Vector2(72f, 72f));
-        view.titleLabel = Text(row, "TitleLabel", MechanicView.Title, 20f, TopLeft, new Vector2(92f, 8f), new Vector2(330f, 26f), UiTextAlignment.Left, true);
-        view.descriptionLabel = Text(row, "DescriptionLabel", MechanicView.Description, 13f, TopLeft, new Vector2(92f, 34f),
+        view.thumbnail = image;
+        view.titleLabel = Text(texts, "TitleLabel", MechanicView.Title, NameFont, Stacked, new Vector2(330f, 26f), UiTextAlignment.Left, true);
+        view.descriptionLabel = Text(texts, "DescriptionLabel", MechanicView.Description, CaptionFont, Stacked,
             new Vector2(330f, 40f), UiTextAlignment.Left, color: MutedInk);
-        view.capacityLabel = Text(row, "CapacityLabel", "0/1", 18f, TopLeft, new Vector2(92f, 78f), new Vector2(60f, 24f), UiTextAlignment.Left, true);
-        view.statusLabel = Text(row, "StatusLabel", "", 16f, TopLeft, new Vector2(160f, 78f), new Vector2(262f, 24f), UiTextAlignment.Left, color: Accent);
+        var counts = RowStack(texts, "Counts", Stacked, new Vector2(330f, 24f), Gap);
+        view.capacityLabel = Text(counts, "CapacityLabel", "0/1", ValueFont, Stacked, new Vector2(60f, 24f), UiTextAlignment.Left, true);
+        view.statusLabel = Fills(Text(counts, "StatusLabel", "", BodyFont, Stacked, new Vector2(0f, 24f), UiTextAlignment.Left, color: Accent));
         return view;
     }
 
     /// <summary>The garage panel's card: the mechanic, what they are doing and the running repair's bar.</summary>
-    public static MechanicView GarageCard(SceneNode parent, Vector2 position)
+    public static MechanicView GarageCard(SceneNode parent)
     {
-        var card = Box(parent, CardName, Card, TopLeft, position, new Vector2(440f, 96f), 14f).Node;
+        var card = Box(parent, CardName, Card, Stacked, new Vector2(CardWidth, StaffPanelLayout.DoctorCardHeight), CardCorner).Node;
         var view = card.AddBehaviour<MechanicView>();
-        view.thumbnail = Icon(card, "Thumbnail", "portrait_none", LeftCenter, new Vector2(10f, 0f), new Vector2(74f, 74f));
-        view.titleLabel = Text(card, "TitleLabel", MechanicView.Title, 20f, TopLeft, new Vector2(96f, 10f), new Vector2(330f, 26f), UiTextAlignment.Left, true);
-        view.statusLabel = Text(card, "StatusLabel", "", 16f, TopLeft, new Vector2(96f, 38f), new Vector2(330f, 24f), UiTextAlignment.Left, color: Accent);
-        view.progressSlider = Bar(card, "RepairSlider", TopLeft, new Vector2(96f, 70f), new Vector2(240f, 12f));
+        Stack<UiRowLayout>(card, new UiPadding(Edge, 0f, 0f, 0f), 12f, UiStackAlignment.Center);
+        view.thumbnail = Icon(card, "Thumbnail", "portrait_none", Stacked, Square(74f));
+        var texts = ColumnStack(card, "Texts", Stacked, new Vector2(330f, 74f), 4f);
+        view.titleLabel = Text(texts, "TitleLabel", MechanicView.Title, NameFont, Stacked, new Vector2(330f, 26f), UiTextAlignment.Left, true);
+        view.statusLabel = Text(texts, "StatusLabel", "", BodyFont, Stacked, new Vector2(330f, 24f), UiTextAlignment.Left, color: Accent);
+        view.progressSlider = Bar(texts, "RepairSlider", Stacked, new Vector2(240f, 12f));
         view.progressSlider.Node.SetActive(false);
         return view;
     }

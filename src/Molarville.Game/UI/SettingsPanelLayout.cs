@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Panels;
 using static Molarville.Game.Panels.PanelKit;
+using static Molarville.Game.Panels.PanelMetrics;
 
 namespace Molarville.Game.UI;
 
@@ -14,17 +15,22 @@ namespace Molarville.Game.UI;
 public static class SettingsPanelLayout
 {
     private static readonly Color4 SwitchOn = Color4.FromBytes(0x3E, 0xE0, 0x8A);
+    private static readonly Vector2 RowSize = new(392f, 60f);
+    private static readonly Vector2 SwitchSize = new(90f, 40f);
+    private const float RowSpacing = 14f;
 
     public static SettingsPopupManager Settings(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Center, Vector2.Zero, new Vector2(440f, 360f));
-        Text(popUp, "TitleLabel", "Settings", 28f, TopCenter, new Vector2(0f, 18f), new Vector2(320f, 40f), bold: true);
-        var column = ColumnStack(popUp, "Rows", top: 86f, spacing: 14f);
+        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Pin.Center, new Vector2(440f, 346f));
+        const float titleTop = 18f, titleHeight = 40f;
+        Text(popUp, "TitleLabel", "Settings", TitleFont, Pin.TopCenter(titleTop), new Vector2(320f, titleHeight), bold: true);
+        // The switches under the title, a row's spacing below it.
+        var column = ColumnStack(popUp, "Rows", top: titleTop + titleHeight + RowSpacing, spacing: RowSpacing);
         var music = SwitchRow(column, "Music", "music");
         var sounds = SwitchRow(column, "Sounds", "sound");
         var edges = ChoiceRow(column, "SmoothEdges", "Smooth edges");
         // The window chooses multisampling when it opens.
-        Text(column, "SmoothEdgesNote", "Smooth edges change at the next start", 16f, TopLeft, Stacked, new Vector2(392f, 22f), color: MutedInk);
+        Text(column, "SmoothEdgesNote", "Smooth edges change at the next start", BodyFont, Stacked, new Vector2(RowSize.X, 22f), color: MutedInk);
         var popup = root.AddBehaviour<SettingsPopupManager>();
         popup.smoothEdges = edges.label;
         edges.button.OnClick += popup.OnSmoothEdges;
@@ -39,30 +45,39 @@ public static class SettingsPanelLayout
     /// <summary>The round button at the bottom right of the main screen, clear of the counters, the clock and the staff and timers buttons.</summary>
     public static UiButton OpenButton(SceneNode canvas)
     {
-        var button = IconButton(canvas, "SettingsButton", "settings", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(56f, 56f), Sheet);
+        var button = IconButton(canvas, "SettingsButton", "settings", Pin.BottomRight(ButtonBarEdge), Square(SettingsButton), Sheet);
         button.OnClick += () => SettingsPopupManager.Instance?.OnShowPopUp();
         return button;
     }
 
+    /// <summary>A card of the panel that lays its parts side by side; the name takes the room the others leave.</summary>
+    private static SceneNode Row(SceneNode column, string name)
+    {
+        var row = RowStack(column, name + "Row", Stacked, RowSize, RowSpacing, new UiPadding(RowSpacing, RowSpacing, 0f, 0f));
+        Paint(row, Card, CardCorner).RaycastTarget = false;
+        return row;
+    }
+
+    private static UiLabel Name(SceneNode row, string name, string text) =>
+        Fills(Text(row, name + "Label", text, LargeFont, Stacked, new Vector2(0f, 36f), UiTextAlignment.Left, true));
+
     /// <summary>A name and a button that shows the chosen value and steps to the next when pressed.</summary>
     private static (UiButton button, UiLabel label) ChoiceRow(SceneNode column, string name, string text)
     {
-        var row = RowStack(column, name + "Row", TopLeft, Stacked, new Vector2(392f, 60f), 14f, new UiPadding(14f, 14f, 0f, 0f));
-        Paint(row, Card, 14f).RaycastTarget = false;
-        Text(row, name + "Label", text, 22f, TopLeft, Stacked, new Vector2(260f, 36f), UiTextAlignment.Left, true);
-        return Button(row, name + "Switch", "", SwitchOn, TopLeft, Stacked, new Vector2(90f, 40f), 18f);
+        var row = Row(column, name);
+        Name(row, name, text);
+        return Button(row, name + "Switch", "", SwitchOn, Stacked, SwitchSize, ValueFont);
     }
 
     /// <summary>An icon, a name and an on/off switch (a track whose first child is the knob) that is the row's button.</summary>
     private static (OnOffToggle toggle, UiButton button) SwitchRow(SceneNode column, string name, string sprite)
     {
-        var row = RowStack(column, name + "Row", TopLeft, Stacked, new Vector2(392f, 60f), 14f, new UiPadding(14f, 14f, 0f, 0f));
-        Paint(row, Card, 14f).RaycastTarget = false;
-        Icon(row, name + "Icon", sprite, TopLeft, Stacked, new Vector2(36f, 36f));
-        // The name takes the room the icon and the switch leave.
-        Text(row, name + "Label", name, 22f, TopLeft, Stacked, new Vector2(210f, 36f), UiTextAlignment.Left, true);
-        var track = Box(row, name + "Switch", SwitchOn, TopLeft, Stacked, new Vector2(90f, 40f), 20f).Node;
-        var knob = Box(track, "Knob", Color4.White, Center, new Vector2(OnOffToggle.KnobTravel, 0f), new Vector2(32f, 32f), 16f);
+        var row = Row(column, name);
+        Icon(row, name + "Icon", sprite, Stacked, Square(36f));
+        Name(row, name, name);
+        var track = Box(row, name + "Switch", SwitchOn, Stacked, SwitchSize, SwitchSize.Y / 2f).Node;
+        // The knob slides from one end of the track to the other; it starts at the "on" end.
+        var knob = Box(track, "Knob", Color4.White, new Pin(Center, new Vector2(OnOffToggle.KnobTravel, 0f)), Square(32f), 16f);
         knob.RaycastTarget = false;
         var button = track.AddBehaviour<UiButton>();
         var toggle = track.AddBehaviour<OnOffToggle>();

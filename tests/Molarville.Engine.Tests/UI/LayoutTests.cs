@@ -39,6 +39,26 @@ public class LayoutTests
         AssertBounds(new UiBounds(x, y, w, h), rect.ScreenRect);
     }
 
+    [Theory]
+    // anchor -> the top-left corner of a 40×20 rectangle kept inside a 400×300 panel at (100, 100) with
+    // margins of 10 left, 30 right, 5 top and 15 bottom
+    [InlineData(0f, 0f, 110f, 105f)]
+    [InlineData(1f, 0f, 430f, 105f)]
+    [InlineData(0.5f, 0f, 270f, 105f)]
+    [InlineData(0f, 0.5f, 110f, 235f)]
+    [InlineData(0.5f, 0.5f, 270f, 235f)]
+    [InlineData(1f, 1f, 430f, 365f)]
+    [InlineData(0.5f, 1f, 270f, 365f)]
+    public void ARectanglePlacedInsideMarginsKeepsThemFromTheEdgesItsAnchorTouches(float anchorX, float anchorY, float x, float y)
+    {
+        var ui = new UiFixture();
+        var panel = ui.Rect("panel", 100, 100, 400, 300);
+        var badge = ui.Rect("badge", 0, 0, 0, 0, panel.Node)
+            .PlaceInside(new Vector2(anchorX, anchorY), new UiPadding(10, 30, 5, 15), new Vector2(40, 20));
+        ui.Ui.UpdateLayout();
+        AssertBounds(new UiBounds(x, y, 40, 20), badge.CanvasRect);
+    }
+
     [Fact]
     public void ChildrenAreLaidOutInTheirParentAndScaleAndRotateAboutTheirPivot()
     {

@@ -23,7 +23,7 @@ public sealed class CountedStaffTests : PanelWorld
     }
 
     private void TapRow(string button) =>
-        StaffPopUpController.Instance!.cells![0].Node.FindChild(button)!.GetBehaviour<Molarville.Engine.UI.UiButton>()!.Click();
+        StaffPopUpController.Instance!.cells![0].Node.FindDescendant(button)!.GetBehaviour<Molarville.Engine.UI.UiButton>()!.Click();
 
     [Fact]
     public void ASectorWithoutPlacesShowsNoRoomAndHiresNobody()

@@ -48,7 +48,7 @@ public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
     {
         using var run = new WorldRun(0, autoplay: false);
         run.Play(3);
-        const string staff = "Panels/MainButtons/StaffButton";
+        const string staff = "Panels/MainButtons/MainRow/StaffButton";
         Assert.DoesNotContain(run.WorldName + ": " + staff, UnboundButtons.Names(run.Runtime));
 
         run.Find<UiButton>(b => b.Node.Path == staff).RemoveAllListeners();
