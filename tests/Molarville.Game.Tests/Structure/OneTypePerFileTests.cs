@@ -9,20 +9,10 @@ public class OneTypePerFileTests
         ["src/Molarville.Game/UI/ScrollToElement.cs"] = "ScrollToSpecificElement",
     };
 
-    /// <summary>Files whose layout is being rewritten, with the types they may hold until then.</summary>
-    static readonly Dictionary<string, string[]> BeingRewritten = new()
-    {
-        ["src/Molarville.Game/DayCycle/SchedulePanelLayout.cs"] = ["ScheduleCell", "SchedulePanelLayout"],
-    };
-
-    static bool HoldsWhatItMayUntilRewritten((string Path, string Text) file) =>
-        BeingRewritten.TryGetValue(file.Path, out var types)
-        && SourceTypes.Of(file.Text).Select(t => t.Name).SequenceEqual(types);
-
     [Fact]
     public void EverySourceFileHoldsOneTypeNamedAfterIt()
     {
-        var sources = RepositorySources.Under("src", "tools").Where(f => !HoldsWhatItMayUntilRewritten(f)).ToList();
+        var sources = RepositorySources.Under("src", "tools").ToList();
         var faults = OneTypePerFile.Faults(sources, NamedOtherwise);
         Assert.True(faults.Count == 0, $"{faults.Count} files against one type per file:\n" + string.Join("\n", faults));
     }
