@@ -25,7 +25,7 @@ public static class SponsorBreakLayout
         UiRect.Ensure(root).Stretch();
         var cover = Stretched(root, "BackgroundTouchPanel");
         Paint(cover, Cover);
-        var popUp = Placed(root, "PopUp", Center, Vector2.Zero, new Vector2(1040f, 600f));
+        var popUp = Placed(root, "PopUp", Center, Vector2.Zero, new Vector2(1040f, 560f));
         Paint(popUp, Sheet, 24f);
 
         var badge = Box(popUp, "Badge", Accent, TopLeft, new Vector2(28f, 26f), new Vector2(200f, 34f), 17f);
@@ -38,13 +38,15 @@ public static class SponsorBreakLayout
         var tipCard = ContentCard(popUp, "TipCard", TopLeft, new Vector2(28f, 172f));
         Icon(tipCard, "TipIcon", "tooth", TopLeft, new Vector2(22f, 20f), new Vector2(48f, 48f));
         Text(tipCard, "TipTitle", "Did you know?", 24f, TopLeft, new Vector2(84f, 26f), new Vector2(370f, 36f), UiTextAlignment.Left, true);
-        var tip = Text(tipCard, "Tip", "", 22f, TopLeft, new Vector2(22f, 88f), new Vector2(438f, 180f), UiTextAlignment.TopLeft);
+        var tip = Text(tipCard, "Tip", "", 22f, TopLeft, new Vector2(22f, 88f), new Vector2(438f, 110f), UiTextAlignment.TopLeft);
+        var tipCount = Text(tipCard, "TipCount", "", 16f, BottomLeft, new Vector2(22f, -16f), new Vector2(438f, 24f), UiTextAlignment.Left, color: MutedInk);
 
         var clinicCard = ContentCard(popUp, "ClinicCard", TopRight, new Vector2(-28f, 172f));
         Icon(clinicCard, "ClinicIcon", "home", TopLeft, new Vector2(22f, 20f), new Vector2(48f, 48f));
         var name = Text(clinicCard, "ClinicName", "", 26f, TopLeft, new Vector2(84f, 26f), new Vector2(376f, 36f), UiTextAlignment.Left, true);
-        var facts = Text(clinicCard, "ClinicFacts", "", 20f, TopLeft, new Vector2(22f, 88f), new Vector2(438f, 100f), UiTextAlignment.TopLeft);
-        var goal = Text(clinicCard, "NextGoal", "", 20f, TopLeft, new Vector2(22f, 206f), new Vector2(438f, 62f), UiTextAlignment.TopLeft, true, Accent);
+        var facts = Text(clinicCard, "ClinicFacts", "", 20f, TopLeft, new Vector2(22f, 82f), new Vector2(438f, 80f), UiTextAlignment.TopLeft);
+        var rooms = Bar(clinicCard, "RoomsBar", TopLeft, new Vector2(22f, 166f), new Vector2(438f, 12f), Accent);
+        var goal = Text(clinicCard, "NextGoal", "", 20f, TopLeft, new Vector2(22f, 186f), new Vector2(438f, 56f), UiTextAlignment.TopLeft, true, Accent);
 
         var countdown = Text(popUp, "Countdown", "", 26f, BottomLeft, new Vector2(28f, -72f), new Vector2(600f, 40f), UiTextAlignment.Left, true);
         var bar = Bar(popUp, "CountdownBar", BottomCenter, new Vector2(0f, -36f), new Vector2(984f, 22f));
@@ -55,6 +57,8 @@ public static class SponsorBreakLayout
         popup.countdownLabel = countdown;
         popup.countdownBar = bar;
         popup.tipLabel = tip;
+        popup.tipCount = tipCount;
+        popup.roomsBar = rooms;
         popup.clinicName = name;
         popup.clinicFacts = facts;
         popup.nextGoal = goal;
@@ -64,7 +68,7 @@ public static class SponsorBreakLayout
 
     private static SceneNode ContentCard(SceneNode popUp, string name, Vector2 anchor, Vector2 position)
     {
-        var card = Box(popUp, name, PanelKit.Card, anchor, position, new Vector2(482f, 290f), 18f);
+        var card = Box(popUp, name, PanelKit.Card, anchor, position, new Vector2(482f, 250f), 18f);
         card.RaycastTarget = false;
         return card.Node;
     }

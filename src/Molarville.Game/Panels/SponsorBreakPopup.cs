@@ -25,6 +25,8 @@ public sealed class SponsorBreakPopup : PopUpContoller, ISponsorBreakView
     public UiLabel? countdownLabel;
     public UiSlider? countdownBar;
     public UiLabel? tipLabel;
+    public UiLabel? tipCount;
+    public UiSlider? roomsBar;
     public UiLabel? clinicName;
     public UiLabel? clinicFacts;
     public UiLabel? nextGoal;
@@ -103,7 +105,9 @@ public sealed class SponsorBreakPopup : PopUpContoller, ISponsorBreakView
         if (tip != _shownTip && tipLabel != null && tips.Length > 0)
         {
             _shownTip = tip;
-            tipLabel.Text = tips[(tipIndex + tip) % tips.Length];
+            var index = (tipIndex + tip) % tips.Length;
+            tipLabel.Text = tips[index];
+            if (tipCount != null) tipCount.Text = $"Tip {index + 1} of {tips.Length}";
         }
     }
 
@@ -117,18 +121,27 @@ public sealed class SponsorBreakPopup : PopUpContoller, ISponsorBreakView
         if (clinicName != null) clinicName.Text = clinic ? scene : "Molarville";
         if (clinicFacts != null) clinicFacts.Text = clinic ? ClinicFacts() : "";
         if (nextGoal != null) nextGoal.Text = clinic ? NextGoal() : "";
+        var (open, rooms) = clinic ? Rooms() : (0, 0);
+        roomsBar?.SetValueWithoutNotify(rooms == 0 ? 0f : open / (float)rooms);
+        roomsBar?.Node.SetActive(rooms > 0);
+    }
+
+    /// <summary>The rooms of the clinic that are open, and all its rooms.</summary>
+    private static (int Open, int All) Rooms()
+    {
+        var rooms = ClinicNeighbours.Current.GetAllClickableSectors().Where(s => !s.isShell && s.upgradableInfo != null).ToList();
+        return (rooms.Count(s => s.sectorType == ClickableSector.ClickableSectorType.Opened), rooms.Count);
     }
 
     private static string ClinicFacts()
     {
         var income = SingleInstance<IHourlyIncomeSource>.Current?.GetHourlyIncome() ?? 0f;
-        var sectors = ClinicNeighbours.Current.GetAllClickableSectors();
-        int open = sectors.Count(s => !s.isShell && s.sectorType == ClickableSector.ClickableSectorType.Opened);
+        var (open, all) = Rooms();
         var data = GameData.current;
         var lines = new List<string>
         {
             $"Earns {NumberTexts.Grouped(income)} an hour",
-            open == 1 ? "1 room open" : $"{open} rooms open",
+            $"{open} of {all} rooms open",
         };
         if (data.allTimeReviewsCount > 0)
             lines.Add($"Rated {data.reviewsAverageScore:0.0} by {data.allTimeReviewsCount} {(data.allTimeReviewsCount == 1 ? "client" : "clients")}");
@@ -147,7 +160,7 @@ public sealed class SponsorBreakPopup : PopUpContoller, ISponsorBreakView
             if (money < price) (cheapest, price) = (s, money);
         }
         return cheapest == null
-            ? "Next goal: every room is yours; upgrade them all"
+            ? "Next goal: upgrade your rooms"
             : $"Next goal: {cheapest.upgradableInfo!.title} for {NumberTexts.Grouped(price)}";
     }
 }
