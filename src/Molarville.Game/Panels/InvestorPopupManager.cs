@@ -13,7 +13,7 @@ namespace Molarville.Game.Panels;
 /// The investor: every 35 to 45 seconds an offer button slides in at the right edge of the screen; it
 /// opens the panel, which offers 5 to 8 hours of the clinic's income (at least 400 to 720) for a sponsor
 /// break. The money is paid once the break is watched to its end; declining closes the panel, and the
-/// next offer comes 35 to 50 seconds later.
+/// next offer comes 35 to 50 seconds later. The clock starts once a break can be had.
 /// </summary>
 public sealed class InvestorPopupManager : PopUpContoller
 {
@@ -62,17 +62,17 @@ public sealed class InvestorPopupManager : PopUpContoller
         ButtonWiring.Wire(PanelPartsLookup.CloseSign(popRect), OnDecline);
     }
 
-    public override void OnStart()
-    {
-        _offers = OfferTimer.Investor(Runtime.Random);
-        timer = _offers.timer;
-    }
-
     public override void OnDestroyed() => SingleInstance<InvestorPopupManager>.Forget(this);
 
+    // An offer that no break could pay for is not made: without sponsors the clock never starts, and the
+    // game's random numbers go as they would without an investor at all.
     public override void OnUpdate()
     {
-        if (_offers == null) return;
+        if (_offers == null)
+        {
+            if (!RewardedVideos.IsAvailable) return;
+            _offers = OfferTimer.Investor(Runtime.Random);
+        }
         if (_offers.Tick(Runtime.Time.DeltaTime, isShowed)) SlideButton(EdgeButtons.ShownX);
         timer = _offers.timer;
     }

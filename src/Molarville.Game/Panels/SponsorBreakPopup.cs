@@ -106,9 +106,17 @@ public sealed class SponsorBreakPopup : PopUpContoller, ISponsorBreakView
         {
             _shownTip = tip;
             var index = (tipIndex + tip) % tips.Length;
-            tipLabel.Text = tips[index];
+            tipLabel.Text = WithoutLead(tips[index]);
             if (tipCount != null) tipCount.Text = $"Tip {index + 1} of {tips.Length}";
         }
+    }
+
+    /// <summary>The card says "Did you know?" already: a tip's own "Tip: " is left out.</summary>
+    public static string WithoutLead(string tip)
+    {
+        const string lead = "Tip: ";
+        if (!tip.StartsWith(lead, StringComparison.OrdinalIgnoreCase) || tip.Length == lead.Length) return tip;
+        return char.ToUpperInvariant(tip[lead.Length]) + tip[(lead.Length + 1)..];
     }
 
     /// <summary>"Your reward in 12 s", "Your reward in 1 s".</summary>

@@ -169,11 +169,8 @@ public class SponsorBreakTests
         game.PressKey(Key.Escape);
         game.Play(1);
 
-        game.Click(OfferInView(game));
-        game.Play(1);
-        Assert.False(game.Find("WatchButton").IsInteractable);
-        game.PressKey(Key.Escape);
-        game.Play(1);
+        // No investor offers money that no break could pay for.
+        Assert.False(game.PlayUntil(() => game.IsShown(InvestorPanelLayout.OfferButtonName), 90), game.Describe());
 
         Assert.True(game.PlayUntil(() => game.TryFind("SkipButton") is { } b && b.Bounds.IsWithin(DrawnBounds.Screen), 1200), game.Describe());
         game.Play(1);

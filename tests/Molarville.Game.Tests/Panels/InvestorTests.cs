@@ -1,4 +1,5 @@
 using Molarville.Engine.Randomness;
+using Molarville.Engine.Services;
 using Molarville.Engine.UI;
 using Molarville.Game.Ads;
 using Molarville.Game.Meta;
@@ -70,13 +71,14 @@ public sealed class OfferRulesTests
 public sealed class InvestorTests : PanelWorld
 {
     private readonly FakeVideos _videos = new();
+    private readonly ScriptedRewardedVideoService _service = new();
     private readonly InvestorPopupManager _investor;
 
     public InvestorTests()
     {
+        runtime.SetService<IRewardedVideoService>(_service);
         SingleInstance<IRewardedVideoGateway>.Register(_videos);
         _investor = InvestorPopupManager.Instance!;
-        host.Step();
     }
 
     [Fact]
@@ -98,6 +100,19 @@ public sealed class InvestorTests : PanelWorld
     }
 
     [Fact]
+    public void WhileNoBreakCanBeHadNoOfferIsMadeAndTheClockStartsOnceOneCan()
+    {
+        _service.Available = false;
+        host.RunFor(120);
+        Assert.False(_investor.IsOffered);
+        Assert.Equal(0f, _investor.timer);
+
+        _service.Available = true;
+        host.RunFor(46);
+        Assert.True(_investor.IsOffered);
+    }
+
+    [Fact]
     public void WhileThePanelIsOpenTheOfferDoesNotComeBack()
     {
         _investor.OnShowPopUp();
@@ -112,6 +127,7 @@ public sealed class InvestorTests : PanelWorld
     public void AWatchedVideoClosesThePanelAndPaysTheOfferedAmountWithItsNoticeAndTheBoost(float boost, float factor)
     {
         UserProfile.current.boostSecondsLeft = boost;
+        host.Step();
         _investor.OnShowPopUp();
         var amount = _investor.MoneyValue;
         Assert.InRange(amount, 400f, 720f);
@@ -140,6 +156,7 @@ public sealed class InvestorTests : PanelWorld
     [Fact]
     public void DecliningClosesThePanelAndTheNextOfferComesThirtyFiveToFiftySecondsLater()
     {
+        host.Step();
         _investor.OnShowPopUp();
         _investor.declineButton!.Click();
         Assert.False(_investor.isShowed);
