@@ -57,6 +57,13 @@ public class SponsorBreakTests
         Assert.Matches("^9m 5[0-9]s$", game.Find("BoostTime").Text);
         Assert.Equal(game.Find("BoostTime").Text, game.Find("BoostSecondsLeft").Text);
         Assert.Equal(2 * income, Number(game.Find("Income").Text));
+        game.PressKey(Key.Escape);
+
+        // Ten minutes later the boost has run out: its time is gone and the income reads as before.
+        game.Play(600);
+        Assert.True(UserProfile.current.boostSecondsLeft <= 0f);
+        Assert.False(game.IsShown("BoostTime"), game.Describe());
+        Assert.Equal(income, Number(game.Find("Income").Text));
         Assert.Empty(game.Errors.Select(e => e.Text));
     }
 
