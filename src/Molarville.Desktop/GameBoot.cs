@@ -78,6 +78,7 @@ public static class GameBoot
             // Without a window the game plays faster than real time and waits for the reply instead.
             WaitForNetworkTime = options.Headless,
             Debug = options.Debug,
+            NoSponsor = options.NoSponsor,
         };
         stores ??= SaveStores.Open(options, runtime.Log);
         GameLauncher.Start(runtime, settings, stores.Records, stores.Preferences, content);

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Molarville.Engine;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
+using Molarville.Engine.Services;
 using Molarville.Engine.Storage;
 
 namespace Molarville.Desktop;
@@ -19,6 +20,8 @@ public static class HeadlessRun
         Runtime.Current = runtime;
         var lifecycle = new AppLifecycle();
         runtime.SetService(lifecycle);
+        // Without a window no break can be drawn: a video is watched to its end at once, unless there are no sponsors.
+        runtime.SetService<IRewardedVideoService>(new ScriptedRewardedVideoService(available: !options.NoSponsor) { AutoOutcome = ScriptedVideoOutcome.Complete });
         GameBoot.Start(runtime, options);
         var balance = HeadlessReport.Begin(runtime, options);
         var host = new HeadlessHost(runtime, FrameTime);

@@ -44,7 +44,7 @@ public sealed record LaunchOptions
           --autoplay            a simple greedy player acts
           --screenshot FILE     with a window: write a PNG after --seconds
           --seed N              seed of the random source
-          --no-sponsor          no rewarded video available
+          --no-sponsor          no sponsor break: offers paid for by one show nothing to press
           --scene NAME          open the named scene instead of starting the game
           --debug               enable debug messages and debug operations
           --bench-frames N      with a window: draw N frames unthrottled, print frame times as JSON

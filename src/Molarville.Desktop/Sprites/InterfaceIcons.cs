@@ -64,6 +64,15 @@ internal static class InterfaceIcons
         c.Fill(Ring(0.5f, 0.5f, 0.29f, 0.045f).Intersect(p => 0.6f - p.X), Outline);
     }
 
+    /// <summary>A little screen with a play sign: the offers paid for by a sponsor break.</summary>
+    public static void Video(IconCanvas c)
+    {
+        var screen = RoundRect(0.1f, 0.2f, 0.8f, 0.6f, 0.12f);
+        c.Fill(screen.Grow(Line), Outline);
+        Glossy(c, screen, H("#F27A9B"), 0.2f, 0.8f);
+        c.Fill(Polygon(0.42f, 0.36f, 0.64f, 0.5f, 0.42f, 0.64f).Grow(0.02f), H("#FFFFFF"));
+    }
+
     /// <summary>A plain round dot: the base of radial and horizontal fills.</summary>
     public static void Dot(IconCanvas c) => c.Fill(Shapes.Circle(0.5f, 0.5f, 0.48f), H("#FFFFFF"));
 

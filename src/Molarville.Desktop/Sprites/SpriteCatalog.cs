@@ -52,6 +52,7 @@ internal static class SpriteCatalog
             new("sound", InterfaceIcons.Sound),
             new("circle", InterfaceIcons.Dot),
             new("panel", InterfaceIcons.Panel),
+            new("video", InterfaceIcons.Video),
         };
         list.AddRange(CarPartIcons.Entries());
         list.AddRange(ItemIcons.Entries());

@@ -1,17 +1,20 @@
 using Molarville.Engine;
 using Molarville.Engine.Core;
 using Molarville.Engine.Scenes;
+using Molarville.Engine.Services;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Autoplay;
 
 /// <summary>
 /// Watches a world being played headless and, when asked, lets the greedy player act once a simulated
-/// second: counts clients, x-ray visits, treatments and repairs, the money earned and spent, and samples
-/// the money and hourly income at the end of every minute.
+/// second: counts clients, x-ray visits, treatments and repairs, the money earned and spent, the sponsor
+/// breaks watched, the seconds played with the boost and the investor's payments, and samples the money
+/// and hourly income at the end of every minute.
 /// </summary>
 public sealed class BalanceRecorder : IRuntimeSystem
 {
@@ -20,6 +23,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     private static readonly string[] RepairAreas = ["CarBay", "MotorcycleBay"];
 
     private readonly GreedyPlayer? _player;
+    private readonly OfferTaker? _offers;
     private readonly HashSet<string> _clients = new();
     private readonly HashSet<Area> _watched = new();
     private readonly HashSet<string> _closedAtStart = new();
@@ -33,6 +37,8 @@ public sealed class BalanceRecorder : IRuntimeSystem
     private float _lastMoney;
     private float _spentThisSecond;
     private int _xray, _treatments, _repairs, _doctors, _staff, _upgrades, _openings;
+    private int _sponsorBreaks, _boostSeconds, _investorRewards;
+    private InvestorPopupManager? _investor;
     private float _earned, _spent;
 
     /// <param name="autoplay">False only records; true lets the greedy player act.</param>
@@ -41,6 +47,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
         if (!autoplay) return;
         _player = new GreedyPlayer();
         _player.Acted += Count;
+        _offers = new OfferTaker();
     }
 
     /// <summary>After the behaviours' frame calls, before navigation.</summary>
@@ -51,6 +58,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     {
         var recorder = new BalanceRecorder(autoplay);
         runtime.AddSystem(recorder);
+        if (runtime.GetService<IRewardedVideoService>() is { } videos) videos.VideoOpened += () => recorder._sponsorBreaks++;
         return recorder;
     }
 
@@ -76,6 +84,9 @@ public sealed class BalanceRecorder : IRuntimeSystem
         _closedAtStart.Clear();
         _lastMoney = MoneyManager.Instance!.GetCurrentMoneyValue().value;
         _sectors = ClinicNeighbours.Of(runtime).GetAllClickableSectors().ToList();
+        if (_investor != null) _investor.Rewarded -= CountInvestor;
+        _investor = SingleInstance<InvestorPopupManager>.Current;
+        if (_investor != null) _investor.Rewarded += CountInvestor;
         foreach (var s in _sectors)
             if (s.sectorType != ClickableSector.ClickableSectorType.Opened && s.upgradableInfo != null)
                 _closedAtStart.Add(s.upgradableInfo.uniqueId);
@@ -88,6 +99,8 @@ public sealed class BalanceRecorder : IRuntimeSystem
         _playedSeconds += 1f;
         CountClients();
         _spentThisSecond = 0f;
+        if (UserProfile.current.boostSecondsLeft > 0) _boostSeconds++;
+        _offers?.Turn();
         _player?.Turn(_sectors, IncomePerMinute());
         float money = wallet.GetCurrentMoneyValue().value;
         float earned = Math.Max(0f, money - _lastMoney + _spentThisSecond);
@@ -98,6 +111,8 @@ public sealed class BalanceRecorder : IRuntimeSystem
         if ((int)_playedSeconds % 60 == 0)
             _timeline.Add(new MinuteSample((int)_playedSeconds / 60, money, HourlyIncome));
     }
+
+    private void CountInvestor(float amount) => _investorRewards++;
 
     private float IncomePerMinute() => _earnedLastMinute.Count == 0 ? 0f : _earnedLastMinute.Sum() * 60f / _earnedLastMinute.Count;
 
@@ -171,6 +186,9 @@ public sealed class BalanceRecorder : IRuntimeSystem
             UpgradesBought = _upgrades,
             EnergyUsed = wallet?.GetCurrenEnergyValue().value ?? 0f,
             EnergyCapacity = capacity,
+            SponsorBreaks = _sponsorBreaks,
+            BoostSeconds = _boostSeconds,
+            InvestorRewards = _investorRewards,
             Timeline = _timeline.ToList(),
             Milestones = _milestones.ToList(),
         };

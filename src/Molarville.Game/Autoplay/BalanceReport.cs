@@ -23,6 +23,12 @@ public sealed class BalanceReport
     public int UpgradesBought { get; init; }
     public float EnergyUsed { get; init; }
     public float EnergyCapacity { get; init; }
+    /// <summary>Sponsor breaks shown (headless: videos, each watched to its end at once).</summary>
+    public int SponsorBreaks { get; init; }
+    /// <summary>Seconds played with the earnings boost running.</summary>
+    public int BoostSeconds { get; init; }
+    /// <summary>Times the investor paid for a break.</summary>
+    public int InvestorRewards { get; init; }
     public IReadOnlyList<MinuteSample> Timeline { get; init; } = [];
     public IReadOnlyList<Milestone> Milestones { get; init; } = [];
 
@@ -47,6 +53,9 @@ public sealed class BalanceReport
         json["upgradesBought"] = UpgradesBought;
         json["energyUsed"] = Round(EnergyUsed);
         json["energyCapacity"] = Round(EnergyCapacity);
+        json["sponsorBreaks"] = SponsorBreaks;
+        json["boostSeconds"] = BoostSeconds;
+        json["investorRewards"] = InvestorRewards;
         var timeline = new JsonArray();
         foreach (var m in Timeline)
             timeline.Add(new JsonObject { ["minute"] = m.Minute, ["money"] = Round(m.Money), ["hourlyIncome"] = Round(m.HourlyIncome) });

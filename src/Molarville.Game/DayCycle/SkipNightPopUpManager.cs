@@ -11,18 +11,18 @@ namespace Molarville.Game.DayCycle;
 
 /// <summary>
 /// The night-skip offer: at late-night hours the clock slides a skip button (with the investment button
-/// beside it) onto the main screen; the skip button opens the panel, whose "Skip" button jumps to the
-/// next morning.
+/// beside it) onto the main screen; the skip button opens the panel, whose "Skip" button shows a sponsor
+/// break and jumps to the next morning once it is watched to its end.
 /// </summary>
 public sealed class SkipNightPopUpManager : PopUpContoller
 {
-    /// <summary>The panel's button that brings the morning.</summary>
+    /// <summary>The panel's button that brings the morning for a sponsor break.</summary>
     public const string SkipNowButton = "Skip";
 
     /// <summary>Where the two main-screen buttons rest when offered, and when put away.</summary>
-    public const float ShownButtonsX = -172;
-    public const float HiddenButtonsX = 7;
-    public const float SlideSeconds = 0.8f;
+    public const float ShownButtonsX = EdgeButtons.ShownX;
+    public const float HiddenButtonsX = EdgeButtons.HiddenX;
+    public const float SlideSeconds = EdgeButtons.SlideSeconds;
 
     public SceneNode? InvestmentButtonExtraObj;
     public SceneNode? SkipButtonObj;
@@ -43,7 +43,7 @@ public sealed class SkipNightPopUpManager : PopUpContoller
     {
         InitialePopUpViews();
         ButtonWiring.Wire(SkipButtonObj?.GetBehaviour<UiButton>(), OnShowPopUp);
-        ButtonWiring.Wire(popRect?.Node.FindDescendant(SkipNowButton)?.GetBehaviour<UiButton>(), OnSkipNow);
+        ButtonWiring.Wire(popRect?.Node.FindDescendant(SkipNowButton)?.GetBehaviour<UiButton>(), OnWatchAds);
         ButtonWiring.Wire(PanelPartsLookup.CloseSign(popRect), OnDecline);
     }
 
@@ -74,12 +74,6 @@ public sealed class SkipNightPopUpManager : PopUpContoller
 
     public void OnDecline() => OnClosePopUp();
 
-    /// <summary>
-    /// The panel's button. No rewarded video can be watched in the clinic yet, so the morning is not sold
-    /// for one: the skip is given at once, and the panel says nothing of videos.
-    /// </summary>
-    public void OnSkipNow() => AddReward(true);
-
     /// <summary>Asks for a rewarded video; the morning comes only when it is watched to the reward.</summary>
     public void OnWatchAds() => RewardedVideos.TryToShowRewardedVideo(AddReward);
 
@@ -94,15 +88,7 @@ public sealed class SkipNightPopUpManager : PopUpContoller
     private void SlideButtons(float x)
     {
         ButtonsX = x;
-        Slide(InvestmentButtonExtraObj?.GetBehaviour<UiRect>(), x);
-        Slide(SkipButtonObj?.GetBehaviour<UiRect>(), x);
-    }
-
-    private void Slide(UiRect? button, float x)
-    {
-        if (button == null) return;
-        var tweens = Runtime.Tweens();
-        tweens.CancelTarget(button);
-        tweens.TweenFloat(button, () => button.AnchoredX, v => button.AnchoredX = v, x, SlideSeconds).SetEase(Ease.OutBounce);
+        EdgeButtons.Slide(InvestmentButtonExtraObj?.GetBehaviour<UiRect>(), x);
+        EdgeButtons.Slide(SkipButtonObj?.GetBehaviour<UiRect>(), x);
     }
 }

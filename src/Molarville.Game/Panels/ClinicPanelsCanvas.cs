@@ -32,6 +32,8 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
         SettingsPanelLayout.Settings(Node);
+        BoostPanelLayout.Boost(Node, mainButtons.Node);
+        InvestorPanelLayout.Investor(Node, mainButtons.Node);
         SaveProblemsAlert.Build(Node);
         DebugControls.Build(Node, Runtime.Log.DebugEnabled);
         Node.AddBehaviour<EscapeClosesPanel>();

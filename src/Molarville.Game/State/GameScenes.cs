@@ -12,8 +12,11 @@ public static class GameScenes
     public const string LoadingScene = "_LoadingScene";
     public const string TransitionScene = "_TransitionScene";
 
-    /// <summary>Registers the loading and transition scenes, built from the world list and the loading tips.</summary>
-    public static void AddBootScenes(Runtime runtime, Worlds worlds, string[] tips)
+    /// <summary>
+    /// Registers the loading and transition scenes, built from the world list and the loading tips;
+    /// <paramref name="keptForTheRun"/> makes what the loading scene adds besides (the managers kept for the whole run).
+    /// </summary>
+    public static void AddBootScenes(Runtime runtime, Worlds worlds, string[] tips, Func<SceneNode>? keptForTheRun = null)
     {
         runtime.Scenes.AddSource(new CodeSceneSource()
             .Add(LoadingScene, scene =>
@@ -25,6 +28,7 @@ public static class GameScenes
                 loading.AddBehaviour<LoadingSceneStart>().tips = tips;
                 loading.AddBehaviour<LoadingScreenView>();
                 scene.Add(loading);
+                if (keptForTheRun != null) scene.Add(keptForTheRun());
             })
             .Add(TransitionScene, scene =>
             {

@@ -23,6 +23,9 @@ public sealed class GameSettings
     /// <summary>When set, the game starts in this world whatever the profile says.</summary>
     public int? StartWorld { get; init; }
 
+    /// <summary>No sponsor break is ever available: every offer of a rewarded video shows nothing to press.</summary>
+    public bool NoSponsor { get; init; }
+
     /// <summary>Debug messages are logged and the debug controls are shown.</summary>
     public bool Debug { get; init; }
 

@@ -9,8 +9,8 @@ namespace Molarville.Game.UI;
 
 /// <summary>
 /// Builds the settings panel and the main screen's button that opens it. The desktop has no store page,
-/// support page or platform game service to link to, so the panel offers the two switches that do
-/// something here: music, sounds and smooth edges.
+/// support page or platform game service to link to, so the panel offers the settings that do
+/// something here: music, sounds, the sponsor break's countdown, the analytics file and smooth edges.
 /// </summary>
 public static class SettingsPanelLayout
 {
@@ -21,19 +21,25 @@ public static class SettingsPanelLayout
 
     public static SettingsPopupManager Settings(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Pin.Center, new Vector2(440f, 346f));
+        var (root, popUp, closeSign) = Shell("SettingsPopupManager", Pin.Center, new Vector2(440f, 494f));
         const float titleTop = 18f, titleHeight = 40f;
         Text(popUp, "TitleLabel", "Settings", TitleFont, Pin.TopCenter(titleTop), new Vector2(320f, titleHeight), bold: true);
         // The switches under the title, a row's spacing below it.
         var column = ColumnStack(popUp, "Rows", top: titleTop + titleHeight + RowSpacing, spacing: RowSpacing);
         var music = SwitchRow(column, "Music", "music");
         var sounds = SwitchRow(column, "Sounds", "sound");
+        var sponsor = ChoiceRow(column, "SponsorBreak", "Sponsor break");
+        var analytics = SwitchRow(column, "Analytics", "check");
         var edges = ChoiceRow(column, "SmoothEdges", "Smooth edges");
         // The window chooses multisampling when it opens.
         Text(column, "SmoothEdgesNote", "Smooth edges change at the next start", BodyFont, Stacked, new Vector2(RowSize.X, 22f), color: MutedInk);
         var popup = root.AddBehaviour<SettingsPopupManager>();
         popup.smoothEdges = edges.label;
         edges.button.OnClick += popup.OnSmoothEdges;
+        popup.sponsorSeconds = sponsor.label;
+        sponsor.button.OnClick += popup.OnSponsorSeconds;
+        popup.analytics = analytics.toggle;
+        analytics.button.OnClick += popup.OnAnalytics;
         popup.music = music.toggle;
         popup.sounds = sounds.toggle;
         closeSign.OnClick += popup.OnClosePopUp;

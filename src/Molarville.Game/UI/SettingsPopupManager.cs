@@ -3,11 +3,15 @@ using Molarville.Engine.Services;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Engine.Tweening;
+using Molarville.Game.Ads;
 using Molarville.Game.State;
 
 namespace Molarville.Game.UI;
 
-/// <summary>The settings panel: music, sounds, smooth edges and the game-service flag, and links to the store page and the support page.</summary>
+/// <summary>
+/// The settings panel: music, sounds, the sponsor break's countdown, the analytics file, smooth edges and the
+/// game-service flag, and links to the store page and the support page.
+/// </summary>
 public sealed class SettingsPopupManager : PopUpContoller
 {
     public const string StorePagePrefix = "market://details?id=";
@@ -16,6 +20,8 @@ public sealed class SettingsPopupManager : PopUpContoller
     public OnOffToggle? sounds;
     public OnOffToggle? gameCenter;
     public UiLabel? smoothEdges;
+    public UiLabel? sponsorSeconds;
+    public OnOffToggle? analytics;
 
     public static SettingsPopupManager? Instance => SingleInstance<SettingsPopupManager>.Get();
 
@@ -35,6 +41,7 @@ public sealed class SettingsPopupManager : PopUpContoller
         if (sounds != null) sounds.IsOn = profile.soundsOn;
         if (gameCenter != null) gameCenter.IsOn = profile.gameCenter;
         ShowSmoothEdges();
+        ShowSponsorSettings();
         PresentPopUp(Ease.OutQuad, true);
     }
 
@@ -82,6 +89,29 @@ public sealed class SettingsPopupManager : PopUpContoller
     private void ShowSmoothEdges()
     {
         if (smoothEdges != null && Preferences is { } preferences) smoothEdges.Text = SmoothEdgesText(SmoothEdges.ReadMode(preferences));
+    }
+
+    /// <summary>Steps the sponsor break's countdown to its next length; the next break takes it.</summary>
+    public void OnSponsorSeconds()
+    {
+        if (Preferences is not { } preferences) return;
+        SponsorBreakSettings.WriteSeconds(preferences, SponsorBreakSettings.NextSeconds(SponsorBreakSettings.ReadSeconds(preferences)));
+        ShowSponsorSettings();
+    }
+
+    /// <summary>Turns writing progression to the analytics file on or off, from the next event.</summary>
+    public void OnAnalytics()
+    {
+        if (Preferences is not { } preferences) return;
+        SponsorBreakSettings.WriteAnalytics(preferences, !SponsorBreakSettings.AnalyticsOn(preferences));
+        ShowSponsorSettings();
+    }
+
+    private void ShowSponsorSettings()
+    {
+        var preferences = Preferences;
+        if (sponsorSeconds != null) sponsorSeconds.Text = SponsorBreakSettings.SecondsText(SponsorBreakSettings.ReadSeconds(preferences));
+        if (analytics != null) analytics.IsOn = SponsorBreakSettings.AnalyticsOn(preferences);
     }
 
     private IPreferenceStore? Preferences => Runtime.GetService<IPreferenceStore>();

@@ -1,5 +1,6 @@
 using Molarville.Engine.Audio;
 using Molarville.Engine.Core;
+using Molarville.Game.Ads;
 using Molarville.Game.State;
 
 namespace Molarville.Game.UI;
@@ -8,7 +9,7 @@ namespace Molarville.Game.UI;
 /// Plays the interface sounds by kind and holds the background music; the player's settings switch
 /// either off. One effects player: a new sound cuts off the one before.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Behaviour, IBackgroundMusic
 {
     /// <summary>The effects player.</summary>
     [Transient] public IAudioOutput? audioSource;
@@ -23,9 +24,17 @@ public sealed class SoundManager : Behaviour
 
     public static SoundManager? Instance => SingleInstance<SoundManager>.Get();
 
-    public override void OnCreated() => SingleInstance<SoundManager>.Register(this);
+    public override void OnCreated()
+    {
+        SingleInstance<SoundManager>.Register(this);
+        SingleInstance<IBackgroundMusic>.Register(this);
+    }
 
-    public override void OnDestroyed() => SingleInstance<SoundManager>.Forget(this);
+    public override void OnDestroyed()
+    {
+        SingleInstance<IBackgroundMusic>.Forget(this);
+        SingleInstance<SoundManager>.Forget(this);
+    }
 
     public override void OnStart()
     {

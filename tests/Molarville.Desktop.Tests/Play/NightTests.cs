@@ -1,6 +1,8 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
+using Molarville.Game.Ads;
+using Molarville.Game.Panels;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -40,7 +42,7 @@ public class NightTests
     }
 
     [Fact]
-    public void TheSkipButtonOffersTheMorningAndItsButtonBringsIt()
+    public void TheSkipButtonOffersTheMorningForASponsorBreakWatchedToItsEnd()
     {
         using var game = new PlayedGame(0);
         game.Click(SkipButtonOnScreen(game));
@@ -50,11 +52,34 @@ public class NightTests
 
         game.Click("Skip to the morning");
         game.Play(1);
+        Assert.True(game.IsShown("SPONSOR BREAK"), game.Describe());
+        var face = Face(game);
+        game.Play(SponsorBreakSettings.DefaultSeconds - 2);
+        Assert.Equal(face, Face(game));
+        game.Play(2);
 
+        Assert.False(game.IsShown("SPONSOR BREAK"), game.Describe());
         Assert.False(game.IsShown("Skip the night?"), game.Describe());
         Assert.Matches("^07:(49|5[0-9])$", Face(game));
         Assert.False(game.IsShown("SkipButton"), game.Describe());
         Assert.Empty(game.Errors.Select(e => e.Text));
+    }
+
+    [Fact]
+    public void ABreakClosedEarlyKeepsTheNightAndTheOffer()
+    {
+        using var game = new PlayedGame(0);
+        game.Click(SkipButtonOnScreen(game));
+        game.Play(1);
+        game.Click("Skip to the morning");
+        game.Play(3);
+
+        game.Click(SponsorBreakPopup.CloseEarlyText);
+        game.Play(1);
+
+        Assert.False(game.IsShown("SPONSOR BREAK"), game.Describe());
+        Assert.True(game.IsShown("Skip the night?"), game.Describe());
+        Assert.StartsWith("22:", Face(game));
     }
 
     [Fact]

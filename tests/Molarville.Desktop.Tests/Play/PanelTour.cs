@@ -68,6 +68,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
+        foreach (var stop in OfferStops()) yield return stop;
         yield return new("garage", () =>
         {
             // The garage is dear at first; the debug controls pay for it and skip its building time.
@@ -103,6 +104,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("timers", () => Open(() => game.Click("TimersButton")), typeof(TimerProgressPopupController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
+        foreach (var stop in OfferStops()) yield return stop;
         var garage = game.Runtime.Scenes.FindBehaviours<ClickableSector>()
             .FirstOrDefault(s => s.upgradableInfo?.uniqueId == rooms.Garage && s.sectorType == ClickableSector.ClickableSectorType.Opened);
         if (garage != null)
@@ -112,6 +114,27 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         }
         if (RoomsForSale().FirstOrDefault() is { } forSale)
             yield return new("unlock", () => Open(() => game.ClickSector(forSale)), typeof(UnlockNewPopupManager));
+    }
+
+    /// <summary>
+    /// The offers paid for by a sponsor break: the boost from its main-screen button, a break started from
+    /// it, and the investor once its offer has slid in at the edge of the screen.
+    /// </summary>
+    public IEnumerable<Stop> OfferStops()
+    {
+        yield return new("boost", () => Open(() => game.Click(BoostPanelLayout.OpenButtonName)), typeof(EarningsMultiplierPopupManager));
+        yield return new("sponsor break", () =>
+        {
+            Open(() => game.Click(BoostPanelLayout.OpenButtonName));
+            return Open(() => game.Click("WatchAdButton"));
+        }, typeof(SponsorBreakPopup));
+        yield return new("investor", () =>
+        {
+            if (!game.PlayUntil(() => game.TryFind(InvestorPanelLayout.OfferButtonName) is { } b && b.Bounds.IsWithin(DrawnBounds.Screen, slack: 0f), maxSeconds: 60))
+                throw new ScreenException("The investor's offer never came onto the screen.");
+            game.Play(1);
+            return Open(() => game.Click(InvestorPanelLayout.OfferButtonName));
+        }, typeof(InvestorPopupManager));
     }
 
     /// <summary>Does what a click does and lets the panel come in; true when one is in front.</summary>

@@ -1,6 +1,7 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game;
+using Molarville.Game.Ads;
 using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
@@ -35,19 +36,20 @@ public sealed class WelcomeBackTests : IDisposable
         return GameData.current.totalmoney.value;
     }
 
-    private PlayedGame Open(int world = 0) => new(world, _saveDir, settings: s => new GameSettings
+    private PlayedGame Open(int world = 0, bool noSponsor = false) => new(world, _saveDir, settings: s => new GameSettings
     {
         NtpHost = _time.Settings.NtpHost,
         NtpPort = _time.Port,
         // Played faster than real time, the game waits for the server as the headless program does.
         WaitForNetworkTime = true,
         StartWorld = s.StartWorld,
+        NoSponsor = noSponsor,
     });
 
-    private PlayedGame ComeBackAfter(double seconds, int world = 0)
+    private PlayedGame ComeBackAfter(double seconds, int world = 0, bool noSponsor = false)
     {
         _time.Seconds += (uint)seconds;
-        return Open(world);
+        return Open(world, noSponsor);
     }
 
     private static float Number(string text) => float.Parse(new string(text.Where(char.IsDigit).ToArray()));
@@ -81,7 +83,8 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.True(OnPanel(game, "Continue").IsInteractable);
         Assert.True(OnPanel(game, "Triple").IsInteractable);
         OnPanel(game, "CloseSign");
-        Assert.Null(game.TryFind("Video"));
+        Assert.True(OnPanel(game, "Video").IsInteractable);
+        Assert.True(OnPanel(game, "Double").IsDrawnInside(OnPanel(game, "Video").Bounds));
 
         // The earnings are paid a moment after the panel opens, whatever the player presses.
         Assert.InRange(Wallet - saved - earned, -1f, 200f);
@@ -124,6 +127,55 @@ public sealed class WelcomeBackTests : IDisposable
 
         Assert.False(game.IsShown(Title), game.Describe());
         Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
+    }
+
+    [Fact]
+    public void DoublingWithASponsorBreakWatchedToItsEndPaysTheShownEarningsOnceMore()
+    {
+        FirstVisit();
+        using var game = ComeBackAfter(3 * 3600);
+        float earned = Number(game.Find("Earnings").Text);
+        game.Play(1);
+        float money = Wallet;
+
+        game.Click(OnPanel(game, "Video"));
+        Assert.True(game.IsShown("SPONSOR BREAK"), game.Describe());
+        Assert.True(game.IsShown(Title), "the welcome waits behind the break");
+        game.Play(SponsorBreakSettings.DefaultSeconds + 0.5);
+
+        Assert.False(game.IsShown("SPONSOR BREAK"), game.Describe());
+        Assert.InRange(Wallet - money, earned - 2, earned + 30);
+        Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
+        game.Play(1);
+        Assert.False(game.IsShown(Title), game.Describe());
+    }
+
+    [Fact]
+    public void ABreakClosedEarlyPaysNothingMoreAndTheWelcomeStaysOpen()
+    {
+        FirstVisit();
+        using var game = ComeBackAfter(3 * 3600);
+        game.Play(1);
+        float money = Wallet;
+
+        game.Click(OnPanel(game, "Video"));
+        game.Play(4);
+        game.Click(SponsorBreakPopup.CloseEarlyText);
+        game.Play(1);
+
+        Assert.False(game.IsShown("SPONSOR BREAK"), game.Describe());
+        Assert.True(game.IsShown(Title), game.Describe());
+        Assert.InRange(Wallet - money, 0f, 30f);
+    }
+
+    [Fact]
+    public void WithoutSponsorsTheWelcomeOffersNoVideoToPress()
+    {
+        FirstVisit();
+        using var game = ComeBackAfter(3 * 3600, noSponsor: true);
+        Assert.True(game.IsShown(Title), game.Describe());
+        Assert.Null(game.TryFind("Video"));
+        Assert.True(OnPanel(game, "Continue").IsInteractable);
     }
 
     [Fact]
