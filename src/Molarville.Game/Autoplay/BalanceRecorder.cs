@@ -4,6 +4,7 @@ using Molarville.Engine.Scenes;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Autoplay;
@@ -32,7 +33,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     private float _playedSeconds;
     private float _lastMoney;
     private float _spentThisSecond;
-    private int _xray, _treatments, _repairs, _doctors, _staff, _upgrades, _openings;
+    private int _xray, _treatments, _repairs, _doctors, _staff, _upgrades, _openings, _claims, _reviewsWritten;
     private float _earned, _spent;
 
     /// <param name="autoplay">False only records; true lets the greedy player act.</param>
@@ -76,6 +77,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
         _closedAtStart.Clear();
         _lastMoney = MoneyManager.Instance!.GetCurrentMoneyValue().value;
         _sectors = ClinicNeighbours.Of(runtime).GetAllClickableSectors().ToList();
+        if (SingleInstance<ReviewsManager>.Current is { } reviews) reviews.ReviewAdded += _ => _reviewsWritten++;
         foreach (var s in _sectors)
             if (s.sectorType != ClickableSector.ClickableSectorType.Opened && s.upgradableInfo != null)
                 _closedAtStart.Add(s.upgradableInfo.uniqueId);
@@ -127,6 +129,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     {
         if (action == PlayerAction.OpenedSector) _milestones.Add(new Milestone(_playedSeconds / 60f, "opened " + what));
         else if (action == PlayerAction.HiredDoctor) _milestones.Add(new Milestone(_playedSeconds / 60f, "doctor for " + what));
+        else if (action == PlayerAction.WentToWorld) _milestones.Add(new Milestone(_playedSeconds / 60f, "went to " + what));
         _spent += money;
         _spentThisSecond += money;
         switch (action)
@@ -135,6 +138,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
             case PlayerAction.HiredDoctor: _doctors++; break;
             case PlayerAction.HiredStaff: _staff++; break;
             case PlayerAction.BoughtUpgrade: _upgrades++; break;
+            case PlayerAction.ClaimedAchievement: _claims++; break;
         }
     }
 
@@ -165,6 +169,9 @@ public sealed class BalanceRecorder : IRuntimeSystem
             AverageScore = data.reviewsAverageScore,
             HourlyIncome = HourlyIncome,
             SectorsOpened = opened,
+            ReviewsWritten = _reviewsWritten,
+            AchievementsClaimed = _claims,
+            WorldsOpened = UserProfile.current.numberOfOpenedWorlds,
             Purchases = _openings + _doctors + _staff + _upgrades,
             DoctorsHired = _doctors,
             StaffHired = _staff,

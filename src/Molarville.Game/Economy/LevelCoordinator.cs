@@ -2,6 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Game.Clinic;
+using Molarville.Game.Meta;
 using Molarville.Game.State;
 
 namespace Molarville.Game.Economy;
@@ -137,6 +138,7 @@ public sealed partial class LevelCoordinator : Behaviour, IHourlyIncomeSource, I
         hourlyIncome = figures.HourlyIncome;
         HourlyIncomeChanged?.Invoke(hourlyIncome);
         currentPercentage = figures.Percentage;
+        WorldOpening.TryOpenNext(currentPercentage);
     }
 
     /// <summary>Asks the camera to show the technical room.</summary>

@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
 using Molarville.Game.Panels;
+using Molarville.Game.Panels.Meta;
 using Molarville.Game.Staff;
 using Molarville.Game.UI;
 using static Molarville.Game.Panels.PanelKit;
@@ -32,6 +33,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
+        MetaPanelsLayout.Build(Node, mainButtons);
         SettingsPanelLayout.Settings(Node);
         SaveProblemsAlert.Build(Node);
         DebugControls.Build(Node, Runtime.Log.DebugEnabled);
