@@ -5,13 +5,18 @@ using Molarville.Game.State;
 namespace Molarville.Game.Panels.Meta;
 
 /// <summary>
-/// The list view of the goals: its rows are the direct children of its node, collected once, of which as
-/// many are shown as there are goals in the window. A goal met is shown in the received pop-up's cell.
+/// The list view of the goals: its rows are the direct children of <see cref="cellsRoot"/> (its own node
+/// when none is given), collected once, of which as many are shown as there are goals in the window. A
+/// goal met is shown in the received pop-up's cell. It sits on a node that is always active, so that it
+/// is there to announce a goal before its panel has ever been opened.
 /// </summary>
 public sealed class AchievementsGrid : Behaviour, IAchievementsGrid
 {
     /// <summary>The cell inside the received pop-up.</summary>
     public AchievementCell? achievementReceived;
+
+    /// <summary>The node whose children are the rows.</summary>
+    public SceneNode? cellsRoot;
 
     [Transient] public List<AchievementCell> cells = new();
 
@@ -34,7 +39,7 @@ public sealed class AchievementsGrid : Behaviour, IAchievementsGrid
     public void InitializeCells(int numberOfAchievementsToShow)
     {
         cells = new List<AchievementCell>();
-        foreach (var child in Node.Children)
+        foreach (var child in (cellsRoot ?? Node).Children)
             if (child.GetBehaviour<AchievementCell>() is { } cell) cells.Add(cell);
     }
 

@@ -22,19 +22,28 @@ public static class AchievementsPanelLayout
     {
         var (root, popUp, closeSign) = Shell("AchievementsPopupManager", Center, Vector2.Zero, new Vector2(700f, 640f));
         Text(popUp, "TitleLabel", "Achievements", 28f, TopCenter, new Vector2(0f, 16f), new Vector2(400f, 40f), bold: true);
-        var column = ColumnStack(popUp, "Rows", top: 70f, spacing: 10f);
+        // The panel ends under the last part shown: the waiting goal, the rows of the goals open, or the note that none is.
+        var fit = popUp.AddBehaviour<PanelFitsContent>();
+        fit.top = 70f;
+        fit.spacing = 8f;
+        fit.bottomPadding = 24f;
+        fit.maxHeight = 640f;
 
-        var waiting = Box(column, "WaitingPanel", Training, TopLeft, Stacked, new Vector2(RowWidth + 20f, 124f), 16f);
+        var waiting = Box(popUp, "WaitingPanel", Training, TopCenter, Vector2.Zero, new Vector2(RowWidth + 20f, 124f), 16f);
         waiting.RaycastTarget = false;
         Text(waiting.Node, "WaitingCaption", "Reached! Claim your reward", 17f, TopLeft, new Vector2(14f, 8f), new Vector2(400f, 24f), UiTextAlignment.Left, true, MetaKit.Gold);
         var waitingCell = MetaKit.GoalRow(waiting.Node, "WaitingCell", RowWidth - 150f, TopLeft, new Vector2(10f, 42f));
         var (claim, _) = Button(waiting.Node, "WaitingClaimButton", "Claim", MetaKit.Claim, TopRight, new Vector2(-10f, 44f), new Vector2(134f, 68f), 22f);
+        fit.parts.Add(new PanelFitsContent.Part { rect = waiting.Node.GetBehaviour<UiRect>() });
 
-        var grid = Placed(column, "AchievementsGrid", TopLeft, Stacked, new Vector2(RowWidth, 5f * 72f + 4f * 8f));
-        var stack = grid.AddBehaviour<UiColumnLayout>();
-        stack.Spacing = 8f;
-        for (int i = 0; i < AchievementManager.DefaultShown; i++) MetaKit.GoalRow(grid, "AchievementCell" + i, RowWidth, TopLeft, Stacked);
-        var none = MetaKit.Note(popUp, "NoAchievementsPanel", "Every goal of this clinic is reached.", TopCenter, new Vector2(0f, 240f), new Vector2(560f, 40f), 20f).Node;
+        var grid = Stretched(popUp, "AchievementsGrid");
+        for (int i = 0; i < AchievementManager.DefaultShown; i++)
+        {
+            var row = MetaKit.GoalRow(grid, "AchievementCell" + i, RowWidth, TopCenter, Vector2.Zero);
+            fit.parts.Add(new PanelFitsContent.Part { rect = row.Node.GetBehaviour<UiRect>() });
+        }
+        var none = MetaKit.Note(popUp, "NoAchievementsPanel", "Every goal of this clinic is reached.", TopCenter, Vector2.Zero, new Vector2(560f, 60f), 20f).Node;
+        fit.parts.Add(new PanelFitsContent.Part { rect = none.GetBehaviour<UiRect>() });
 
         var popup = root.AddBehaviour<AchievementsPopupManager>();
         popup.waitingPanel = waiting.Node;
@@ -42,7 +51,8 @@ public static class AchievementsPanelLayout
         popup.noAchievementsPanel = none;
         closeSign.OnClick += popup.OnClosePopUp;
         claim.OnClick += popup.OnClaim;
-        var view = grid.AddBehaviour<AchievementsGrid>();
+        var view = root.AddBehaviour<AchievementsGrid>();
+        view.cellsRoot = grid;
         return (Attach(canvas, popup), view);
     }
 
@@ -63,10 +73,10 @@ public static class AchievementsPanelLayout
         return Attach(canvas, popup);
     }
 
-    /// <summary>"Achievements" at the bottom right of the main screen, with a red mark while a goal waits to be claimed.</summary>
+    /// <summary>"Achievements" above the settings button, with a red mark while a goal waits to be claimed.</summary>
     public static UiButton OpenButton(SceneNode bar)
     {
-        var button = MetaKit.MainButton(bar, OpenButtonName, "Achievements", 84f, 170f);
+        var button = MetaKit.MainButton(bar, OpenButtonName, "Achievements", 0);
         button.OnClick += () => SingleInstance<AchievementsPopupManager>.Current?.OnShowPopUp();
         var mark = Box(button.Node, "Mark", MetaKit.Mark, TopRight, new Vector2(8f, -8f), new Vector2(24f, 24f), 12f);
         mark.RaycastTarget = false;

@@ -48,10 +48,13 @@ public static class MetaKit
         return cell;
     }
 
-    /// <summary>A pill button of the main screen, bottom right, <paramref name="right"/> units from the right edge.</summary>
-    public static UiButton MainButton(SceneNode bar, string name, string text, float right, float width)
+    /// <summary>
+    /// A pill button of the main screen in the column above the settings button at the bottom right,
+    /// <paramref name="place"/> (0 the lowest) places up: the bottom middle stays free for the notices shown there.
+    /// </summary>
+    public static UiButton MainButton(SceneNode bar, string name, string text, int place)
     {
-        var (button, _) = Button(bar, name, text, Sheet, new Vector2(1f, 1f), new Vector2(-right, -18f), new Vector2(width, 52f), 20f);
+        var (button, _) = Button(bar, name, text, Sheet, new Vector2(1f, 1f), new Vector2(-16f, -84f - place * 64f), new Vector2(170f, 52f), 20f);
         return button;
     }
 

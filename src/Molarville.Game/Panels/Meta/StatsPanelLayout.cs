@@ -31,6 +31,7 @@ public static class StatsPanelLayout
         stack.FitToContent = true;
         scroll.Content = content.GetBehaviour<UiRect>();
         var template = Row(content);
+        var none = MetaKit.Note(popUp, "NoRoomsPanel", "No doctor's office is open yet: open one from the clinic.", TopCenter, new Vector2(0f, 260f), new Vector2(600f, 60f), 20f).Node;
 
         var totals = RowStack(popUp, "Totals", BottomCenter, new Vector2(0f, -20f), new Vector2(720f, 124f), 12f);
         var wages = Total(totals, "Wages", "Wages");
@@ -43,6 +44,7 @@ public static class StatsPanelLayout
         popup.wagesLabel = wages;
         popup.balanceLabel = hourly;
         popup.servicesIncomeLabel = services;
+        popup.noRoomsPanel = none;
         closeSign.OnClick += popup.OnClosePopUp;
         guide.OnClick += () => SingleInstance<CardsPopupManager>.Current?.OnShowPopUp();
         return Attach(canvas, popup);
@@ -99,10 +101,10 @@ public static class StatsPanelLayout
         Text(card.Node, name + "Text", text, 16f, TopLeft, new Vector2(16f, 72f), new Vector2(318f, 100f), UiTextAlignment.Left, color: MutedInk);
     }
 
-    /// <summary>"Stats" at the bottom right of the main screen.</summary>
+    /// <summary>"Statistics" above the achievements button.</summary>
     public static UiButton OpenButton(SceneNode bar)
     {
-        var button = MetaKit.MainButton(bar, OpenButtonName, "Stats", 266f, 110f);
+        var button = MetaKit.MainButton(bar, OpenButtonName, "Statistics", 1);
         button.OnClick += () => SingleInstance<StatsPopupManager>.Current?.OnShowPopUp();
         return button;
     }

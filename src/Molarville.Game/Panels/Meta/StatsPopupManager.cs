@@ -22,6 +22,9 @@ public sealed class StatsPopupManager : StandingPanel<StatsPopupManager>
     public UiLabel? servicesIncomeLabel;
     public UiLabel? balanceLabel;
 
+    /// <summary>Shown while no doctor's office is open.</summary>
+    public SceneNode? noRoomsPanel;
+
     [Transient] public List<StatsCell> cells = new();
     [Transient] public bool rowsMade;
 
@@ -46,6 +49,7 @@ public sealed class StatsPopupManager : StandingPanel<StatsPopupManager>
             PanelPaint.Show(cell.nolawyerThumbnail, doctor == null);
             if (doctor != null) PanelPaint.SetSprite(cell.lawyerThumbnail, portrait);
         }
+        PanelPaint.Show(noRoomsPanel, !cells.Exists(c => c.Node.ActiveSelf));
         var level = SingleInstance<LevelCoordinator>.Current;
         float wages = level?.GetWagesSpendings() ?? 0f;
         float hourly = level?.GetHourlyIncome() ?? 0f;

@@ -62,10 +62,10 @@ public static class WorldsPanelLayout
         return cell;
     }
 
-    /// <summary>"Clinics" at the bottom right of the main screen.</summary>
+    /// <summary>"Clinics" above the statistics button.</summary>
     public static UiButton OpenButton(SceneNode bar)
     {
-        var button = MetaKit.MainButton(bar, OpenButtonName, "Clinics", 388f, 120f);
+        var button = MetaKit.MainButton(bar, OpenButtonName, "Clinics", 2);
         button.OnClick += () => SingleInstance<PrestigePopupManager>.Current?.OnShowPopUp();
         return button;
     }
