@@ -47,7 +47,12 @@ public sealed partial class CharacterSpawner : Behaviour
         TakeWaypoints();
     }
 
-    public override void OnDestroyed() => SingleInstance<CharacterSpawner>.Forget(this);
+    public override void OnDestroyed()
+    {
+        SingleInstance<CharacterSpawner>.Forget(this);
+        // The first clients come a few seconds after the start: none of them may walk into the next scene.
+        Runtime.Scheduler.CancelAll(this);
+    }
 
     public override void OnStart() => TakeWaypoints();
 

@@ -43,10 +43,10 @@ public sealed class AchievementCell : Behaviour
                     PanelPaint.SetText(level, UpgradeProgress(target, achievement.level));
                     break;
                 case AchievementType.DoctorSkill:
-                    var texts = CustomizationManager.Instance;
-                    var kind = (ItemBonusType)achievement.skillIndex;
-                    PanelPaint.SetSprite(achievementImage, texts?.GetSpriteForItemBonusType(kind));
-                    PanelPaint.SetText(achievementName, DoctorSkillName(target, texts?.itemBonuses.GetTitleItemBonusType(kind) ?? "", achievement.level));
+                    ItemBonusEntry? skill = null;
+                    CustomizationManager.Instance?.itemBonuses.dictionary.TryGetValue((ItemBonusType)achievement.skillIndex, out skill);
+                    PanelPaint.SetSprite(achievementImage, skill?.sprite);
+                    PanelPaint.SetText(achievementName, DoctorSkillName(target, skill?.title ?? "", achievement.level));
                     PanelPaint.SetText(level, DoctorSkillProgress(achievement));
                     break;
             }

@@ -65,6 +65,8 @@ public sealed class PrestigeGrid : Behaviour
         for (int i = 0; i < worldCells.Count; i++)
         {
             var cell = worldCells[i];
+            // A world not opened yet cannot be gone to: its card shows what opens it and takes no click.
+            if (cell.button != null) cell.button.Interactable = i == profile.currentWorld || i < profile.numberOfOpenedWorlds;
             if (i == profile.currentWorld)
             {
                 PanelPaint.Show(cell.openedPanel, false);

@@ -58,7 +58,7 @@ public static class StatsPanelLayout
         cell.lawyerThumbnail = Icon(row.Node, "LawyerThumbnail", "portrait_none", LeftCenter, new Vector2(10f, 0f), new Vector2(58f, 58f));
         cell.nolawyerThumbnail = Icon(row.Node, "NolawyerThumbnail", "portrait_none", LeftCenter, new Vector2(10f, 0f), new Vector2(58f, 58f));
         cell.sectorNamelLabel = Text(row.Node, "SectorNamelLabel", "", 21f, TopLeft, new Vector2(84f, 10f), new Vector2(420f, 28f), UiTextAlignment.Left, true);
-        cell.balanceLabel = Text(row.Node, "BalanceLabel", "", 17f, TopLeft, new Vector2(84f, 40f), new Vector2(420f, 24f), UiTextAlignment.Left, color: Accent);
+        cell.balanceLabel = Text(row.Node, "PerCustomerLabel", "", 17f, TopLeft, new Vector2(84f, 40f), new Vector2(420f, 24f), UiTextAlignment.Left, color: Accent);
         var (view, _) = Button(row.Node, ViewButtonName, "View", Sheet, RightCenter, new Vector2(-14f, 0f), new Vector2(110f, 48f), 18f);
         cell.viewButton = view;
         return row.Node;
