@@ -40,7 +40,7 @@ public static class WorldsPanelLayout
         cell.button = card.AddBehaviour<UiButton>();
         cell.thumbnail = Icon(card, "Thumbnail", "world_logo_0", TopCenter, new Vector2(0f, 18f), new Vector2(120f, 120f));
         cell.worldName = Text(card, "WorldName", "", 24f, TopCenter, new Vector2(0f, 148f), new Vector2(216f, 34f), bold: true);
-        cell.description = Text(card, "Description", "", 16f, TopCenter, new Vector2(0f, 186f), new Vector2(212f, 84f), color: MutedInk);
+        cell.description = Text(card, "Description", "", 15f, TopCenter, new Vector2(0f, 186f), new Vector2(220f, 84f), color: MutedInk);
         cell.value = Text(card, "Value", "", 17f, TopCenter, new Vector2(0f, 276f), new Vector2(212f, 26f), color: Accent);
 
         var opened = Box(card, "OpenedPanel", Color4.FromBytes(0x3D, 0xC4, 0x6A), BottomCenter, new Vector2(0f, -22f), new Vector2(196f, 56f), 14f);
