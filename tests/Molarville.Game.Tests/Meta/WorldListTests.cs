@@ -48,6 +48,8 @@ public sealed class WorldListTests : StandingWorld
         Assert.Equal(new[] { "The first", "The second", "The third" }, cells.Select(c => c.description!.Text));
         Assert.Equal(new[] { "world_logo_0", "world_logo_1", "world_logo_2" }, cells.Select(c => c.thumbnail!.Sprite));
         Assert.Equal(new[] { "Completed: 75%", "Completed: 85%", "Completed: 100%" }, cells.Select(c => c.value!.Text));
+        // The current clinic shows its own progress instead of the configured figure.
+        Assert.Equal(new[] { false, true, true }, cells.Select(c => c.value!.Node.ActiveSelf));
         var grid = Find(Panel, "WorldsGrid");
         Assert.Equal("ComingSoonPanel", grid.Children[^1].Name);
     }

@@ -59,7 +59,7 @@ public static class AchievementsPanelLayout
     /// <summary>The pop-up of a goal reached, grown in over the clinic; <paramref name="grid"/> shows the goal in its cell.</summary>
     public static AchievementReceivedPopupManager Received(SceneNode canvas, AchievementsGrid? grid)
     {
-        var (root, popUp, closeSign) = Shell("AchievementReceivedPopupManager", Center, Vector2.Zero, new Vector2(600f, 330f));
+        var (root, popUp, closeSign) = Shell("AchievementReceivedPopupManager", Center, Vector2.Zero, new Vector2(600f, 300f));
         Text(popUp, "TitleLabel", "Achievement unlocked!", 30f, TopCenter, new Vector2(0f, 22f), new Vector2(460f, 44f), bold: true, color: MetaKit.Gold);
         MetaKit.Note(popUp, "SubtitleLabel", "A goal of the clinic is reached, and its reward is yours.", TopCenter, new Vector2(0f, 72f), new Vector2(520f, 26f));
         var cell = MetaKit.GoalRow(popUp, "AchievementReceived", 540f, TopCenter, new Vector2(0f, 114f));

@@ -74,9 +74,12 @@ public sealed class PrestigeGrid : Behaviour
                 PanelPaint.Show(cell.inProgressPanel, true);
                 PanelPaint.Show(cell.hereLabel, true);
                 PanelPaint.SetText(cell.inProgressLabel, "Progress: " + WorldOpening.WholePercent(CurrentCompletion) + "%");
+                // The clinic's own progress stands below; the configured figure beside it would contradict it.
+                PanelPaint.Show(cell.value, false);
             }
             else if (i < profile.numberOfOpenedWorlds)
             {
+                PanelPaint.Show(cell.value, true);
                 PanelPaint.Show(cell.hereLabel, false);
                 PanelPaint.Show(cell.openedPanel, true);
                 PanelPaint.Show(cell.cloasedPanel, false);
@@ -84,6 +87,7 @@ public sealed class PrestigeGrid : Behaviour
             }
             else
             {
+                PanelPaint.Show(cell.value, true);
                 PanelPaint.Show(cell.hereLabel, false);
                 PanelPaint.SetText(cell.cloasedLabel, WorldOpening.ClosedText(list, i));
                 PanelPaint.Show(cell.openedPanel, false);

@@ -93,7 +93,7 @@ public static class ReviewsPanelLayout
     /// <summary>What the stars and the rating mean.</summary>
     public static MoodPopUpManager Moods(SceneNode canvas)
     {
-        var (root, popUp, closeSign) = Shell("MoodPopUpManager", Center, Vector2.Zero, new Vector2(560f, 420f));
+        var (root, popUp, closeSign) = Shell("MoodPopUpManager", Center, Vector2.Zero, new Vector2(560f, 380f));
         Text(popUp, "TitleLabel", "Moods and stars", 28f, TopCenter, new Vector2(0f, 16f), new Vector2(400f, 40f), bold: true);
         var column = ColumnStack(popUp, "Lines", top: 80f, spacing: 14f);
         InfoLine(column, "Reviews", "star", "Every client whose treatment is done writes a review, with 0.1 to 5 stars.");

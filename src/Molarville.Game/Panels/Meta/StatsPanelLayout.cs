@@ -17,7 +17,7 @@ public static class StatsPanelLayout
         var (root, popUp, closeSign) = Shell("StatsPopupManager", Center, Vector2.Zero, new Vector2(760f, 640f));
         Text(popUp, "TitleLabel", "Statistics", 28f, TopCenter, new Vector2(0f, 16f), new Vector2(400f, 40f), bold: true);
         var (guide, _) = Button(popUp, "CardsButton", "Guide", Card, TopLeft, new Vector2(20f, 14f), new Vector2(110f, 44f), 18f);
-        MetaKit.Note(popUp, "RoomsCaption", "Doctors' offices: what each client pays", TopLeft, new Vector2(24f, 70f), new Vector2(500f, 24f));
+        Text(popUp, "RoomsCaption", "Doctors' offices: what each client pays", 16f, TopLeft, new Vector2(28f, 70f), new Vector2(500f, 24f), UiTextAlignment.Left, color: MutedInk);
 
         var viewport = Placed(popUp, "StatsList", TopLeft, new Vector2(20f, 100f), new Vector2(720f, 376f));
         Paint(viewport, BarBack, 14f);
