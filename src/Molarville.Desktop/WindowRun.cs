@@ -12,6 +12,7 @@ using Molarville.Engine.Audio;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Input;
+using Molarville.Engine.Services;
 using Molarville.Game.Autoplay;
 using Molarville.Game.State;
 using Raylib_cs;
@@ -50,6 +51,7 @@ public static class WindowRun
         Runtime.Current = runtime;
         var lifecycle = new AppLifecycle();
         runtime.SetService(lifecycle);
+        runtime.SetService<IUrlOpener>(new SystemUrlOpener(log));
         runtime.Scenes.AddSource(BuiltInScenes.Source());
 
         // Multisampling is chosen when the window opens, so the preference is read before it.

@@ -5,6 +5,7 @@ using Molarville.Engine.Services;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
 
@@ -36,7 +37,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     private float _playedSeconds;
     private float _lastMoney;
     private float _spentThisSecond;
-    private int _xray, _treatments, _repairs, _doctors, _staff, _upgrades, _openings;
+    private int _xray, _treatments, _repairs, _doctors, _staff, _upgrades, _openings, _claims, _reviewsWritten;
     private int _sponsorBreaks, _boostSeconds, _investorRewards;
     private InvestorPopupManager? _investor;
     private float _earned, _spent;
@@ -87,6 +88,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
         if (_investor != null) _investor.Rewarded -= CountInvestor;
         _investor = SingleInstance<InvestorPopupManager>.Current;
         if (_investor != null) _investor.Rewarded += CountInvestor;
+        if (SingleInstance<ReviewsManager>.Current is { } reviews) reviews.ReviewAdded += _ => _reviewsWritten++;
         foreach (var s in _sectors)
             if (s.sectorType != ClickableSector.ClickableSectorType.Opened && s.upgradableInfo != null)
                 _closedAtStart.Add(s.upgradableInfo.uniqueId);
@@ -142,6 +144,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
     {
         if (action == PlayerAction.OpenedSector) _milestones.Add(new Milestone(_playedSeconds / 60f, "opened " + what));
         else if (action == PlayerAction.HiredDoctor) _milestones.Add(new Milestone(_playedSeconds / 60f, "doctor for " + what));
+        else if (action == PlayerAction.WentToWorld) _milestones.Add(new Milestone(_playedSeconds / 60f, "went to " + what));
         _spent += money;
         _spentThisSecond += money;
         switch (action)
@@ -150,6 +153,7 @@ public sealed class BalanceRecorder : IRuntimeSystem
             case PlayerAction.HiredDoctor: _doctors++; break;
             case PlayerAction.HiredStaff: _staff++; break;
             case PlayerAction.BoughtUpgrade: _upgrades++; break;
+            case PlayerAction.ClaimedAchievement: _claims++; break;
         }
     }
 
@@ -180,6 +184,9 @@ public sealed class BalanceRecorder : IRuntimeSystem
             AverageScore = data.reviewsAverageScore,
             HourlyIncome = HourlyIncome,
             SectorsOpened = opened,
+            ReviewsWritten = _reviewsWritten,
+            AchievementsClaimed = _claims,
+            WorldsOpened = UserProfile.current.numberOfOpenedWorlds,
             Purchases = _openings + _doctors + _staff + _upgrades,
             DoctorsHired = _doctors,
             StaffHired = _staff,

@@ -15,6 +15,15 @@ public sealed class BalanceReport
     public int Gems { get; init; }
     public int Reviews { get; init; }
     public float AverageScore { get; init; }
+
+    /// <summary>Reviews written during the run, in every world played.</summary>
+    public int ReviewsWritten { get; init; }
+
+    /// <summary>Achievements claimed during the run, in every world played.</summary>
+    public int AchievementsClaimed { get; init; }
+
+    /// <summary>Worlds the player has opened, the first one included.</summary>
+    public int WorldsOpened { get; init; }
     public float HourlyIncome { get; init; }
     public int SectorsOpened { get; init; }
     public int Purchases { get; init; }
@@ -45,6 +54,9 @@ public sealed class BalanceReport
         json["gems"] = Gems;
         json["reviews"] = Reviews;
         json["averageScore"] = Math.Round(AverageScore, 2);
+        json["reviewsWritten"] = ReviewsWritten;
+        json["achievementsClaimed"] = AchievementsClaimed;
+        json["worldsOpened"] = WorldsOpened;
         json["hourlyIncome"] = Round(HourlyIncome);
         json["sectorsOpened"] = SectorsOpened;
         json["purchases"] = Purchases;

@@ -2,6 +2,8 @@ using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
+using Molarville.Game.Meta;
+using Molarville.Game.Panels.Meta;
 using Molarville.Game.State;
 using Molarville.Game.Timers;
 
@@ -13,7 +15,8 @@ namespace Molarville.Game.Autoplay;
 /// for a sector below its capacity, buy the cheapest upgrade. It keeps the money for the doctor of an
 /// office being built, saves for a sector that costs no more than some minutes of income instead of
 /// spending on staff and upgrades, and when the technical room is short of energy for that sector, buys
-/// energy first.
+/// energy first. Before buying it claims the achievements reached, and once the next clinic is opened
+/// and the current one is complete enough to have opened it, it goes there.
 /// </summary>
 public sealed class GreedyPlayer
 {
@@ -41,6 +44,8 @@ public sealed class GreedyPlayer
         var types = CharacterTypes.Loaded;
         if (wallet == null || types == null) return;
         _wallet = wallet;
+        ClaimAchievements();
+        if (TryGoToNextWorld()) return;
         _seenOpen.UnionWith(_openNow);
         _openNow.Clear();
         foreach (var s in sectors)
@@ -79,6 +84,35 @@ public sealed class GreedyPlayer
     }
 
     private float Cash => _wallet.GetCurrentMoneyValue().value;
+
+    /// <summary>Claims the goal that waits, and each one its claim announces, as the received pop-up's button does.</summary>
+    private void ClaimAchievements()
+    {
+        var goals = SingleInstance<AchievementManager>.Current;
+        for (int i = 0; i < ActionsPerTurn && goals?.waitingToClaim is { } goal; i++)
+        {
+            if (SingleInstance<AchievementReceivedPopupManager>.Current is { } popup) popup.ClaimReward();
+            else goals.ClaimReward();
+            Acted?.Invoke(PlayerAction.ClaimedAchievement, 0f, AchievementGoals.Identifier(goal) ?? "");
+        }
+    }
+
+    /// <summary>Goes to the next clinic through the world list once it is opened and this one is complete enough to have opened it.</summary>
+    private bool TryGoToNextWorld()
+    {
+        var profiles = SingleInstance<UserProfileManager>.Current;
+        var level = SingleInstance<LevelCoordinator>.Current;
+        if (profiles == null || level == null) return false;
+        var profile = UserProfile.current;
+        int next = profile.currentWorld + 1;
+        if (next >= profiles.worlds.worlds.Length || profile.numberOfOpenedWorlds <= next) return false;
+        if (WorldOpening.WholePercent(level.currentPercentage) < WorldOpening.PercentToOpen(next)) return false;
+        var grid = SingleInstance<PrestigePopupManager>.Current?.grid;
+        if (grid != null) grid.GoTo(next);
+        else profiles.LoadScene(next);
+        Acted?.Invoke(PlayerAction.WentToWorld, 0f, profiles.worlds.worlds[next].name);
+        return true;
+    }
 
     /// <summary>The price can be paid and leaves the money kept for a doctor.</summary>
     private bool CanAfford(List<ItemBonus> price) => _wallet.CanBuy(price) && Cash - Money(price) >= _reserve;

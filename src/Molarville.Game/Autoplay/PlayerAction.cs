@@ -7,4 +7,6 @@ public enum PlayerAction
     HiredDoctor,
     HiredStaff,
     BoughtUpgrade,
+    ClaimedAchievement,
+    WentToWorld,
 }

@@ -50,7 +50,12 @@ public sealed class CharacterSpawner : Behaviour
         TakeWaypoints();
     }
 
-    public override void OnDestroyed() => SingleInstance<CharacterSpawner>.Forget(this);
+    public override void OnDestroyed()
+    {
+        SingleInstance<CharacterSpawner>.Forget(this);
+        // The first clients come a few seconds after the start: none of them may walk into the next scene.
+        Runtime.Scheduler.CancelAll(this);
+    }
 
     public override void OnStart() => TakeWaypoints();
 

@@ -143,6 +143,7 @@ public sealed class LevelCoordinator : Behaviour, IHourlyIncomeSource, IHourlyIn
         hourlyIncome = figures.HourlyIncome;
         HourlyIncomeChanged?.Invoke(hourlyIncome);
         currentPercentage = figures.Percentage;
+        WorldOpening.TryOpenNext(currentPercentage);
     }
 
     /// <summary>Asks the camera to show the technical room.</summary>

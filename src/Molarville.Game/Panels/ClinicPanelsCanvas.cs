@@ -2,6 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
 using Molarville.Game.Panels;
+using Molarville.Game.Panels.Meta;
 using Molarville.Game.Staff;
 using Molarville.Game.UI;
 using static Molarville.Game.Panels.PanelKit;
@@ -31,6 +32,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
         CarPanelLayout.Cars(Node, mainButtons);
+        MetaPanelsLayout.Build(Node, mainButtons);
         SettingsPanelLayout.Settings(Node);
         BoostPanelLayout.Boost(Node, mainButtons.Node);
         InvestorPanelLayout.Investor(Node, mainButtons.Node);

@@ -5,7 +5,9 @@ using Molarville.Game.Cars;
 using Molarville.Game.Clinic;
 using Molarville.Game.DayCycle;
 using Molarville.Game.Economy;
+using Molarville.Game.Meta;
 using Molarville.Game.Panels;
+using Molarville.Game.Panels.Meta;
 using Molarville.Game.Staff;
 using Molarville.Game.UI;
 
@@ -69,6 +71,8 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
         foreach (var stop in OfferStops()) yield return stop;
+        yield return new("achievement reached", ReachAGoal, typeof(AchievementReceivedPopupManager));
+        foreach (var stop in StandingStops()) yield return stop;
         yield return new("garage", () =>
         {
             // The garage is dear at first; the debug controls pay for it and skip its building time.
@@ -105,6 +109,7 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
         foreach (var stop in OfferStops()) yield return stop;
+        foreach (var stop in StandingStops()) yield return stop;
         var garage = game.Runtime.Scenes.FindBehaviours<ClickableSector>()
             .FirstOrDefault(s => s.upgradableInfo?.uniqueId == rooms.Garage && s.sectorType == ClickableSector.ClickableSectorType.Opened);
         if (garage != null)
@@ -136,6 +141,67 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
             return Open(() => game.Click(InvestorPanelLayout.OfferButtonName));
         }, typeof(InvestorPopupManager));
     }
+
+    /// <summary>The panels of the clinic's standing, each opened from its button on the main screen.</summary>
+    private IEnumerable<Stop> StandingStops()
+    {
+        yield return new("achievements", () => Open(() => game.Click(AchievementsPanelLayout.OpenButtonName)), typeof(AchievementsPopupManager));
+        yield return new("reviews", () => Open(() => game.Click(ReviewsPanelLayout.RatingButtonName)), typeof(ReviewsPopUpController));
+        yield return new("moods", () =>
+        {
+            Open(() => game.Click(ReviewsPanelLayout.RatingButtonName));
+            return Open(() => game.Click("MoodButton"));
+        }, typeof(MoodPopUpManager));
+        yield return new("world list", () => Open(() => game.Click(WorldsPanelLayout.OpenButtonName)), typeof(PrestigePopupManager));
+        yield return new("statistics", () => Open(() => game.Click(StatsPanelLayout.OpenButtonName)), typeof(StatsPopupManager));
+        yield return new("guide", () =>
+        {
+            Open(() => game.Click(StatsPanelLayout.OpenButtonName));
+            return Open(() => game.Click("CardsButton"));
+        }, typeof(CardsPopupManager));
+    }
+
+    /// <summary>Reaches a goal, as <see cref="BuyTowardsAGoal"/> does; a goal that already waits is claimed first, from the list, which may announce the next one at once.</summary>
+    private bool ReachAGoal()
+    {
+        CloseAll();
+        if (AchievementManager.Instance!.waitingToClaim != null)
+        {
+            Open(() => game.Click(AchievementsPanelLayout.OpenButtonName));
+            Open(() => game.Click("WaitingClaimButton"));
+            if (OpenPanels.Front(game) is AchievementReceivedPopupManager) return true;
+            CloseAll();
+        }
+        BuyTowardsAGoal();
+        return Settle();
+    }
+
+    /// <summary>
+    /// Reaches the first goal in the list that asks for an upgrade in an open room: its level is bought in the
+    /// room's panel (the debug controls pay what the money lacks) until the goal is announced.
+    /// </summary>
+    public AchievementItem BuyTowardsAGoal()
+    {
+        var goal = AchievementManager.Instance!.Shown.First(g => g.type == AchievementType.Upgrade && RoomOf(g) is { tapEnabled: true } room
+            && room.sectorType == ClickableSector.ClickableSectorType.Opened);
+        var item = goal.upgradableObject!;
+        for (int guard = 0; guard < 8 && OpenPanels.Front(game) is not AchievementReceivedPopupManager; guard++)
+        {
+            if (!MoneyManager.Instance!.CanBuy(item.GetBonusHolder().GetNextLevelPrice())) CloseAll();
+            while (!MoneyManager.Instance!.CanBuy(item.GetBonusHolder().GetNextLevelPrice())) game.Click("+50,000 money");
+            Open(() => game.ClickSector(RoomOf(goal)!));
+            var grid = game.Find<UpgradesGrid>(_ => true);
+            int index = grid.currentRoom!.bonusesHolders.FindIndex(h => h.upgradableGameObject == item);
+            game.Click(game.ShownNode(grid.cells[index].actionButton!.Node) ?? throw new ScreenException($"The cell of {item.title} is not drawn. {game.Describe()}"));
+            game.Play(0.3);
+            Open(() => game.Click("BuyButton"));
+        }
+        if (OpenPanels.Front(game) is not AchievementReceivedPopupManager) throw new ScreenException($"No goal was announced after buying {item.title}. {game.Describe()}");
+        return goal;
+    }
+
+    private ClickableSector? RoomOf(AchievementItem goal) =>
+        game.Runtime.Scenes.FindBehaviours<ClickableSector>().FirstOrDefault(s => s.bonusesHolders.Any(h => h.upgradableGameObject == goal.upgradableObject));
 
     /// <summary>Does what a click does and lets the panel come in; true when one is in front.</summary>
     private bool Open(Action click)

@@ -16,7 +16,7 @@ public class DependencyDirectionTests
         ["State", "Economy", "Timers", "Clinic", "Characters", "Characters.States", "Characters.Indicators",
          "Links", "Cars", "Meta", "Tutorial", "Ads"],
         // Views: panels, the interface kit, the staff panels, the sky and clocks, small effects.
-        ["Panels", "Panels.Cars", "UI", "Staff", "DayCycle", "MiniGames"],
+        ["Panels", "Panels.Cars", "Panels.Meta", "UI", "Staff", "DayCycle", "MiniGames"],
         // Hosts and tools: the launcher, the greedy player, the content checks.
         ["", "Autoplay", "ContentChecks"],
     ];
