@@ -55,7 +55,15 @@ internal static class SpriteCatalog
             new("sound", InterfaceIcons.Sound),
             new("circle", InterfaceIcons.Dot),
             new("panel", InterfaceIcons.Panel),
+            new("hand_pointer", MiniGameIcons.Hand),
+            new("video_play", MiniGameIcons.VideoPlay),
+            new("vip_crown", MiniGameIcons.VipCrown),
         };
+        for (int i = 0; i < MiniGameIcons.XrayNames.Length; i++)
+        {
+            int type = i;
+            list.Add(new SpriteEntry(MiniGameIcons.XrayNames[i], c => MiniGameIcons.Xray(c, type)));
+        }
         list.AddRange(CarPartIcons.Entries());
         list.AddRange(ItemIcons.Entries());
         for (int i = 0; i < PortraitIcons.Looks.Length; i++)
