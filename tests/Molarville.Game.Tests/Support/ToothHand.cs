@@ -112,6 +112,8 @@ public sealed class ToothHand(Runtime runtime, Action<int> step)
             stillFrames = 0;
             if (miss.Length() > MostPerFrame) miss = Vector2.Normalize(miss) * MostPerFrame;
             MoveTo(Pointer + miss);
+            // The tool takes a move in at a physics step: a frame more and one has surely come.
+            Hold(1);
         }
         return done?.Invoke() ?? false;
     }
