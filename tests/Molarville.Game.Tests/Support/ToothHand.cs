@@ -21,6 +21,9 @@ public sealed class ToothHand(Runtime runtime, Action<int> step)
     private CameraSystem Cameras => runtime.GetSystem<CameraSystem>();
 
     public Vector2 Pointer { get; private set; }
+
+    /// <summary>What went wrong in the last treatment that failed, for the test's message.</summary>
+    public string Failure { get; private set; } = "";
     public bool IsDown { get; private set; }
 
     public static DentalToolController? Game(Runtime runtime) => runtime.Scenes.FindBehaviours<DentalToolController>().FirstOrDefault();
@@ -159,12 +162,18 @@ public sealed class ToothHand(Runtime runtime, Action<int> step)
             if (tools == null || tools.isWon) break;
             var next = tools.teethToHeal.Select(n => n.GetBehaviour<ToothController>()!)
                 .FirstOrDefault(t => t.toothType == tools.toolResponsibility);
-            if (next == null) return false;
-            if (!BringToolOnto(next)) return false;
+            if (next == null) return Fail($"{tools.tool?.Name} has no tooth left to treat");
+            if (!BringToolOnto(next)) return Fail($"{tools.tool?.Name} never came onto {next.Node.Name} (aim {AimPixel(next)}, tooth {PixelOf(SettledPosition(next))}, pointer {Pointer})");
             Hold(holdFrames);
-            if (next.toothType != TeethManager.ToothType.Healthy) return false;
+            if (next.toothType != TeethManager.ToothType.Healthy) return Fail($"{next.Node.Name} was held {holdFrames} frames and is still {next.toothType}; the tool is on {tools.lastCollided?.Name}, the fill at {tools.progressFill?.FillAmount:0.00}, the time scale {runtime.Time.TimeScale}");
         }
         if (IsDown) Release();
         return Game(runtime)?.isWon ?? true;
+    }
+
+    private bool Fail(string why)
+    {
+        Failure = why;
+        return false;
     }
 }
