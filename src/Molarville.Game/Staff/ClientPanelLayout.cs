@@ -105,8 +105,8 @@ public static class ClientPanelLayout
         var cell = Placed(grid, "ProblemCell", TopLeft, Vector2.Zero, size);
         Paint(cell, Card, 24f);
         Icon(cell, "Thumbnail", "benefits_problem1", TopLeft, new Vector2(16f, 16f), new Vector2(84f, 84f));
-        Text(cell, "IllnessTitleLabel", "", 30f, TopLeft, new Vector2(112f, 18f), new Vector2(168f, 40f), UiTextAlignment.Left, true);
-        Icon(cell, "Checkmark", "check", TopRight, new Vector2(-12f, 12f), new Vector2(48f, 48f));
+        Text(cell, "IllnessTitleLabel", "", 26f, TopLeft, new Vector2(110f, 20f), new Vector2(180f, 38f), UiTextAlignment.Left, true);
+        Icon(cell, "Checkmark", "check", TopRight, new Vector2(-10f, 12f), new Vector2(40f, 40f));
         Text(cell, "DifficultyCaption", "Difficulty", 24f, TopLeft, new Vector2(112f, 62f), new Vector2(120f, 34f), UiTextAlignment.Left, color: MutedInk);
         Text(cell, "DifficultyLevelLabel", "", 26f, TopLeft, new Vector2(226f, 60f), new Vector2(100f, 36f), UiTextAlignment.Right, true);
         Text(cell, "DocSkillText", "Doctor", 26f, TopLeft, new Vector2(20f, 118f), new Vector2(160f, 40f), UiTextAlignment.Left, true);
