@@ -65,9 +65,11 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
             // The header's buy button starts the selected skill's next level.
             return Open(() => game.Click(game.FindAll("BuyButton").Last(game.Reachable)));
         }, typeof(DoctorAssistantPopup));
+        yield return new("client problems", () => OpenClientProblems(rooms.FirstOffice), typeof(ClientProblemsPopUp));
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
+        yield return new("vip offer", OpenVipOffer, typeof(VipClientPopupManager));
         yield return new("garage", () =>
         {
             // The garage is dear at first; the debug controls pay for it and skip its building time.
@@ -103,6 +105,8 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("timers", () => Open(() => game.Click("TimersButton")), typeof(TimerProgressPopupController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
+        yield return new("client problems", () => OpenClientProblems(rooms.FirstOffice), typeof(ClientProblemsPopUp));
+        yield return new("vip offer", OpenVipOffer, typeof(VipClientPopupManager));
         var garage = game.Runtime.Scenes.FindBehaviours<ClickableSector>()
             .FirstOrDefault(s => s.upgradableInfo?.uniqueId == rooms.Garage && s.sectorType == ClickableSector.ClickableSectorType.Opened);
         if (garage != null)
@@ -112,6 +116,24 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         }
         if (RoomsForSale().FirstOrDefault() is { } forSale)
             yield return new("unlock", () => Open(() => game.ClickSector(forSale)), typeof(UnlockNewPopupManager));
+    }
+
+    /// <summary>Opens the office's panel and, once a client sits in its chair, the client's card.</summary>
+    private bool OpenClientProblems(string office)
+    {
+        Open(() => game.ClickSector(office));
+        if (!game.PlayUntil(() => game.TryFind("ClientProgressPanel") is { } card && game.Reachable(card), maxSeconds: 240))
+            throw new ScreenException($"No client sat in the chair of {office}. {game.Describe()}");
+        return Open(() => game.Click("ClientProgressPanel"));
+    }
+
+    /// <summary>Waits for the VIP client's offer to slide onto the screen and clicks it.</summary>
+    private bool OpenVipOffer()
+    {
+        if (!game.PlayUntil(() => game.TryFind("VipButton") is { } b && b.Bounds.IsWithin(DrawnBounds.Screen, slack: 0f), maxSeconds: 70))
+            throw new ScreenException("The VIP client's offer never came onto the screen.");
+        game.Play(1);
+        return Open(() => game.Click("VipButton"));
     }
 
     /// <summary>Does what a click does and lets the panel come in; true when one is in front.</summary>
