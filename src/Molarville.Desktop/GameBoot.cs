@@ -80,6 +80,7 @@ public static class GameBoot
             Debug = options.Debug,
         };
         stores ??= SaveStores.Open(options, runtime.Log);
+        if (options.ToothGame) ToothGameAtStart.Arrange(runtime);
         GameLauncher.Start(runtime, settings, stores.Records, stores.Preferences, content);
     }
 }
