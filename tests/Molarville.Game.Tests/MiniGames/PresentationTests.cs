@@ -250,3 +250,25 @@ public class PresentationTests
         public static bool Contains(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= 1280 && p.Y <= 720;
     }
 }
+
+/// <summary>The arrows nudge towards their teeth.</summary>
+public class ArrowNudgeTests
+{
+    [Fact]
+    public void AnArrowRocksAlongItsOwnAxisAroundItsPlace()
+    {
+        var game = new ToothGame(ToothGame.Looks((9, TeethManager.ToothType.Hole)));
+        var icon = game.Tools.arrowsPool[0]!.FindChild("Icon")!;
+        var rect = Molarville.Engine.UI.UiRect.Ensure(icon);
+        var seen = new List<System.Numerics.Vector2>();
+        for (int i = 0; i < 90; i++)
+        {
+            game.Step();
+            seen.Add(rect.AnchoredPosition);
+        }
+        var bob = icon.GetBehaviour<UiBob>()!;
+        Assert.All(seen, p => Assert.Equal(0f, p.Y, 3));
+        Assert.InRange(seen.Max(p => p.X), bob.amplitude * 0.9f, bob.amplitude + 0.01f);
+        Assert.InRange(seen.Min(p => p.X), -bob.amplitude - 0.01f, -bob.amplitude * 0.9f);
+    }
+}

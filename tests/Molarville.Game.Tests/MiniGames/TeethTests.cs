@@ -134,3 +134,53 @@ public class TeethTests
         Assert.All(xray.teethProblem, t => Assert.Equal(ToothType.Healthy, t));
     }
 }
+
+/// <summary>The patient's figure: a still copy of a character template where the scene puts it.</summary>
+public class PatientFigureTests
+{
+    [Fact]
+    public void TheFigureIsAStillCopyStandingWhereTheSceneSaysWithItsBodiesGivenTheFiguresLook()
+    {
+        var runtime = new Runtime(seed: 2);
+        Runtime.Current = runtime;
+        var root = new SceneNode("Patient");
+        var controller = root.AddBehaviour<HumanoidToothController>();
+        var place = new SceneNode("Place") { Position = new System.Numerics.Vector3(2f, -1f, 3f), LocalScale = new System.Numerics.Vector3(1.5f) };
+        place.SetParent(root);
+        controller.humanoidTransform = place;
+        controller._humanoidMat = new FlashMaterial(Color4.White, 0.8f);
+        runtime.Scenes.AddSource(new CodeSceneSource().Add("Patient", s => s.Add(root)));
+        runtime.Scenes.Load("Patient");
+
+        static SceneNode Template(string name)
+        {
+            var template = new SceneNode(name);
+            template.AddBehaviour<Molarville.Engine.Navigation.NavAgent>();
+            var body = new SceneNode("Body");
+            body.SetParent(template);
+            body.AddBehaviour<Molarville.Engine.Rendering.PersonVisual>();
+            body.AddBehaviour<Molarville.Engine.Animation.AnimationPlayer>();
+            var kept = new SceneNode(HumanoidToothController.KeptName);
+            kept.SetParent(template);
+            kept.AddBehaviour<Molarville.Engine.Animation.AnimationPlayer>();
+            return template;
+        }
+
+        controller.SetHumanoid(Template("First"));
+        var first = controller.humanoid!;
+        controller.SetHumanoid(Template("Second"));
+        var figure = controller.humanoid!;
+        Assert.False(first.ActiveSelf);
+        Assert.True(figure.ActiveSelf);
+        Assert.Same(root, figure.Parent);
+        Assert.Equal(place.Position, figure.Position);
+        Assert.Equal(place.LocalScale, figure.LocalScale);
+        Assert.False(figure.GetBehaviour<Molarville.Engine.Navigation.NavAgent>()!.Enabled);
+        var body = figure.FindChild("Body")!;
+        Assert.False(body.GetBehaviour<Molarville.Engine.Animation.AnimationPlayer>()!.Enabled);
+        var visual = body.GetBehaviour<Molarville.Engine.Rendering.PersonVisual>()!;
+        Assert.True(visual.Enabled);
+        Assert.Equal(0.8f, visual.alphaMultiplier);
+        Assert.True(figure.FindChild(HumanoidToothController.KeptName)!.GetBehaviour<Molarville.Engine.Animation.AnimationPlayer>()!.Enabled);
+    }
+}

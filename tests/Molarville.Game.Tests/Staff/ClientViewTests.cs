@@ -186,3 +186,25 @@ public sealed class ClientViewTests : PanelWorld
         Assert.True(IsOpen(Popup));
     }
 }
+
+/// <summary>The alert that asks to let someone go: both its buttons only close it.</summary>
+public sealed class FireLawyerAlertTests : PanelWorld
+{
+    [Theory]
+    [InlineData("ConfirmButton")]
+    [InlineData("CloseSign")]
+    public void EitherButtonClosesTheAlertAndGivesTheCameraBack(string button)
+    {
+        var alert = FireLawyerAlert.Instance!;
+        UpgradesPopupManager.SetTouchCamera(false);
+        alert.OnShowPopUp();
+        host.RunFor(0.5);
+        Assert.True(IsOpen("FireLawyerAlert"));
+        var staffBefore = GameData.current.consultants.Count;
+        Tap("FireLawyerAlert", button);
+        host.RunFor(0.5);
+        Assert.False(IsOpen("FireLawyerAlert"));
+        Assert.True(UpgradesPopupManager.TouchCameraEnabled);
+        Assert.Equal(staffBefore, GameData.current.consultants.Count);
+    }
+}
