@@ -1,5 +1,6 @@
 using System.Globalization;
 using Molarville.Engine.Core;
+using Molarville.Engine.Randomness;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 using Molarville.Game.Ads;
@@ -34,6 +35,10 @@ public sealed class VipClientPopupManager : PopUpContoller
     [Transient] public bool isShowed;
     [Transient] public float MoneyValue;
 
+    // When the offer comes back is the offer's own affair: drawn from a source of its own, it does not move
+    // the clinic's random sequence (who comes in, what they have) every forty seconds.
+    private readonly GameRandom _timing = new(0x71B);
+
     /// <summary>The VIP client is in the treatment game now: its win pays <see cref="MoneyValue"/>.</summary>
     [Transient] public bool vipClientInTreatment;
 
@@ -53,7 +58,7 @@ public sealed class VipClientPopupManager : PopUpContoller
     public override void OnStart()
     {
         InitialePopUpViews();
-        offerTimer = VipOfferTimer.Started(Runtime.Random);
+        offerTimer = VipOfferTimer.Started(_timing);
         ButtonWiring.Wire(button, OnWatchAds);
         ButtonWiring.Wire(InvestmentButtonObj?.Node.GetBehaviour<UiButton>(), OnShowPopUp);
         ButtonWiring.Wire(PanelPartsLookup.CloseSign(popRect), OnClosePopUp);
@@ -61,7 +66,7 @@ public sealed class VipClientPopupManager : PopUpContoller
 
     public override void OnUpdate()
     {
-        if (offerTimer.Tick(Runtime.Time.DeltaTime, isShowed, Runtime.Random)) SlideOfferButton(ShownButtonX);
+        if (offerTimer.Tick(Runtime.Time.DeltaTime, isShowed, _timing)) SlideOfferButton(ShownButtonX);
     }
 
     public override void OnShowPopUp()
@@ -80,7 +85,7 @@ public sealed class VipClientPopupManager : PopUpContoller
         PanelPaint.PlaySound(SoundElement.SoundType.ButtonPress);
         HidePopUp(Ease.OutQuad);
         isShowed = false;
-        offerTimer.RestartAfterClose(Runtime.Random);
+        offerTimer.RestartAfterClose(_timing);
     }
 
     public void OnDecline() => OnClosePopUp();
@@ -114,7 +119,7 @@ public sealed class VipClientPopupManager : PopUpContoller
     /// The sum offered for an hourly income: the income times 5 to 8 times 2 to 3, or 400 to 720 when
     /// that comes to 400 or less.
     /// </summary>
-    public static float Offer(float hourlyIncome, Molarville.Engine.Randomness.GameRandom random)
+    public static float Offer(float hourlyIncome, GameRandom random)
     {
         float value = hourlyIncome * random.Range(5f, 8f) * random.Range(2f, 3f);
         return value <= SmallestOffer ? random.Range(400f, 720f) : value;
