@@ -30,6 +30,8 @@ public sealed class VipClientPopupManager : PopUpContoller
     public UiRect? InvestmentButtonObj;
     /// <summary>The video button inside the panel.</summary>
     public UiButton? button;
+    /// <summary>The video sign on it: shown only in a game that has sponsor breaks.</summary>
+    public SceneNode? videoMark;
 
     [Transient] public VipOfferTimer offerTimer = new();
     [Transient] public bool isShowed;
@@ -77,6 +79,7 @@ public sealed class VipClientPopupManager : PopUpContoller
         MoneyValue = Offer(LevelCoordinatorIncome(), Runtime.Random);
         PanelPaint.SetText(moneylabel, MoneyText(MoneyValue));
         isShowed = true;
+        videoMark?.SetActive(SponsorBreak.IsInstalled(Runtime));
         if (RewardedVideos.IsAvailable) button?.Node.GetBehaviour<IWatchVideoButton>()?.HideLoading();
     }
 
@@ -90,7 +93,7 @@ public sealed class VipClientPopupManager : PopUpContoller
 
     public void OnDecline() => OnClosePopUp();
 
-    public void OnWatchAds() => RewardedVideos.TryToShowRewardedVideo(AddReward);
+    public void OnWatchAds() => SponsorBreak.ThenReward(Runtime, AddReward);
 
     /// <summary>After the video: the panel closes and the VIP client's treatment begins; nothing is paid yet.</summary>
     public void AddReward(bool success)

@@ -23,7 +23,7 @@ public static class VipPanelLayout
         Icon(sum, "MoneyIcon", "benefits_money_color", TopLeft, Stacked, new Vector2(42f, 42f));
         panel.moneylabel = Text(sum, "MoneyLabel", "", 34f, TopLeft, Stacked, new Vector2(200f, 48f), UiTextAlignment.Left, true, Gold);
         var (watch, _) = Button(popUp, "WatchButton", "Treat the VIP", Sponsor, BottomCenter, new Vector2(-110f, -24f), new Vector2(200f, 76f), 20f);
-        Icon(watch.Node, "VideoIcon", "video_play", TopRight, new Vector2(-4f, 4f), new Vector2(26f, 26f));
+        panel.videoMark = Icon(watch.Node, "VideoIcon", "video_play", TopRight, new Vector2(-4f, 4f), new Vector2(26f, 26f)).Node;
         panel.button = watch;
         var (decline, _) = Button(popUp, "DeclineButton", "No, thanks", Card, BottomCenter, new Vector2(110f, -24f), new Vector2(200f, 76f), 20f);
         decline.OnClick += panel.OnDecline;

@@ -51,9 +51,10 @@ public static class ClientPanelLayout
         view.instaFinishPriceLabel = price;
         finish.OnClick += view.OnInstaFinish;
         var (speedUp, _) = Button(working, "SpeedUpButton", "Treat the\nteeth yourself", Sponsor, TopLeft, new Vector2(162f, 66f), new Vector2(166f, 84f), 16f);
-        Icon(speedUp.Node, "VideoIcon", "video_play", TopRight, new Vector2(-4f, 4f), new Vector2(26f, 26f));
+        var video = Icon(speedUp.Node, "VideoIcon", "video_play", TopRight, new Vector2(-4f, 4f), new Vector2(26f, 26f));
         speedUp.OnClick += view.OnSpeedUp;
-        Text(working, "SpeedUpNote", "After a short sponsor break", 13f, TopLeft, new Vector2(162f, 156f), new Vector2(166f, 20f), color: MutedInk);
+        var note = Text(working, "SpeedUpNote", "After a short sponsor break", 13f, TopLeft, new Vector2(162f, 156f), new Vector2(166f, 20f), color: MutedInk);
+        view.sponsorMarks = [video.Node, note.Node];
         view.progressPanel = working;
 
         var done = Placed(viewNode, "DonePanel", TopLeft, new Vector2(588f, 252f), new Vector2(328f, 212f));

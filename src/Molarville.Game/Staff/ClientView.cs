@@ -1,7 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
-using Molarville.Game.Ads;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
@@ -37,6 +36,8 @@ public sealed class ClientView : Behaviour
     public SceneNode? donePanel;
     /// <summary>The x-ray of the client's teeth.</summary>
     public XrayTeethManager? xray;
+    /// <summary>What says that the speed-up comes after a sponsor break: shown only in a game that has them.</summary>
+    public List<SceneNode> sponsorMarks = new();
 
     /// <summary>Raised by the done button, with <see cref="currentClientId"/>.</summary>
     public event Action<string>? finishedAction;
@@ -71,6 +72,7 @@ public sealed class ClientView : Behaviour
         grid?.ResetSkills(newCLient, currentDoctor);
         PanelPaint.SetText(nameLabel, newCLient.name);
         ShowFinishPrice();
+        foreach (var mark in sponsorMarks) mark.SetActive(SponsorBreak.IsInstalled(Runtime));
         PanelPaint.SetSprite(avatarImg, prefabs?.GetClientSprite(newCLient));
 
         if (sector.upgradableInfo?.characterType != CharacterType.Consultant) return;
@@ -163,7 +165,8 @@ public sealed class ClientView : Behaviour
 
     /// <summary>
     /// The speed-up: the player treats the client's teeth in the tooth game, after a sponsor break, or at
-    /// once while the tutorial waits for it. A won game ends the treatment at once.
+    /// once while the tutorial waits for it (or in a game without sponsor breaks). A won game ends the
+    /// treatment at once.
     /// </summary>
     public void OnSpeedUp()
     {
@@ -172,7 +175,7 @@ public sealed class ClientView : Behaviour
             StartTreatmentGame();
             return;
         }
-        RewardedVideos.TryToShowRewardedVideo(AddReward);
+        SponsorBreak.ThenReward(Runtime, AddReward);
     }
 
     /// <summary>The sponsor break was watched: the tooth game opens.</summary>

@@ -141,6 +141,24 @@ public sealed class VipOfferTests : PanelWorld
     }
 
     [Fact]
+    public void InAGameWithoutSponsorBreaksTheVipsTreatmentStartsAtOnceAndPaysOnlyWhenWon()
+    {
+        runtime.SetService<IRewardedVideoService>(null!);
+        Vip.OnShowPopUp();
+        host.RunFor(0.5);
+        Assert.False(Find(Popup, "VideoIcon").ActiveSelf);
+        Money = 0;
+        Tap(Popup, "WatchButton");
+        coordinator.hourlyIncome = 0f;
+        host.Step(3);
+        Assert.True(_loader.isLoaded);
+        Assert.Equal(0f, Money);
+        Assert.True(new ToothHand(runtime, n => host.Step(n)).TreatEverything(HoldFrames));
+        host.RunFor(1.6);
+        Assert.Equal(Vip.MoneyValue, Money, 0.01f);
+    }
+
+    [Fact]
     public void WithoutAVideoThePanelStaysOpenAndNoTreatmentStarts()
     {
         _videos.Available = false;

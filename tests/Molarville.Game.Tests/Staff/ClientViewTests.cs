@@ -176,6 +176,27 @@ public sealed class ClientViewTests : PanelWorld
     }
 
     [Fact]
+    public void InAGameWithoutSponsorBreaksTheSpeedUpOpensTheGameAtOnceAndSaysNothingOfABreak()
+    {
+        Show(ClientWith((ItemBonusType.DentalProblem1, 1f)), null);
+        Assert.False(IsShown(Popup, "SpeedUpNote"));
+        Assert.False(IsShown(Popup, "VideoIcon"));
+        Tap(Popup, "SpeedUpButton");
+        host.Step(2);
+        Assert.True(_loader.isLoaded);
+        Assert.NotNull(runtime.Scenes.GetScene("Tooth Treatment"));
+    }
+
+    [Fact]
+    public void WithSponsorBreaksThePanelSaysTheSpeedUpComesAfterOne()
+    {
+        runtime.SetService<IRewardedVideoService>(new ScriptedRewardedVideoService(available: false));
+        Show(ClientWith((ItemBonusType.DentalProblem1, 1f)), null);
+        Assert.True(IsShown(Popup, "SpeedUpNote"));
+        Assert.True(IsShown(Popup, "VideoIcon"));
+    }
+
+    [Fact]
     public void WithoutAVideoTheSpeedUpDoesNothing()
     {
         runtime.SetService<IRewardedVideoService>(new ScriptedRewardedVideoService(available: false));
