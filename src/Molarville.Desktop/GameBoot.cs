@@ -81,6 +81,7 @@ public static class GameBoot
             NoSponsor = options.NoSponsor,
         };
         stores ??= SaveStores.Open(options, runtime.Log);
+        if (options.ToothGame) ToothGameAtStart.Arrange(runtime);
         GameLauncher.Start(runtime, settings, stores.Records, stores.Preferences, content);
     }
 }

@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public string? ExportSprites { get; init; }
     /// <summary>With a window: plays these steps instead of the mouse and keyboard (see <see cref="Desktop.ShotScript"/>).</summary>
     public string? ShotScript { get; init; }
+    /// <summary>Opens the tooth treatment game over the clinic once the world has started.</summary>
+    public bool ToothGame { get; init; }
 
     /// <summary>The longest run --seconds may ask for: one day of game time (hours of machine time headless).</summary>
     public const double MaxSeconds = 86_400;
@@ -51,6 +53,8 @@ public sealed record LaunchOptions
           --export-sprites FILE write the sprites painted at start to a PNG and exit
           --no-msaa             draw without multisampling this run, whatever the settings say
           --shot-script FILE    with a window: play the steps of FILE (taps, keys, pictures), then exit
+          --tooth-game          open the tooth treatment game over the clinic once the world has
+                                started (with --bench-frames, only its frames are counted)
           --help                show this text
         """;
 
@@ -83,6 +87,7 @@ public sealed record LaunchOptions
                 "--export-sprites" => o with { ExportSprites = Next() },
                 "--no-msaa" => o with { NoMsaa = true },
                 "--shot-script" => o with { ShotScript = Next() },
+                "--tooth-game" => o with { ToothGame = true },
                 "--help" or "-h" => o with { ShowHelp = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

@@ -20,6 +20,7 @@ namespace Molarville.Desktop;
 ///   wait SECONDS       let the game run
 ///   open ROOM          tap a room where it is drawn (its id in the scene file, e.g. mb.xray)
 ///   click NAME|TEXT    tap the interface element of that name, or showing exactly that text
+///   drag X1 Y1 X2 Y2   press at a pixel, move to another in small steps, a frame each, rest there a moment and let go
 ///   key NAME           tap a key (Escape, Enter, F1…)
 ///   shot FILE          write the picture on screen to a PNG
 /// </code>
@@ -57,11 +58,13 @@ internal sealed class ShotScript
             var space = line.IndexOf(' ');
             var verb = space < 0 ? line : line[..space];
             var argument = space < 0 ? "" : line[(space + 1)..].Trim();
-            var known = verb is "wait" or "open" or "click" or "key" or "shot";
+            var known = verb is "wait" or "open" or "click" or "key" or "shot" or "drag";
             if (!known || argument.Length == 0)
                 throw new ArgumentException($"Shot script line {number}: cannot read '{line}'.");
             if (verb == "wait" && !float.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                 throw new ArgumentException($"Shot script line {number}: '{argument}' is not a number of seconds.");
+            if (verb == "drag" && DragPoints(argument) == null)
+                throw new ArgumentException($"Shot script line {number}: a drag needs four pixel numbers, not '{argument}'.");
             if (verb == "key" && !Enum.TryParse<Key>(argument, ignoreCase: true, out _))
                 throw new ArgumentException($"Shot script line {number}: there is no key '{argument}'.");
             script._steps.Add((number, verb, argument));
@@ -97,6 +100,9 @@ internal sealed class ShotScript
                 case "open":
                     OpenRoom(runtime, input, argument);
                     break;
+                case "drag":
+                    Drag(input, DragPoints(argument)!.Value);
+                    break;
                 case "click":
                     if (_phase == 0) { _tapAt = WhereDrawn(runtime, argument); input.PointerDown(_tapAt); _phase = 1; }
                     else { input.PointerUp(_tapAt); Next(); }
@@ -114,6 +120,34 @@ internal sealed class ShotScript
         _index++;
         _phase = 0;
         _waited = 0;
+    }
+
+    /// <summary>Frames a drag moves for, and frames it then rests before letting go (what is dragged catches up).</summary>
+    public const int DragMoves = 20;
+    public const int DragRest = 20;
+
+    private static (Vector2 From, Vector2 To)? DragPoints(string argument)
+    {
+        var parts = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var numbers = new float[4];
+        if (parts.Length != 4) return null;
+        for (int i = 0; i < 4; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i])) return null;
+        return (new Vector2(numbers[0], numbers[1]), new Vector2(numbers[2], numbers[3]));
+    }
+
+    private void Drag(InputState input, (Vector2 From, Vector2 To) drag)
+    {
+        if (_phase == 0) input.PointerDown(drag.From);
+        else if (_phase <= DragMoves) input.PointerMove(Vector2.Lerp(drag.From, drag.To, _phase / (float)DragMoves));
+        else if (_phase <= DragMoves + DragRest) input.PointerMove(drag.To);
+        else
+        {
+            input.PointerUp(drag.To);
+            Next();
+            return;
+        }
+        _phase++;
     }
 
     /// <summary>Brings the room to the middle of the screen (a frame to settle), then taps it.</summary>

@@ -107,7 +107,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa, options.ToothGame) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
         }
         finally
         {
@@ -223,7 +223,8 @@ public static class WindowRun
     /// Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON; only
     /// frames that draw the world count (see <see cref="FrameBench"/>).
     /// </summary>
-    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa)
+    /// <param name="toothGame">Only frames of the tooth game over the clinic count.</param>
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa, bool toothGame)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
@@ -246,10 +247,12 @@ public static class WindowRun
             firstFrame ??= SinceLaunch();
             sprites.Update();
             var stats = frame.Stats;
-            bench.Add(stats.Opaque + stats.Transparent > 0, t1, t2 - t1, t3, stats);
+            var shown = stats.Opaque + stats.Transparent > 0 && (!toothGame || ToothGameAtStart.IsOpen(runtime));
+            bench.Add(shown, t1, t2 - t1, t3, stats);
         }
         var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame);
         report["spritesFromCache"] = sprites.FromCache;
+        if (toothGame) report["scene"] = "tooth game over the clinic";
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return bench.Counted > 0 ? 0 : 1;
     }

@@ -10,7 +10,8 @@ namespace Molarville.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world: every active shape, wall, person, wheel and particle of every loaded scene, lit by
-/// <see cref="LitShader"/>, with soft round shadows under people, then the labels and bars above it.
+/// <see cref="LitShader"/> (the light of the scene the camera looks into), with soft round shadows under
+/// people, then the labels and bars above it.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -30,6 +31,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Comparison<DrawItem> _byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
     private readonly Dictionary<uint, (Vector3 Centre, float Radius)> _bounds = new();
     private DayNightTint? _tint;
+    private Molarville.Engine.Scenes.Scene? _viewedScene;
     private ViewMatrices _view;
     private ViewFrustum _frustum;
     private int _culled;
@@ -63,6 +65,7 @@ internal sealed class WorldRenderer : IDisposable
         _shadows.Clear();
         _overlays.Clear();
         _tint = null;
+        _viewedScene = runtime.TryGetSystem<CameraSystem>(out var cameras) ? cameras.Active?.Node.Scene : null;
         var stats = new RenderStats();
         foreach (var scene in runtime.Scenes.AllScenes())
         {
@@ -96,12 +99,18 @@ internal sealed class WorldRenderer : IDisposable
                 case PersonVisual person: if (AddPerson(node, person)) stats.People++; break;
                 case WheelVisual wheel: AddWheel(node, wheel); break;
                 case ParticleBurst burst: AddParticles(burst); break;
-                case DayNightTint tint: _tint ??= tint; break;
+                case DayNightTint tint: ConsiderTint(tint); break;
                 default: _overlays.Consider(node, b); break;
             }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], ref stats);
+    }
+
+    // The light of the scene the camera looks into wins: a scene opened over another brings its own.
+    private void ConsiderTint(DayNightTint tint)
+    {
+        if (_tint == null || (tint.Node.Scene == _viewedScene && _tint.Node.Scene != _viewedScene)) _tint = tint;
     }
 
     private void Add(Mesh mesh, Matrix4x4 transform, Color4 color, float alpha, float flash, Color4 flashColor, bool forceTransparent = false)

@@ -20,13 +20,16 @@ internal static class SpriteCatalog
             new("benefits_hygiene", SkillIcons.Hygiene, "skill_hygiene"),
             new("benefits_friendliness", SkillIcons.Friendliness, "skill_friendliness"),
             new("benefits_knowledge", SkillIcons.Knowledge, "skill_knowledge", "skill"),
-            new("benefits_problem1", ToothIcons.Cavity, "cavity"),
-            new("benefits_problem2", ToothIcons.Gum, "gum"),
-            new("benefits_problem3", ToothIcons.Crack, "crack"),
-            new("benefits_problem4", ToothIcons.Braces, "braces"),
-            new("benefits_problem5", ToothIcons.Whitening, "whitening"),
-            new("benefits_problem6", ToothIcons.Nerve, "nerve"),
+            // Each problem is pictured as the tooth a client's x-ray shows it on.
+            new("benefits_problem1", ToothIcons.Stained, "stained"),
+            new("benefits_problem2", ToothIcons.Nerve, "nerve"),
+            new("benefits_problem3", ToothIcons.GoldCrown, "gold_crown"),
+            new("benefits_problem4", ToothIcons.Crack, "crack"),
+            new("benefits_problem5", ToothIcons.Cavity, "cavity"),
+            new("benefits_problem6", ToothIcons.Gum, "gum"),
             new("benefits_problem7", ToothIcons.Implant, "implant"),
+            new("braces", ToothIcons.Braces),
+            new("whitening", ToothIcons.Whitening),
             new("tooth", ToothIcons.Healthy, "tooth_healthy"),
             new("event_lunch", EventIcons.Lunch),
             new("event_sleeping", EventIcons.Sleeping, "moon"),
@@ -53,7 +56,15 @@ internal static class SpriteCatalog
             new("circle", InterfaceIcons.Dot),
             new("panel", InterfaceIcons.Panel),
             new("video", InterfaceIcons.Video),
+            new("hand_pointer", MiniGameIcons.Hand),
+            new("video_play", MiniGameIcons.VideoPlay),
+            new("vip_crown", MiniGameIcons.VipCrown),
         };
+        for (int i = 0; i < MiniGameIcons.XrayNames.Length; i++)
+        {
+            int type = i;
+            list.Add(new SpriteEntry(MiniGameIcons.XrayNames[i], c => MiniGameIcons.Xray(c, type)));
+        }
         list.AddRange(CarPartIcons.Entries());
         list.AddRange(ItemIcons.Entries());
         for (int i = 0; i < PortraitIcons.Looks.Length; i++)

@@ -52,6 +52,23 @@ internal static class ToothIcons
         Sparkle(c, 0.82f, 0.62f, 0.07f, H("#BDEBFF"));
     }
 
+    public static void Stained(IconCanvas c)
+    {
+        Base(c, H("#E8D7A4"));
+        c.Fill(Ellipse(0.38f, 0.3f, 0.08f, 0.06f), H("#9A7A3E"));
+        c.Fill(Ellipse(0.62f, 0.4f, 0.06f, 0.05f), H("#8A6A34"));
+        c.Fill(Ellipse(0.46f, 0.5f, 0.05f, 0.04f), H("#7A5C2C"));
+        c.Fill(Segment(0.3f, 0.56f, 0.7f, 0.56f, 0.02f).Intersect(ToothShape()), H("#B89A55"));
+    }
+
+    public static void GoldCrown(IconCanvas c)
+    {
+        Base(c);
+        var cap = ToothShape().Intersect(Below(0.42f));
+        Glossy(c, cap, H("#F2BE3E"), 0.12f, 0.42f, H("#7A5212"));
+        Sparkle(c, 0.72f, 0.2f, 0.09f, H("#FFF6C8"));
+    }
+
     public static void Crack(IconCanvas c)
     {
         Base(c, H("#F5EFE2"));

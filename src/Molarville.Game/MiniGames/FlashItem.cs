@@ -86,9 +86,9 @@ public static class FlashItem
     }
 
     // A part may be drawn by several shapes on it and below it; they flash together.
-    private static List<ShapeRenderer> SurfacesOf(SceneNode part) => part.GetBehavioursInChildren<ShapeRenderer>(includeInactive: true);
+    internal static List<ShapeRenderer> SurfacesOf(SceneNode part) => part.GetBehavioursInChildren<ShapeRenderer>(includeInactive: true);
 
-    private static void Apply(List<ShapeRenderer> surfaces, FlashMaterial look)
+    internal static void Apply(List<ShapeRenderer> surfaces, FlashMaterial look)
     {
         foreach (var s in surfaces)
         {

@@ -31,6 +31,9 @@ public sealed class ClinicPanelsCanvas : Behaviour
         StaffPanelLayout.WarningOneSkill(Node);
         UpgradePanelLayout.FinishTimer(Node);
         UpgradePanelLayout.ExchangeGems(Node);
+        ClientPanelLayout.ClientProblems(Node);
+        ClientPanelLayout.FireLawyer(Node);
+        VipPanelLayout.Vip(Node, mainButtons.Node);
         CarPanelLayout.Cars(Node, mainButtons);
         MetaPanelsLayout.Build(Node, mainButtons);
         SettingsPanelLayout.Settings(Node);

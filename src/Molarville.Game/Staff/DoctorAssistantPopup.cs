@@ -1,4 +1,3 @@
-using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
@@ -33,7 +32,7 @@ public sealed class DoctorAssistantPopup : PopUpContoller
     {
         currentSectorId = sectorId;
         PanelPaint.PlaySound(SoundElement.SoundType.RoomTap);
-        GrowIn();
+        GrowInFrom(rect);
         scrollSnap?.GoToPage(i);
         var data = GameData.current;
         var doctor = data.GetConsultantForRoom(sectorId);
@@ -51,30 +50,6 @@ public sealed class DoctorAssistantPopup : PopUpContoller
             assistantView.UpdateHireStatus(doctor != null);
             assistantView.OnShowView(true, sectorId);
         }
-    }
-
-    private void GrowIn()
-    {
-        var tweens = Runtime.Tweens();
-        var panel = popRect!;
-        var back = background!;
-        tweens.CancelTarget(panel);
-        tweens.CancelTarget(panel.Node);
-        tweens.CancelTarget(back);
-        Node.SetAsLastSibling();
-        panel.Node.SetActive(true);
-        float x = panel.AnchoredX;
-        panel.Scale = Vector2.Zero;
-        var from = rect?.AnchoredPosition ?? Vector2.Zero;
-        panel.AnchoredPosition = from;
-        tweens.DelayedCall(0.05f, () =>
-        {
-            panel.Node.TweenScale(1f, 0.5f).SetEase(Ease.Spring);
-            tweens.To(() => panel.AnchoredPosition, new Vector2(x, 0f), 0.5f, v => panel.AnchoredPosition = v, panel).SetEase(Ease.Spring);
-        }, panel);
-        back.Node.SetActive(true);
-        if (back.Node.GetBehaviour<UiImage>() is { } shade)
-            tweens.To(() => shade.Alpha, 0.65f, 0.2f, v => shade.Alpha = v, back).SetEase(Ease.InCubic);
     }
 
     public void HiredDoctor()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
@@ -85,6 +86,33 @@ public abstract class PopUpContoller : Behaviour
     {
         PopUpMotion.ShrinkOut(popRect!);
         PopUpMotion.HideBackdrop(background!);
+    }
+
+    /// <summary>
+    /// Grows the panel out of <paramref name="from"/>: from nothing there, after 0.05 s, to full size in its
+    /// place over 0.5 s with a spring; the backdrop dims to 0.65 over 0.2 s.
+    /// </summary>
+    protected void GrowInFrom(UiRect? from)
+    {
+        var tweens = Runtime.Tweens();
+        var panel = popRect!;
+        var back = background!;
+        tweens.CancelTarget(panel);
+        tweens.CancelTarget(panel.Node);
+        tweens.CancelTarget(back);
+        Node.SetAsLastSibling();
+        panel.Node.SetActive(true);
+        float x = panel.AnchoredX;
+        panel.Scale = Vector2.Zero;
+        panel.AnchoredPosition = from?.AnchoredPosition ?? Vector2.Zero;
+        tweens.DelayedCall(0.05f, () =>
+        {
+            panel.Node.TweenScale(1f, 0.5f).SetEase(Ease.Spring);
+            tweens.To(() => panel.AnchoredPosition, new Vector2(x, 0f), 0.5f, v => panel.AnchoredPosition = v, panel).SetEase(Ease.Spring);
+        }, panel);
+        back.Node.SetActive(true);
+        if (back.Node.GetBehaviour<UiImage>() is { } shade)
+            tweens.To(() => shade.Alpha, 0.65f, 0.2f, v => shade.Alpha = v, back).SetEase(Ease.InCubic);
     }
 
     // Presenting takes over from whatever the panel was doing, a hiding half way through included.

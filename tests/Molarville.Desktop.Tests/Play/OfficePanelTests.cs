@@ -17,7 +17,7 @@ public class OfficePanelTests
     private const string Office = "mb.office1";
 
     /// <summary>Opens Office 1 as a player does, builds it at once with gems and opens its panel.</summary>
-    private static void OpenBuiltOffice(PlayedGame game)
+    internal static void OpenBuiltOffice(PlayedGame game)
     {
         game.ClickSector(Office);
         game.Play(1);
@@ -34,7 +34,7 @@ public class OfficePanelTests
         Assert.True(game.IsShown("Office 1"), game.Describe());
     }
 
-    private static void Hire(PlayedGame game, string card)
+    internal static void Hire(PlayedGame game, string card)
     {
         game.Click(game.Find(card));
         game.Play(1);

@@ -67,12 +67,14 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
             // The header's buy button starts the selected skill's next level.
             return Open(() => game.Click(game.FindAll("BuyButton").Last(game.Reachable)));
         }, typeof(DoctorAssistantPopup));
+        yield return new("client problems", () => OpenClientProblems(rooms.FirstOffice), typeof(ClientProblemsPopUp));
         yield return new("staff", () => Open(() => game.Click("StaffButton")), typeof(StaffPopUpController));
         yield return new("settings", () => Open(() => game.Click("SettingsButton")), typeof(SettingsPopupManager));
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
         foreach (var stop in OfferStops()) yield return stop;
         yield return new("achievement reached", ReachAGoal, typeof(AchievementReceivedPopupManager));
         foreach (var stop in StandingStops()) yield return stop;
+        yield return new("vip offer", OpenVipOffer, typeof(VipClientPopupManager));
         yield return new("garage", () =>
         {
             // The garage is dear at first; the debug controls pay for it and skip its building time.
@@ -110,6 +112,8 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
         yield return new("schedule", () => Open(() => game.Click("OpenButton")), typeof(DigitalClock));
         foreach (var stop in OfferStops()) yield return stop;
         foreach (var stop in StandingStops()) yield return stop;
+        yield return new("client problems", () => OpenClientProblems(rooms.FirstOffice), typeof(ClientProblemsPopUp));
+        yield return new("vip offer", OpenVipOffer, typeof(VipClientPopupManager));
         var garage = game.Runtime.Scenes.FindBehaviours<ClickableSector>()
             .FirstOrDefault(s => s.upgradableInfo?.uniqueId == rooms.Garage && s.sectorType == ClickableSector.ClickableSectorType.Opened);
         if (garage != null)
@@ -202,6 +206,24 @@ public sealed class PanelTour(PlayedGame game, WorldRooms rooms)
 
     private ClickableSector? RoomOf(AchievementItem goal) =>
         game.Runtime.Scenes.FindBehaviours<ClickableSector>().FirstOrDefault(s => s.bonusesHolders.Any(h => h.upgradableGameObject == goal.upgradableObject));
+
+    /// <summary>Opens the office's panel and, once a client sits in its chair, the client's card.</summary>
+    private bool OpenClientProblems(string office)
+    {
+        Open(() => game.ClickSector(office));
+        if (!game.PlayUntil(() => game.TryFind("ClientProgressPanel") is { } card && game.Reachable(card), maxSeconds: 240))
+            throw new ScreenException($"No client sat in the chair of {office}. {game.Describe()}");
+        return Open(() => game.Click("ClientProgressPanel"));
+    }
+
+    /// <summary>Waits for the VIP client's offer to slide onto the screen and clicks it.</summary>
+    private bool OpenVipOffer()
+    {
+        if (!game.PlayUntil(() => game.TryFind("VipButton") is { } b && b.Bounds.IsWithin(DrawnBounds.Screen, slack: 0f), maxSeconds: 70))
+            throw new ScreenException("The VIP client's offer never came onto the screen.");
+        game.Play(1);
+        return Open(() => game.Click("VipButton"));
+    }
 
     /// <summary>Does what a click does and lets the panel come in; true when one is in front.</summary>
     private bool Open(Action click)

@@ -39,7 +39,22 @@ public class ShotScriptTests
         Assert.Contains("No such button", script.Failure);
     }
 
+    [Fact]
+    public void ADragMovesTheClinicAsTheMouseWould()
+    {
+        using var game = new PlayedGame(0);
+        var camera = game.Cameras.Active!.Node;
+        var before = camera.Position;
+        var script = ShotScript.Parse(["drag 700 400 400 300", "wait 0.5"]);
+        Play(game, script, "Cash desk B");
+        Assert.Null(script.Failure);
+        Assert.True(script.Finished);
+        Assert.True(System.Numerics.Vector3.Distance(before, camera.Position) > 1f, "the clinic did not move under the drag");
+        Assert.False(game.Input.IsPointerHeld);
+    }
+
     [Theory]
+    [InlineData("drag 1 2 3", "four pixel numbers")]
     [InlineData("jump 3", "line 3: cannot read")]
     [InlineData("wait soon", "not a number")]
     [InlineData("key Banana", "no key 'Banana'")]
