@@ -1,4 +1,5 @@
 using Molarville.Engine.Services;
+using Molarville.Game.Ads;
 using Molarville.Game.Economy;
 using Molarville.Game.MiniGames;
 using Molarville.Game.Panels;
@@ -19,14 +20,11 @@ public class ToothGameTests
     /// <summary>Frames a hand holds a tooth in a game played at 30 frames a second: a little over two seconds.</summary>
     private static readonly int HoldFrames = (int)Math.Ceiling(2.05 / PlayedGame.FrameTime);
 
-    /// <summary>A new start of Molar Bay whose sponsor breaks can always be watched to the end.</summary>
-    private static PlayedGame NewGame(out ScriptedRewardedVideoService videos)
-    {
-        var game = new PlayedGame(0);
-        videos = new ScriptedRewardedVideoService(available: true) { AutoOutcome = ScriptedVideoOutcome.Complete };
-        game.Runtime.SetService<IRewardedVideoService>(videos);
-        return game;
-    }
+    /// <summary>A new start of Molar Bay, with the game's own sponsor breaks.</summary>
+    private static PlayedGame NewGame() => new(0);
+
+    /// <summary>Long enough to sit through a whole sponsor break and see the tooth game open after it.</summary>
+    private const double BreakThenGame = SponsorBreakSettings.DefaultSeconds + 2.0;
 
     /// <summary>Office 1 built and staffed, a client in its chair, and the client's card clicked.</summary>
     private static void OpenClientPanel(PlayedGame game)
@@ -54,7 +52,7 @@ public class ToothGameTests
     [Fact]
     public void TheClientsTeethAreTreatedWithTheMouseToAWinAndTheTreatmentIsDoneAtOnce()
     {
-        using var game = NewGame(out var videos);
+        using var game = NewGame();
         OpenClientPanel(game);
         var clientName = game.Find("NameLabel").Text;
         Assert.True(game.IsShown("X-ray"));
@@ -63,8 +61,11 @@ public class ToothGameTests
         var client = link.GetCurrentClient();
 
         game.Click("SpeedUpButton");
-        Assert.Equal(1, videos.ShowCount);
-        Assert.True(game.PlayUntil(() => Tools(game) != null, 2), "the tooth game did not open");
+        game.Play(0.5);
+        // The speed-up is paid for by a break watched to its end; the game opens after it.
+        Assert.IsType<SponsorBreakPopup>(OpenPanels.Front(game));
+        Assert.Null(Tools(game));
+        Assert.True(game.PlayUntil(() => Tools(game) != null, BreakThenGame), "the tooth game did not open");
         game.Play(0.5);
         // The clinic's interface has gone: the game's own fills the screen.
         Assert.False(game.IsShown("Office 1"));
@@ -101,12 +102,12 @@ public class ToothGameTests
     [Fact]
     public void GivingUpClosesTheGameAndTheTreatmentGoesOnAsItWas()
     {
-        using var game = NewGame(out _);
+        using var game = NewGame();
         OpenClientPanel(game);
         var link = game.Sector(Office).consultantLink!;
         var client = link.GetCurrentClient();
         game.Click("SpeedUpButton");
-        Assert.True(game.PlayUntil(() => Tools(game) != null, 2));
+        Assert.True(game.PlayUntil(() => Tools(game) != null, BreakThenGame));
         game.Play(0.5);
 
         game.Click("GiveUpButton");
@@ -132,13 +133,13 @@ public class ToothGameTests
     [Fact]
     public void TheVipClientPaysTheSumOfferedForAWonTreatmentAndNothingWhenItIsGivenUp()
     {
-        using var game = NewGame(out _);
+        using var game = NewGame();
         var wallet = MoneyManager.Instance!;
         float Money() => wallet.GetCurrentMoneyValue().value;
 
         var offer = OpenVipOffer(game);
         game.Click("Treat the VIP");
-        Assert.True(game.PlayUntil(() => Tools(game) != null, 2), "the VIP's treatment did not open");
+        Assert.True(game.PlayUntil(() => Tools(game) != null, BreakThenGame), "the VIP's treatment did not open");
         var hand = HandFor(game);
         Assert.True(hand.TreatEverything(HoldFrames), hand.Failure);
         var before = Money();
@@ -148,7 +149,7 @@ public class ToothGameTests
 
         offer = OpenVipOffer(game);
         game.Click("Treat the VIP");
-        Assert.True(game.PlayUntil(() => Tools(game) != null, 2));
+        Assert.True(game.PlayUntil(() => Tools(game) != null, BreakThenGame));
         game.Play(0.5);
         before = Money();
         game.Click("GiveUpButton");
@@ -179,11 +180,11 @@ public class ToothGameTests
     {
         var check = LayoutCheck.WithWindowFonts();
         Skip.If(check == null, "No TrueType font on this machine to measure texts with.");
-        using var game = NewGame(out _);
+        using var game = NewGame();
         OpenClientPanel(game);
         var problems = check!.Problems(game, "client problems", OpenPanels.FrontFrame(game));
         game.Click("SpeedUpButton");
-        Assert.True(game.PlayUntil(() => Tools(game) != null, 2));
+        Assert.True(game.PlayUntil(() => Tools(game) != null, BreakThenGame));
         game.Play(1);
         problems.AddRange(check.Problems(game, "tooth game", null));
         game.Click("GiveUpButton");

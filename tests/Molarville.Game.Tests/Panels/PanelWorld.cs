@@ -1,7 +1,9 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
 using Molarville.Engine.Scenes;
+using Molarville.Engine.Services;
 using Molarville.Engine.UI;
+using Molarville.Game.Ads;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
@@ -161,6 +163,19 @@ public abstract class PanelWorld : GameTest
         sector.bonusesHolders = node.Children.Select(c => c.GetBehaviour<UpgradableGameObject>()!.GetBonusHolder()).ToList();
         foreach (var holder in sector.bonusesHolders) sector.AddToBenefits(holder.GetCurrentBonuses(), holder.upgradableGameObject);
         return sector;
+    }
+
+    /// <summary>
+    /// Sponsor breaks as the game has them: the video manager over <paramref name="videos"/>, the one way a
+    /// panel's request reaches a video.
+    /// </summary>
+    protected void AddSponsorBreaks(IRewardedVideoService videos)
+    {
+        runtime.SetService(videos);
+        var node = new SceneNode("AdManager");
+        node.AddBehaviour<AdManager>();
+        runtime.Add(node);
+        host.Step();
     }
 
     protected SceneNode PanelNode(string panel) => canvas.FindChild(panel) ?? throw new InvalidOperationException("No panel " + panel);

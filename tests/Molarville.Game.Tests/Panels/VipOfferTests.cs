@@ -20,7 +20,7 @@ public sealed class VipOfferTests : PanelWorld
     public VipOfferTests()
     {
         runtime.Scenes.AddSource(new ContentFolder(ContentFolder.Locate()).Scenes);
-        runtime.SetService<IRewardedVideoService>(_videos);
+        AddSponsorBreaks(_videos);
         var loaderNode = new SceneNode("Tooth Treatment");
         _loader = loaderNode.AddBehaviour<ToothSceneLoader>();
         runtime.Add(loaderNode);
@@ -141,21 +141,14 @@ public sealed class VipOfferTests : PanelWorld
     }
 
     [Fact]
-    public void InAGameWithoutSponsorBreaksTheVipsTreatmentStartsAtOnceAndPaysOnlyWhenWon()
+    public void WithSponsorsSwitchedOffTheVipMakesNoOffer()
     {
-        runtime.SetService<IRewardedVideoService>(null!);
-        Vip.OnShowPopUp();
-        host.RunFor(0.5);
-        Assert.False(Find(Popup, "VideoIcon").ActiveSelf);
-        Money = 0;
-        Tap(Popup, "WatchButton");
-        coordinator.hourlyIncome = 0f;
-        host.Step(3);
-        Assert.True(_loader.isLoaded);
-        Assert.Equal(0f, Money);
-        Assert.True(new ToothHand(runtime, n => host.Step(n)).TreatEverything(HoldFrames));
-        host.RunFor(1.6);
-        Assert.Equal(Vip.MoneyValue, Money, 0.01f);
+        _videos.Available = false;
+        host.RunFor(VipOfferTimer.FirstMax + 50f);
+        Assert.Equal(VipClientPopupManager.HiddenButtonX, OfferButton.AnchoredX);
+        _videos.Available = true;
+        host.RunFor(VipOfferTimer.FirstMax + 1f);
+        Assert.Equal(VipClientPopupManager.ShownButtonX, OfferButton.AnchoredX, 1);
     }
 
     [Fact]

@@ -158,7 +158,7 @@ public sealed class ClientViewTests : PanelWorld
     public void OtherwiseTheSpeedUpOpensTheGameOnlyAfterASponsorBreakWatchedToTheEnd()
     {
         var videos = new ScriptedRewardedVideoService(available: true);
-        runtime.SetService<IRewardedVideoService>(videos);
+        AddSponsorBreaks(videos);
         Show(ClientWith((ItemBonusType.DentalProblem1, 1f)), null);
         Tap(Popup, "SpeedUpButton");
         host.Step(2);
@@ -176,15 +176,16 @@ public sealed class ClientViewTests : PanelWorld
     }
 
     [Fact]
-    public void InAGameWithoutSponsorBreaksTheSpeedUpOpensTheGameAtOnceAndSaysNothingOfABreak()
+    public void WithSponsorsSwitchedOffTheSpeedUpIsGreyedAndOpensNothing()
     {
+        var videos = new ScriptedRewardedVideoService(available: false);
+        AddSponsorBreaks(videos);
         Show(ClientWith((ItemBonusType.DentalProblem1, 1f)), null);
-        Assert.False(IsShown(Popup, "SpeedUpNote"));
-        Assert.False(IsShown(Popup, "VideoIcon"));
+        Assert.False(Find(Popup, "SpeedUpButton").GetBehaviour<UiButton>()!.Interactable);
         Tap(Popup, "SpeedUpButton");
         host.Step(2);
-        Assert.True(_loader.isLoaded);
-        Assert.NotNull(runtime.Scenes.GetScene("Tooth Treatment"));
+        Assert.False(_loader.isLoaded);
+        Assert.Equal(0, videos.ShowCount);
     }
 
     [Fact]
