@@ -287,7 +287,7 @@ public sealed class SceneNode
         set
         {
             // An interface rectangle turns and scales with its node.
-            if (IsInterfaceNode && !_localRotation.Equals(value)) UiSystem.InterfaceChanged();
+            if (IsInterfaceNode && !_localRotation.Equals(value)) UiSystem.InterfaceChanged(this);
             _localRotation = value;
             MarkDirty();
         }
@@ -298,7 +298,7 @@ public sealed class SceneNode
         get => _localScale;
         set
         {
-            if (IsInterfaceNode && !_localScale.Equals(value)) UiSystem.InterfaceChanged();
+            if (IsInterfaceNode && !_localScale.Equals(value)) UiSystem.InterfaceChanged(this);
             _localScale = value;
             MarkDirty();
         }
