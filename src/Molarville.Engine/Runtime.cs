@@ -21,10 +21,12 @@ public sealed class Runtime
     [ThreadStatic] private static Runtime? _threadCurrent;
     private static readonly AsyncLocal<Runtime?> Given = new();
 
-    private readonly List<Behaviour> _live = new();
-    // Membership of _live, so that adding a large scene's behaviours is not quadratic.
+    // The live behaviours.
     private readonly HashSet<Behaviour> _liveSet = new(ReferenceEqualityComparer.Instance);
-    // Of the live behaviours, those whose class has a frame or physics-step update, in the order of _live.
+    // Those that may have stopped living this frame (destroyed, or their node left this runtime): only they
+    // are looked at when the frame ends, so that a destroy costs the same in a small and in a big clinic.
+    private readonly List<Behaviour> _leaving = new();
+    // Of the live behaviours, those whose class has a frame or physics-step update, in the order they came.
     private readonly List<Behaviour> _updating = new();
     private readonly List<Behaviour> _stepping = new();
     // Behaviours created but not started, in the order they were first queued. One that is disabled or
@@ -40,7 +42,6 @@ public sealed class Runtime
     private readonly List<Behaviour> _pendingCreate = new();
     private int _batchDepth;
     private float _fixedAccumulator;
-    private bool _liveDirty;
 
     public Runtime(int? seed = null, Logger? log = null)
     {
@@ -76,7 +77,7 @@ public sealed class Runtime
     /// <summary>Physics steps per frame are capped so that a long frame cannot stall the game.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 50;
 
-    public int LiveBehaviourCount => _live.Count;
+    public int LiveBehaviourCount => _liveSet.Count;
 
     /// <summary>Live behaviours whose class has a frame update: the ones the frame loop visits.</summary>
     public int UpdatingBehaviourCount => _updating.Count;
@@ -181,8 +182,8 @@ public sealed class Runtime
         {
             n.Runtime = null;
             n.Scene = null;
+            _leaving.AddRange(n.Behaviours);
         }
-        _liveDirty = true;
     }
 
     // ---- attaching trees ----
@@ -221,8 +222,8 @@ public sealed class Runtime
         {
             n.Runtime = null;
             foreach (var b in n.Behaviours) _pendingCreate.Remove(b);
+            _leaving.AddRange(n.Behaviours);
         }
-        _liveDirty = true;
     }
 
     internal void OnBehaviourAdded(Behaviour b)
@@ -230,7 +231,6 @@ public sealed class Runtime
         if (b.IsDestroyed) return;
         if (_liveSet.Add(b))
         {
-            _live.Add(b);
             if (b.UpdatesEachFrame) _updating.Add(b);
             if (b.UpdatesEachStep) _stepping.Add(b);
         }
@@ -421,18 +421,26 @@ public sealed class Runtime
                 if (b.IsCreated) SafeCall(b, static x => x.OnDestroyed());
                 b.IsDestroyed = true;
                 b.Node.DropBehaviour(b);
-                _liveDirty = true;
+                _leaving.Add(b);
             }
             var nodes = _toDestroy.ToArray();
             _toDestroy.Clear();
             foreach (var n in nodes) DestroyNodeNow(n);
         }
-        if (_liveDirty)
+        if (_leaving.Count > 0)
         {
-            _live.RemoveAll(b => (b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b));
-            _updating.RemoveAll(b => !_liveSet.Contains(b));
-            _stepping.RemoveAll(b => !_liveSet.Contains(b));
-            _liveDirty = false;
+            bool updating = false, stepping = false;
+            foreach (var b in _leaving)
+            {
+                if ((b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b))
+                {
+                    updating |= b.UpdatesEachFrame;
+                    stepping |= b.UpdatesEachStep;
+                }
+            }
+            _leaving.Clear();
+            if (updating) _updating.RemoveAll(b => !_liveSet.Contains(b));
+            if (stepping) _stepping.RemoveAll(b => !_liveSet.Contains(b));
         }
     }
 

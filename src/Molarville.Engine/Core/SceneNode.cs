@@ -374,7 +374,10 @@ public sealed class SceneNode
 
     private void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        // A node whose world matrix is out of date has a subtree out of date too (a child's matrix is
+        // brought up to date only after its parent's), so a node that moves every frame marks its
+        // subtree once, not once a frame.
+        if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in _children) c.MarkDirty();
     }
