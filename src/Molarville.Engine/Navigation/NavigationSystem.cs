@@ -17,6 +17,13 @@ public sealed class NavigationSystem : IRuntimeSystem
     private readonly AStarSearch _search = new();
     private readonly PathSmoother _smoother = new();
     private readonly List<int> _cells = new();
+    // Cells of the searches made on the grid as it stands, by start cell, goal cell and area mask: people
+    // walk between the same few spots all day, and a search gives the same cells each time.
+    private readonly Dictionary<(int Start, int Goal, int Mask), int[]?> _routes = new();
+    private NavGrid? _routesGrid;
+    private int _routesVersion;
+    private float _routesWeight;
+    private const int MaxRoutes = 4096;
     private NavGrid? _grid;
     private bool _dirty = true;
     private float _cellSize = 0.25f;
@@ -85,9 +92,32 @@ public sealed class NavigationSystem : IRuntimeSystem
         if (grid == null) return false;
         if (!TrySnap(grid, from, areaMask, out var startCell, out var start)) return false;
         if (!TrySnap(grid, to, areaMask, out var goalCell, out var end)) return false;
-        if (!_search.FindPath(grid.AsGraph(areaMask, HeuristicWeight), startCell, goalCell, _cells)) return false;
+        if (!FindCells(grid, startCell, goalCell, areaMask)) return false;
         _smoother.Smooth(grid, _cells, start, end, areaMask, path.Corners);
         return true;
+    }
+
+    /// <summary>Searches made before on the same grid, with the same weight, are taken as they came out.</summary>
+    private bool FindCells(NavGrid grid, int startCell, int goalCell, int areaMask)
+    {
+        if (!ReferenceEquals(grid, _routesGrid) || grid.Version != _routesVersion || HeuristicWeight != _routesWeight || _routes.Count >= MaxRoutes)
+        {
+            _routes.Clear();
+            _routesGrid = grid;
+            _routesVersion = grid.Version;
+            _routesWeight = HeuristicWeight;
+        }
+        var key = (startCell, goalCell, areaMask);
+        if (_routes.TryGetValue(key, out var cells))
+        {
+            _cells.Clear();
+            if (cells == null) return false;
+            _cells.AddRange(cells);
+            return true;
+        }
+        bool found = _search.FindPath(grid.AsGraph(areaMask, HeuristicWeight), startCell, goalCell, _cells);
+        _routes[key] = found ? _cells.ToArray() : null;
+        return found;
     }
 
     /// <summary>The nearest walkable point (on the floor) to a position, within <see cref="SnapRadius"/>.</summary>
