@@ -139,7 +139,8 @@ public sealed class UiSystem : IRuntimeSystem
 
     void IRuntimeSystem.NodeDestroyed(Runtime runtime, SceneNode node)
     {
-        InterfaceChanged();
+        // A canvas destroyed below a node of the clinic leaves through its own disabling.
+        if (node.InInterfaceTree) InterfaceChanged();
         _pointer.Forget(node);
     }
 

@@ -201,6 +201,46 @@ public class SubtreeLayoutTests
     }
 
     [Fact]
+    public void NodesOfTheClinicThatComeAndGoLeaveTheInterfaceAlone()
+    {
+        var s = new Screen();
+        var room = s.Ui.Runtime.Add(new SceneNode("room"));
+        var chair = new SceneNode("chair");
+        chair.SetParent(room);
+        s.Ui.Step();
+        long full = s.Full, subtrees = s.Subtrees;
+
+        var person = new SceneNode("person");
+        person.SetParent(room);
+        chair.SetActive(false);
+        person.SetAsFirstSibling();
+        person.SetParent(chair);
+        chair.Destroy();
+        s.Ui.Step(2);
+
+        Assert.Equal((full, subtrees), (s.Full, s.Subtrees));
+    }
+
+    [Fact]
+    public void AGroupingNodeWithoutARectangleHidesWhatIsUnderItAtTheNextFrame()
+    {
+        var s = new Screen();
+        var holder = new SceneNode("holder");
+        holder.SetParent(s.Card.Node);
+        var badge = s.Ui.Image("badge", 4, 4, 16, 16, holder).Node.GetBehaviour<UiRect>()!;
+        s.Ui.Step();
+        Assert.Contains(badge, s.Ui.Ui.DrawList);
+        long full = s.Full;
+
+        holder.SetActive(false);
+        s.Ui.Step();
+
+        Assert.True(s.Full > full);
+        Assert.DoesNotContain(badge, s.Ui.Ui.DrawList);
+        AssertAsFullLayout(s);
+    }
+
+    [Fact]
     public void ANewNodeLaysOutEverythingAndIsPlacedAtOnce()
     {
         var s = new Screen();
