@@ -157,4 +157,22 @@ public class PathTests
             Assert.True(grid.IsWalkable(x, z, NavAreas.All), $"{p} is on a blocked cell");
         });
     }
+
+    [Fact]
+    public void AWiderSnappingReachFindsWhatTheSameQuestionDidNotBefore()
+    {
+        var nav = new NavigationWorld();
+        var from = new Vector3(-3f, 0f, -3f);
+        var offTheFloor = new Vector3(6.5f, 0f, -3f);
+        Assert.False(nav.Navigation.CalculatePath(from, offTheFloor, NavAreas.All, new NavPath()));
+
+        nav.Navigation.SnapRadius = 2f;
+        var path = new NavPath();
+        Assert.True(nav.Navigation.CalculatePath(from, offTheFloor, NavAreas.All, path));
+        Assert.InRange(path.End.X, 4.5f, 5f);
+
+        nav.Navigation.SnapRadius = 1f;
+        Assert.False(nav.Navigation.CalculatePath(from, offTheFloor, NavAreas.All, path));
+        Assert.True(path.IsEmpty);
+    }
 }
