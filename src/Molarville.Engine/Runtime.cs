@@ -21,8 +21,10 @@ public sealed class Runtime
     [ThreadStatic] private static Runtime? _threadCurrent;
     private static readonly AsyncLocal<Runtime?> Given = new();
 
-    // The live behaviours.
+    // The live behaviours, and the same by class, so that the few of one class are found without a walk
+    // over every node of the scenes.
     private readonly HashSet<Behaviour> _liveSet = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Type, HashSet<Behaviour>> _liveByType = new();
     // Those that may have stopped living this frame (destroyed, or their node left this runtime): only they
     // are looked at when the frame ends, so that a destroy costs the same in a small and in a big clinic.
     private readonly List<Behaviour> _leaving = new();
@@ -81,6 +83,10 @@ public sealed class Runtime
 
     /// <summary>Live behaviours whose class has a frame update: the ones the frame loop visits.</summary>
     public int UpdatingBehaviourCount => _updating.Count;
+
+    /// <summary>The live behaviours of exactly this class (attached to this runtime, not destroyed at the last frame's end).</summary>
+    internal IReadOnlyCollection<Behaviour> LiveOfClass(Type type) =>
+        _liveByType.TryGetValue(type, out var ofType) ? ofType : Array.Empty<Behaviour>();
 
     /// <summary>Behaviours waiting for their start (created, not started, active and enabled at last look).</summary>
     public int StartQueueLength => _toStart.Count;
@@ -231,6 +237,9 @@ public sealed class Runtime
         if (b.IsDestroyed) return;
         if (_liveSet.Add(b))
         {
+            if (!_liveByType.TryGetValue(b.GetType(), out var ofType))
+                _liveByType[b.GetType()] = ofType = new HashSet<Behaviour>(ReferenceEqualityComparer.Instance);
+            ofType.Add(b);
             if (b.UpdatesEachFrame) _updating.Add(b);
             if (b.UpdatesEachStep) _stepping.Add(b);
         }
@@ -434,6 +443,7 @@ public sealed class Runtime
             {
                 if ((b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b))
                 {
+                    _liveByType[b.GetType()].Remove(b);
                     updating |= b.UpdatesEachFrame;
                     stepping |= b.UpdatesEachStep;
                 }
