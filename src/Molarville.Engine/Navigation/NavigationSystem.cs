@@ -90,6 +90,13 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>Bakes again before the next query.</summary>
     public void RequestBake() => _dirty = true;
 
+    /// <summary>Forgets the paths found so far: the next questions are searched afresh (for measuring the search).</summary>
+    public void ForgetPaths()
+    {
+        _routes.Clear();
+        _paths.Clear();
+    }
+
     /// <summary>
     /// Computes a path from one point to another over the areas in <paramref name="areaMask"/> into
     /// <paramref name="path"/>. Points off the walkable cells are moved to the nearest one within
@@ -128,8 +135,7 @@ public sealed class NavigationSystem : IRuntimeSystem
     {
         if (ReferenceEquals(grid, _routesGrid) && grid.Version == _routesVersion && HeuristicWeight == _routesWeight
             && SnapRadius == _routesSnap && _routes.Count < MaxRoutes && _paths.Count < MaxRoutes) return;
-        _routes.Clear();
-        _paths.Clear();
+        ForgetPaths();
         _routesGrid = grid;
         _routesVersion = grid.Version;
         _routesWeight = HeuristicWeight;
