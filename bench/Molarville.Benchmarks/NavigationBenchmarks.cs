@@ -24,8 +24,23 @@ public class NavigationBenchmarks
         _trips = FurnishedClinic.Trips(_navigation, Trips, seed: 11);
     }
 
+    /// <summary>Each trip searched afresh: the paths found before are forgotten first.</summary>
     [Benchmark(OperationsPerInvoke = Trips)]
     public int PathAcrossTheClinic()
+    {
+        var corners = 0;
+        foreach (var (from, to) in _trips)
+        {
+            _navigation.ForgetPaths();
+            _navigation.CalculatePath(from, to, NavAreas.All, _path);
+            corners += _path.Corners.Count;
+        }
+        return corners;
+    }
+
+    /// <summary>The same trips asked again, as people walking between the same spots do: the paths found before.</summary>
+    [Benchmark(OperationsPerInvoke = Trips)]
+    public int PathAskedAgain()
     {
         var corners = 0;
         foreach (var (from, to) in _trips)

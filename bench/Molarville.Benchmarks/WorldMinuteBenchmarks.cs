@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Molarville.Desktop;
 using Molarville.Engine;
 using Molarville.Engine.Hosting;
+using Molarville.Engine.Storage;
 using Molarville.Game.Autoplay;
 
 namespace Molarville.Benchmarks;
@@ -11,6 +12,11 @@ namespace Molarville.Benchmarks;
 /// from a new game after ten minutes of play, or from a world played for eight hours (the played saves of
 /// the tests, copied to a temporary folder). Each call plays the next minute of the same world. The real-time
 /// multiple is 60 s divided by the time of one call.
+///
+/// Every change of the world is saved at once through the game's file store (a synced write, a backup
+/// link and a synced folder each time), so the minute's cost also holds the saves, which the rules make
+/// more frequent as the clinic earns more often. With <see cref="Store"/> "in memory" the records go to a
+/// store in memory once the world is loaded: what is left is the clinic's own play.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class WorldMinuteBenchmarks
@@ -22,6 +28,9 @@ public class WorldMinuteBenchmarks
 
     [Params("minute 10", "hour 8")]
     public string From { get; set; } = "";
+
+    [Params("files", "in memory")]
+    public string Store { get; set; } = "";
 
     private HeadlessHost _host = null!;
     private Runtime _runtime = null!;
@@ -45,7 +54,8 @@ public class WorldMinuteBenchmarks
         BalanceRecorder.Attach(_runtime, autoplay: true);
         _host = new HeadlessHost(_runtime, HeadlessRun.FrameTime);
         _host.RunFor(From == "hour 8" ? 60 : 600);
-        Console.WriteLine($"// {_runtime.Scenes.ActiveScene?.Name} from {From}: {_runtime.LiveBehaviourCount} live behaviours, {_runtime.UpdatingBehaviourCount} with a frame update, {_runtime.Log.ErrorCount} errors");
+        if (Store == "in memory") _runtime.SetService<IRecordStore>(new MemoryRecordStore());
+        Console.WriteLine($"// {_runtime.Scenes.ActiveScene?.Name} from {From}, records {Store}: {_runtime.LiveBehaviourCount} live behaviours, {_runtime.UpdatingBehaviourCount} with a frame update, {_runtime.Log.ErrorCount} errors");
     }
 
     [GlobalCleanup]

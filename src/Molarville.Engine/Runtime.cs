@@ -21,10 +21,14 @@ public sealed class Runtime
     [ThreadStatic] private static Runtime? _threadCurrent;
     private static readonly AsyncLocal<Runtime?> Given = new();
 
-    private readonly List<Behaviour> _live = new();
-    // Membership of _live, so that adding a large scene's behaviours is not quadratic.
+    // The live behaviours, and the same by class, so that the few of one class are found without a walk
+    // over every node of the scenes.
     private readonly HashSet<Behaviour> _liveSet = new(ReferenceEqualityComparer.Instance);
-    // Of the live behaviours, those whose class has a frame or physics-step update, in the order of _live.
+    private readonly Dictionary<Type, HashSet<Behaviour>> _liveByType = new();
+    // Those that may have stopped living this frame (destroyed, or their node left this runtime): only they
+    // are looked at when the frame ends, so that a destroy costs the same in a small and in a big clinic.
+    private readonly List<Behaviour> _leaving = new();
+    // Of the live behaviours, those whose class has a frame or physics-step update, in the order they came.
     private readonly List<Behaviour> _updating = new();
     private readonly List<Behaviour> _stepping = new();
     // Behaviours created but not started, in the order they were first queued. One that is disabled or
@@ -40,7 +44,6 @@ public sealed class Runtime
     private readonly List<Behaviour> _pendingCreate = new();
     private int _batchDepth;
     private float _fixedAccumulator;
-    private bool _liveDirty;
 
     public Runtime(int? seed = null, Logger? log = null)
     {
@@ -76,10 +79,14 @@ public sealed class Runtime
     /// <summary>Physics steps per frame are capped so that a long frame cannot stall the game.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 50;
 
-    public int LiveBehaviourCount => _live.Count;
+    public int LiveBehaviourCount => _liveSet.Count;
 
     /// <summary>Live behaviours whose class has a frame update: the ones the frame loop visits.</summary>
     public int UpdatingBehaviourCount => _updating.Count;
+
+    /// <summary>The live behaviours of exactly this class (attached to this runtime, not destroyed at the last frame's end).</summary>
+    internal IReadOnlyCollection<Behaviour> LiveOfClass(Type type) =>
+        _liveByType.TryGetValue(type, out var ofType) ? ofType : Array.Empty<Behaviour>();
 
     /// <summary>Behaviours waiting for their start (created, not started, active and enabled at last look).</summary>
     public int StartQueueLength => _toStart.Count;
@@ -181,8 +188,8 @@ public sealed class Runtime
         {
             n.Runtime = null;
             n.Scene = null;
+            _leaving.AddRange(n.Behaviours);
         }
-        _liveDirty = true;
     }
 
     // ---- attaching trees ----
@@ -221,8 +228,8 @@ public sealed class Runtime
         {
             n.Runtime = null;
             foreach (var b in n.Behaviours) _pendingCreate.Remove(b);
+            _leaving.AddRange(n.Behaviours);
         }
-        _liveDirty = true;
     }
 
     internal void OnBehaviourAdded(Behaviour b)
@@ -230,7 +237,9 @@ public sealed class Runtime
         if (b.IsDestroyed) return;
         if (_liveSet.Add(b))
         {
-            _live.Add(b);
+            if (!_liveByType.TryGetValue(b.GetType(), out var ofType))
+                _liveByType[b.GetType()] = ofType = new HashSet<Behaviour>(ReferenceEqualityComparer.Instance);
+            ofType.Add(b);
             if (b.UpdatesEachFrame) _updating.Add(b);
             if (b.UpdatesEachStep) _stepping.Add(b);
         }
@@ -421,18 +430,27 @@ public sealed class Runtime
                 if (b.IsCreated) SafeCall(b, static x => x.OnDestroyed());
                 b.IsDestroyed = true;
                 b.Node.DropBehaviour(b);
-                _liveDirty = true;
+                _leaving.Add(b);
             }
             var nodes = _toDestroy.ToArray();
             _toDestroy.Clear();
             foreach (var n in nodes) DestroyNodeNow(n);
         }
-        if (_liveDirty)
+        if (_leaving.Count > 0)
         {
-            _live.RemoveAll(b => (b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b));
-            _updating.RemoveAll(b => !_liveSet.Contains(b));
-            _stepping.RemoveAll(b => !_liveSet.Contains(b));
-            _liveDirty = false;
+            bool updating = false, stepping = false;
+            foreach (var b in _leaving)
+            {
+                if ((b.IsDestroyed || b.Node.Runtime != this) && _liveSet.Remove(b))
+                {
+                    _liveByType[b.GetType()].Remove(b);
+                    updating |= b.UpdatesEachFrame;
+                    stepping |= b.UpdatesEachStep;
+                }
+            }
+            _leaving.Clear();
+            if (updating) _updating.RemoveAll(b => !_liveSet.Contains(b));
+            if (stepping) _stepping.RemoveAll(b => !_liveSet.Contains(b));
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Molarville.Engine.Core;
@@ -50,8 +52,91 @@ public static class NodeCloner
 
     private static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
-        foreach (var f in DataFields.Of(from.GetType()))
+        var type = from.GetType();
+        if (type.IsValueType)
+        {
+            foreach (var f in DataFields.Of(type))
+                f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
+            return;
+        }
+        var plan = Plans.GetOrAdd(type, static t => new CopyPlan(t));
+        plan.CopyPlain(from, to);
+        foreach (var f in plan.Deep)
             f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, map));
+    }
+
+    private static readonly ConcurrentDictionary<Type, CopyPlan> Plans = new();
+    private static readonly ConcurrentDictionary<Type, bool> ReferencesByType = new();
+
+    /// <summary>
+    /// How the data fields of one class are copied: those of a plain kind (numbers, enumerations, strings,
+    /// structs of such) as they are, the others deeply. A class copied again and again (the people, cars
+    /// and notes of a busy clinic) has its plain fields copied by code made for it, without boxing.
+    /// </summary>
+    private sealed class CopyPlan
+    {
+        private const int CopiesBeforeCompiling = 8;
+        private readonly FieldInfo[] _plain;
+        private Action<object, object>? _compiled;
+        private int _copies;
+
+        public CopyPlan(Type type)
+        {
+            var fields = DataFields.Of(type);
+            _plain = fields.Where(f => IsPlain(f.FieldType)).ToArray();
+            Deep = fields.Where(f => !IsPlain(f.FieldType)).ToArray();
+        }
+
+        /// <summary>The fields copied deeply, in declaration order.</summary>
+        public FieldInfo[] Deep { get; }
+
+        public void CopyPlain(object from, object to)
+        {
+            if (_compiled != null)
+            {
+                _compiled(from, to);
+                return;
+            }
+            if (Interlocked.Increment(ref _copies) == CopiesBeforeCompiling) _compiled = Compile(from.GetType(), _plain);
+            CopyByReflection(from, to);
+        }
+
+        private void CopyByReflection(object from, object to)
+        {
+            foreach (var f in _plain) f.SetValue(to, f.GetValue(from));
+        }
+
+        private Action<object, object> Compile(Type type, FieldInfo[] fields)
+        {
+            try
+            {
+                return CompileCopy(type, fields);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // A field the compiler cannot reach is copied as before.
+                return CopyByReflection;
+            }
+        }
+
+        private static Action<object, object> CompileCopy(Type type, FieldInfo[] fields)
+        {
+            var from = Expression.Parameter(typeof(object), "from");
+            var to = Expression.Parameter(typeof(object), "to");
+            var source = Expression.Variable(type, "source");
+            var target = Expression.Variable(type, "target");
+            var body = new List<Expression>
+            {
+                Expression.Assign(source, Expression.Convert(from, type)),
+                Expression.Assign(target, Expression.Convert(to, type)),
+            };
+            foreach (var f in fields) body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+            return Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to).Compile();
+        }
+
+        // Copied as they are by the deep copy too: a number, an enumeration, a string, a struct of such.
+        private static bool IsPlain(Type t) =>
+            t.IsPrimitive || t.IsEnum || t == typeof(string) || t.IsValueType && !HasReferences(t);
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
@@ -98,7 +183,9 @@ public static class NodeCloner
         return record;
     }
 
-    private static bool HasReferences(Type valueType)
+    private static bool HasReferences(Type valueType) => ReferencesByType.GetOrAdd(valueType, FindReferences);
+
+    private static bool FindReferences(Type valueType)
     {
         foreach (var f in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {

@@ -23,8 +23,23 @@ public sealed class SceneNode
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
-    /// <summary>Set once the node has a rectangle: its scale, rotation and behaviours shape the interface.</summary>
+    /// <summary>Set once the node has a rectangle or a canvas: its scale, rotation and behaviours shape the interface.</summary>
     internal bool IsInterfaceNode { get; private set; }
+
+    /// <summary>
+    /// Whether the node is part of an interface tree (it or a node above it has a rectangle or a canvas), so
+    /// that its activity, parent or order change what is laid out. The many nodes of the clinic itself
+    /// (people, cars, furniture) come and go without the interface being laid out again.
+    /// </summary>
+    internal bool InInterfaceTree
+    {
+        get
+        {
+            for (var n = this; n != null; n = n._parent)
+                if (n.IsInterfaceNode) return true;
+            return false;
+        }
+    }
 
     public SceneNode(string name = "Node")
     {
@@ -59,7 +74,7 @@ public sealed class SceneNode
         if (_activeSelf == active) return;
         var wasActive = _activeInHierarchy;
         _activeSelf = active;
-        UiSystem.InterfaceChanged();
+        if (InInterfaceTree) UiSystem.InterfaceChanged();
         RefreshActiveInHierarchy();
         var isActive = _activeInHierarchy;
         if (wasActive != isActive) Runtime?.OnActivityChanged(this, isActive);
@@ -78,7 +93,7 @@ public sealed class SceneNode
     public void SetParent(SceneNode? parent, bool keepWorldTransform = false)
     {
         if (parent == _parent) return;
-        UiSystem.InterfaceChanged();
+        if (InInterfaceTree || parent is { InInterfaceTree: true }) UiSystem.InterfaceChanged();
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"Cannot make '{Name}' a child of its own descendant '{parent!.Name}'.");
 
@@ -141,7 +156,7 @@ public sealed class SceneNode
         list.RemoveAt(from);
         var to = Math.Clamp(index, 0, list.Count);
         list.Insert(to, this);
-        if (to != from) UiSystem.InterfaceChanged();
+        if (to != from && InInterfaceTree) UiSystem.InterfaceChanged();
     }
 
     /// <summary>Moves this node last among its siblings, so that it is drawn on top of them.</summary>
@@ -198,7 +213,7 @@ public sealed class SceneNode
             throw new InvalidOperationException("A behaviour belongs to one node.");
         behaviour.Node = this;
         _behaviours.Add(behaviour);
-        if (behaviour is UiRect) IsInterfaceNode = true;
+        if (behaviour is UiRect or UiCanvas) IsInterfaceNode = true;
         if (IsInterfaceNode) UiSystem.InterfaceChanged();
         Runtime?.OnBehaviourAdded(behaviour);
         return behaviour;
@@ -287,7 +302,7 @@ public sealed class SceneNode
         set
         {
             // An interface rectangle turns and scales with its node.
-            if (IsInterfaceNode && !_localRotation.Equals(value)) UiSystem.InterfaceChanged();
+            if (IsInterfaceNode && !_localRotation.Equals(value)) UiSystem.InterfaceChanged(this);
             _localRotation = value;
             MarkDirty();
         }
@@ -298,7 +313,7 @@ public sealed class SceneNode
         get => _localScale;
         set
         {
-            if (IsInterfaceNode && !_localScale.Equals(value)) UiSystem.InterfaceChanged();
+            if (IsInterfaceNode && !_localScale.Equals(value)) UiSystem.InterfaceChanged(this);
             _localScale = value;
             MarkDirty();
         }
@@ -374,7 +389,10 @@ public sealed class SceneNode
 
     private void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        // A node whose world matrix is out of date has a subtree out of date too (a child's matrix is
+        // brought up to date only after its parent's), so a node that moves every frame marks its
+        // subtree once, not once a frame.
+        if (_worldDirty) return;
         _worldDirty = true;
         foreach (var c in _children) c.MarkDirty();
     }

@@ -57,6 +57,9 @@ public sealed class NavGrid
 
     public float HeightAt(int index) => _heights[index];
 
+    /// <summary>Counts the changes of cells, so that what was found on the grid can tell it still holds.</summary>
+    public int Version { get; private set; }
+
     public void SetCell(int x, int z, int area, float height)
     {
         if (!Contains(x, z)) return;
@@ -64,6 +67,7 @@ public sealed class NavGrid
         _areas[index] = (byte)(area & 31);
         _heights[index] = height;
         _stepsByMask.Clear();
+        Version++;
     }
 
     public void Block(int x, int z)
@@ -71,6 +75,7 @@ public sealed class NavGrid
         if (!Contains(x, z)) return;
         _areas[IndexOf(x, z)] = Unwalkable;
         _stepsByMask.Clear();
+        Version++;
     }
 
     public bool IsWalkable(int x, int z, int areaMask) => Contains(x, z) && IsWalkable(IndexOf(x, z), areaMask);

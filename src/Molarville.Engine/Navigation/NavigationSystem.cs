@@ -17,6 +17,24 @@ public sealed class NavigationSystem : IRuntimeSystem
     private readonly AStarSearch _search = new();
     private readonly PathSmoother _smoother = new();
     private readonly List<int> _cells = new();
+    // What was found on the grid as it stands: people walk between the same few spots all day, and the
+    // same question gets the same answer. The cells of each search by start cell, goal cell and area mask,
+    // and the corners of each path by its exact ends (most start where another path ended).
+    private readonly Dictionary<(int Start, int Goal, int Mask), int[]?> _routes = new();
+    private readonly Dictionary<PathEnds, Vector3[]?> _paths = new();
+    private NavGrid? _routesGrid;
+    private int _routesVersion;
+    private float _routesWeight;
+    private float _routesSnap;
+    private const int MaxRoutes = 4096;
+
+    /// <summary>The ends of a path by their bits, so that only the very same question finds an answer.</summary>
+    private readonly record struct PathEnds(int FromX, int FromY, int FromZ, int ToX, int ToY, int ToZ, int Mask)
+    {
+        public PathEnds(Vector3 from, Vector3 to, int mask) : this(
+            BitConverter.SingleToInt32Bits(from.X), BitConverter.SingleToInt32Bits(from.Y), BitConverter.SingleToInt32Bits(from.Z),
+            BitConverter.SingleToInt32Bits(to.X), BitConverter.SingleToInt32Bits(to.Y), BitConverter.SingleToInt32Bits(to.Z), mask) { }
+    }
     private NavGrid? _grid;
     private bool _dirty = true;
     private float _cellSize = 0.25f;
@@ -72,6 +90,13 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>Bakes again before the next query.</summary>
     public void RequestBake() => _dirty = true;
 
+    /// <summary>Forgets the paths found so far: the next questions are searched afresh (for measuring the search).</summary>
+    public void ForgetPaths()
+    {
+        _routes.Clear();
+        _paths.Clear();
+    }
+
     /// <summary>
     /// Computes a path from one point to another over the areas in <paramref name="areaMask"/> into
     /// <paramref name="path"/>. Points off the walkable cells are moved to the nearest one within
@@ -83,11 +108,54 @@ public sealed class NavigationSystem : IRuntimeSystem
         path.Clear();
         var grid = Grid;
         if (grid == null) return false;
+        KeepRoutesOf(grid);
+        var ends = new PathEnds(from, to, areaMask);
+        if (_paths.TryGetValue(ends, out var corners))
+        {
+            if (corners == null) return false;
+            path.Corners.AddRange(corners);
+            return true;
+        }
+        bool found = Search(grid, from, to, areaMask, path);
+        _paths[ends] = found ? path.Corners.ToArray() : null;
+        return found;
+    }
+
+    private bool Search(NavGrid grid, Vector3 from, Vector3 to, int areaMask, NavPath path)
+    {
         if (!TrySnap(grid, from, areaMask, out var startCell, out var start)) return false;
         if (!TrySnap(grid, to, areaMask, out var goalCell, out var end)) return false;
-        if (!_search.FindPath(grid.AsGraph(areaMask, HeuristicWeight), startCell, goalCell, _cells)) return false;
+        if (!FindCells(grid, startCell, goalCell, areaMask)) return false;
         _smoother.Smooth(grid, _cells, start, end, areaMask, path.Corners);
         return true;
+    }
+
+    /// <summary>What was found holds while the grid, the estimate's weight and the snapping reach are the same.</summary>
+    private void KeepRoutesOf(NavGrid grid)
+    {
+        if (ReferenceEquals(grid, _routesGrid) && grid.Version == _routesVersion && HeuristicWeight == _routesWeight
+            && SnapRadius == _routesSnap && _routes.Count < MaxRoutes && _paths.Count < MaxRoutes) return;
+        ForgetPaths();
+        _routesGrid = grid;
+        _routesVersion = grid.Version;
+        _routesWeight = HeuristicWeight;
+        _routesSnap = SnapRadius;
+    }
+
+    /// <summary>Searches made before on the same grid are taken as they came out.</summary>
+    private bool FindCells(NavGrid grid, int startCell, int goalCell, int areaMask)
+    {
+        var key = (startCell, goalCell, areaMask);
+        if (_routes.TryGetValue(key, out var cells))
+        {
+            _cells.Clear();
+            if (cells == null) return false;
+            _cells.AddRange(cells);
+            return true;
+        }
+        bool found = _search.FindPath(grid.AsGraph(areaMask, HeuristicWeight), startCell, goalCell, _cells);
+        _routes[key] = found ? _cells.ToArray() : null;
+        return found;
     }
 
     /// <summary>The nearest walkable point (on the floor) to a position, within <see cref="SnapRadius"/>.</summary>

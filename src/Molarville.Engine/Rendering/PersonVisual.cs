@@ -88,9 +88,19 @@ public sealed class PersonVisual : Behaviour
         var distance = delta.Length();
         _lastPosition = position;
         var instant = distance / dt;
-        var k = 1f - MathF.Exp(-dt * 12f);
-        _speed += (instant - _speed) * k;
-        // About one stride (two steps) per 1.3 metres.
-        _walkPhase = (_walkPhase + distance * MathF.Tau / 1.3f) % (MathF.Tau * 1000f);
+        // Frames mostly last as long as the one before: the smoothing factor is worked out once for them.
+        if (dt != _smoothedFor)
+        {
+            _smoothedFor = dt;
+            _smoothing = 1f - MathF.Exp(-dt * 12f);
+        }
+        _speed += (instant - _speed) * _smoothing;
+        // About one stride (two steps) per 1.3 metres; the phase only grows, and wraps at its limit.
+        _walkPhase += distance * MathF.Tau / 1.3f;
+        if (_walkPhase >= PhaseLimit) _walkPhase %= PhaseLimit;
     }
+
+    private const float PhaseLimit = MathF.Tau * 1000f;
+    private float _smoothedFor = float.NaN;
+    private float _smoothing;
 }

@@ -115,9 +115,78 @@ public sealed class SceneManager
 
     public List<T> FindBehaviours<T>(bool includeInactive = false) where T : class
     {
+        if (typeof(T).IsSealed && typeof(Behaviour).IsAssignableFrom(typeof(T)) && FindOfSealedClass<T>(includeInactive) is { } found)
+            return found;
         var list = new List<T>();
         foreach (var s in AllScenes()) list.AddRange(s.FindBehaviours<T>(includeInactive));
         return list;
+    }
+
+    // Above this many of one class, putting them in the scenes' order costs more than walking the scenes.
+    private const int MaxSortedFinds = 256;
+
+    /// <summary>
+    /// The behaviours of a sealed class, taken from the runtime's live ones and put in the order a walk of
+    /// the scenes gives (scenes, then roots, then depth first, a node's own behaviours before its
+    /// children's); null when there are too many to sort.
+    /// </summary>
+    private List<T>? FindOfSealedClass<T>(bool includeInactive) where T : class
+    {
+        var live = _runtime.LiveOfClass(typeof(T));
+        if (live.Count > MaxSortedFinds) return null;
+        var result = new List<T>();
+        if (live.Count == 0) return result;
+        var scenes = AllScenes().ToList();
+        var found = new List<(int[] Place, T Behaviour)>();
+        foreach (var b in live)
+        {
+            if (b.IsDestroyed || !includeInactive && !b.Node.ActiveInHierarchy) continue;
+            if (PlaceInScenes(b, scenes) is { } place) found.Add((place, (T)(object)b));
+        }
+        found.Sort(static (x, y) => ComparePlaces(x.Place, y.Place));
+        foreach (var (_, b) in found) result.Add(b);
+        return result;
+    }
+
+    /// <summary>
+    /// Where a walk of the scenes meets a behaviour: the scene's index, the root's, each child's below it,
+    /// and last the behaviour's on its node, below any child so that a node's own come first. Null when
+    /// the node does not hang from a root of those scenes.
+    /// </summary>
+    private static int[]? PlaceInScenes(Behaviour b, List<Scene> scenes)
+    {
+        var node = b.Node;
+        var scene = node.Scene;
+        int sceneIndex = scene == null ? -1 : scenes.IndexOf(scene);
+        if (sceneIndex < 0) return null;
+        int depth = 0;
+        for (var n = node; n.Parent != null; n = n.Parent) depth++;
+        var place = new int[depth + 3];
+        place[0] = sceneIndex;
+        place[^1] = int.MinValue + IndexOf(node.Behaviours, b);
+        var at = node;
+        for (int i = depth + 1; at.Parent is { } parent; i--)
+        {
+            place[i] = IndexOf(parent.Children, at);
+            at = parent;
+        }
+        place[1] = IndexOf(scene!.Roots, at);
+        return place[1] < 0 ? null : place;
+    }
+
+    private static int IndexOf<TItem>(IReadOnlyList<TItem> list, TItem item) where TItem : class
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
+
+    private static int ComparePlaces(int[] a, int[] b)
+    {
+        int n = Math.Min(a.Length, b.Length);
+        for (int i = 0; i < n; i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Length.CompareTo(b.Length);
     }
 
     public IEnumerable<Scene> AllScenes()

@@ -14,14 +14,14 @@ public sealed class UiGroup : Behaviour
     [DataField] private bool blocksRaycasts = true;
     [DataField] private bool ignoreParentGroups;
 
-    public float Alpha { get => alpha; set => UiSystem.Change(ref alpha, Math.Clamp(value, 0f, 1f)); }
+    public float Alpha { get => alpha; set => UiSystem.Change(ref alpha, Math.Clamp(value, 0f, 1f), Node); }
 
     /// <summary>When false, buttons and other controls in the subtree do not react.</summary>
-    public bool Interactable { get => interactable; set => UiSystem.Change(ref interactable, value); }
+    public bool Interactable { get => interactable; set => UiSystem.Change(ref interactable, value, Node); }
 
     /// <summary>When false, pointer hits pass through the subtree to what lies below.</summary>
-    public bool BlocksRaycasts { get => blocksRaycasts; set => UiSystem.Change(ref blocksRaycasts, value); }
+    public bool BlocksRaycasts { get => blocksRaycasts; set => UiSystem.Change(ref blocksRaycasts, value, Node); }
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
-    public bool IgnoreParentGroups { get => ignoreParentGroups; set => UiSystem.Change(ref ignoreParentGroups, value); }
+    public bool IgnoreParentGroups { get => ignoreParentGroups; set => UiSystem.Change(ref ignoreParentGroups, value, Node); }
 }

@@ -22,12 +22,17 @@ internal readonly struct UiLayoutPass
     private readonly List<UiRect> _drawList;
     private readonly UiCanvas _canvas;
     private readonly long _frame;
+    private readonly int _generation;
+    private readonly int _firstIndex;
 
-    public UiLayoutPass(List<UiRect> drawList, UiCanvas canvas, long frame)
+    /// <param name="firstIndex">Where in the whole draw list the first rectangle this pass adds stands.</param>
+    public UiLayoutPass(List<UiRect> drawList, UiCanvas canvas, long frame, int generation, int firstIndex)
     {
         _drawList = drawList;
         _canvas = canvas;
         _frame = frame;
+        _generation = generation;
+        _firstIndex = firstIndex;
     }
 
     public void Walk(SceneNode node, in Frame parent, bool isCanvasRoot)
@@ -62,6 +67,7 @@ internal readonly struct UiLayoutPass
         }
 
         var f = parent;
+        int drawStart = _drawList.Count;
         if (group != null)
         {
             if (group.IgnoreParentGroups)
@@ -101,6 +107,9 @@ internal readonly struct UiLayoutPass
             rect.Image = image;
             rect.Label = label;
             rect.LayoutFrame = _frame;
+            rect.ParentFrame = parent;
+            rect.LaidOutAsCanvas = isCanvasRoot;
+            rect.LayoutGeneration = _generation;
             if (!f.HasClip || rect.ScreenRect.Overlaps(f.Clip)) _drawList.Add(rect);
 
             f.ToScreen = rect.ToScreen;
@@ -120,6 +129,12 @@ internal readonly struct UiLayoutPass
         {
             var child = children[i];
             if (child.ActiveSelf && !child.IsDestroyed) Walk(child, f, isCanvasRoot: false);
+        }
+
+        if (rect != null)
+        {
+            rect.DrawIndex = _firstIndex + drawStart;
+            rect.DrawCount = _drawList.Count - drawStart;
         }
     }
 }

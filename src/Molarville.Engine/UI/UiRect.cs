@@ -46,11 +46,11 @@ public sealed class UiRect : Behaviour
     /// <summary>Vertical part of <see cref="AnchoredPosition"/> (positive is down).</summary>
     public float AnchoredY { get => anchoredPosition.Y; set => AnchoredPosition = anchoredPosition with { Y = value }; }
 
-    private static void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value)
     {
         if (field.Equals(value)) return;
         field = value;
-        UiSystem.InterfaceChanged();
+        UiSystem.InterfaceChanged(Node);
     }
 
     /// <summary>The node's local scale in x and y.</summary>
@@ -122,6 +122,15 @@ public sealed class UiRect : Behaviour
 
     /// <summary>Frame number of the last layout that reached this rectangle (it was visible then).</summary>
     public long LayoutFrame { get; internal set; } = -1;
+
+    // What the last layout that reached this rectangle knew, so that a change of this subtree alone is laid
+    // out again from where it stands: the frame the parent handed on, the generation of the layout of the
+    // whole tree, and the stretch of the draw list this subtree filled.
+    internal UiLayoutPass.Frame ParentFrame;
+    internal bool LaidOutAsCanvas;
+    internal int LayoutGeneration;
+    internal int DrawIndex;
+    internal int DrawCount;
 
     /// <summary>Whether an enabled image or label on this node takes pointer hits.</summary>
     public bool IsRaycastTarget =>

@@ -22,11 +22,11 @@ public abstract class UiSelectable : Behaviour, IUiPressHandler, IUiClickHandler
     /// <summary>The image tinted by the state; the image on the same node when not set.</summary>
     public UiImage? TargetImage { get => targetImage; set { targetImage = value; RefreshState(); } }
 
-    public bool TintEnabled { get => tintEnabled; set => UiSystem.Change(ref tintEnabled, value); }
-    public Color4 NormalColor { get => normalColor; set => UiSystem.Change(ref normalColor, value); }
-    public Color4 HoveredColor { get => hoveredColor; set => UiSystem.Change(ref hoveredColor, value); }
-    public Color4 PressedColor { get => pressedColor; set => UiSystem.Change(ref pressedColor, value); }
-    public Color4 DisabledColor { get => disabledColor; set => UiSystem.Change(ref disabledColor, value); }
+    public bool TintEnabled { get => tintEnabled; set => UiSystem.Change(ref tintEnabled, value, Node); }
+    public Color4 NormalColor { get => normalColor; set => UiSystem.Change(ref normalColor, value, Node); }
+    public Color4 HoveredColor { get => hoveredColor; set => UiSystem.Change(ref hoveredColor, value, Node); }
+    public Color4 PressedColor { get => pressedColor; set => UiSystem.Change(ref pressedColor, value, Node); }
+    public Color4 DisabledColor { get => disabledColor; set => UiSystem.Change(ref disabledColor, value, Node); }
 
     public bool IsPressed { get; private set; }
     public bool IsHovered { get; private set; }

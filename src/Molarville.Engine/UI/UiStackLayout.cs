@@ -19,11 +19,11 @@ public abstract class UiStackLayout : Behaviour, IUiChildLayout
     [DataField] private UiStackJustify justify;
     [DataField] private bool fitToContent;
 
-    public float Spacing { get => spacing; set => UiSystem.Change(ref spacing, value); }
-    public UiPadding Padding { get => padding; set => UiSystem.Change(ref padding, value); }
-    public UiStackAlignment Alignment { get => alignment; set => UiSystem.Change(ref alignment, value); }
-    public UiStackJustify Justify { get => justify; set => UiSystem.Change(ref justify, value); }
-    public bool FitToContent { get => fitToContent; set => UiSystem.Change(ref fitToContent, value); }
+    public float Spacing { get => spacing; set => UiSystem.Change(ref spacing, value, Node); }
+    public UiPadding Padding { get => padding; set => UiSystem.Change(ref padding, value, Node); }
+    public UiStackAlignment Alignment { get => alignment; set => UiSystem.Change(ref alignment, value, Node); }
+    public UiStackJustify Justify { get => justify; set => UiSystem.Change(ref justify, value, Node); }
+    public bool FitToContent { get => fitToContent; set => UiSystem.Change(ref fitToContent, value, Node); }
 
     /// <summary>Length the children take along the stack, padding included, as of the last layout.</summary>
     public float ContentLength { get; private set; }

@@ -10,9 +10,13 @@ namespace Molarville.Engine.UI;
 /// and lists.
 ///
 /// Each frame it dispatches the pointer before the behaviours' frame calls (using the layout of the end of
-/// the previous frame) and, after the other systems (tweens) ran, lays everything out again when something
-/// the layout reads changed since the last one (<see cref="InterfaceChanged"/>), so the draw list matches
-/// what the frame left. <see cref="UpdateLayout"/> lays out at any time, changed or not.
+/// the previous frame) and, after the other systems (tweens) ran, lays out again what changed since the
+/// last layout, so the draw list matches what the frame left. A change of the tree itself (activity,
+/// parents, order, behaviours, canvases, scrolling) lays everything out (<see cref="InterfaceChanged()"/>);
+/// a value of one node (its rectangle, scale, rotation, opacity group, tint) lays out only that node's
+/// subtree again, from the frame its parent handed it last time (<see cref="InterfaceChanged(SceneNode)"/>),
+/// so a clinic full of moving indicators costs a few nodes a frame, not the whole interface.
+/// <see cref="UpdateLayout"/> lays everything out at any time, changed or not.
 ///
 /// Drawing order: canvases by ascending sort order; inside a canvas, parents before children and siblings
 /// in order, so the last sibling is drawn on top and is hit first.
@@ -28,6 +32,15 @@ public sealed class UiSystem : IRuntimeSystem
     private bool _layoutStale = true;
     private (int W, int H) _laidOutScreen;
     private long _laidOutChanges = -1;
+    // Nodes whose own values changed since the last layout; more than MaxChangedNodes lays out everything.
+    private List<SceneNode> _changedNodes = new();
+    private List<SceneNode> _changedSpare = new();
+    private readonly HashSet<UiRect> _subtreeRoots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiRect> _subtreeOrder = new();
+    private readonly List<UiRect> _subtreeDrawn = new();
+    private const int MaxChangedNodes = 256;
+    // Counts full layouts: a rectangle stamped with the current one was reached by the tree as it stands.
+    private int _generation;
 
     // One count for every runtime: a node changed before it joins a runtime is counted too, and a change
     // in another runtime costs at most one extra layout here.
@@ -40,6 +53,24 @@ public sealed class UiSystem : IRuntimeSystem
     /// </summary>
     public static void InterfaceChanged() => Interlocked.Increment(ref _changes);
 
+    /// <summary>
+    /// Tells the layout that a value of this node changed that only it and its subtree read (its
+    /// rectangle, its scale or rotation, its opacity group, a tint): the next layout places that subtree
+    /// again, or the parent's when the parent arranges its children. A node outside a runtime counts as a
+    /// change of the whole tree.
+    /// </summary>
+    public static void InterfaceChanged(SceneNode? node)
+    {
+        if (node?.Runtime is { } runtime && runtime.TryGetSystem<UiSystem>(out var ui)) ui.NodeChanged(node);
+        else InterfaceChanged();
+    }
+
+    private void NodeChanged(SceneNode node)
+    {
+        if (_changedNodes.Count < MaxChangedNodes) _changedNodes.Add(node);
+        else _layoutStale = true;
+    }
+
     /// <summary>Writes a value the layout reads and counts a change when it differs.</summary>
     internal static void Change<T>(ref T field, T value)
     {
@@ -48,8 +79,18 @@ public sealed class UiSystem : IRuntimeSystem
         InterfaceChanged();
     }
 
+    /// <summary>Writes a value that only <paramref name="node"/>'s subtree reads and counts a change of that node when it differs.</summary>
+    internal static void Change<T>(ref T field, T value, SceneNode? node)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        InterfaceChanged(node);
+    }
+
     /// <summary>Whether the next frame lays the interface out again.</summary>
-    public bool LayoutOutOfDate(Runtime runtime) =>
+    public bool LayoutOutOfDate(Runtime runtime) => WholeTreeOutOfDate(runtime) || _changedNodes.Count > 0;
+
+    private bool WholeTreeOutOfDate(Runtime runtime) =>
         _layoutStale || _laidOutChanges != Volatile.Read(ref _changes) || _laidOutScreen != (runtime.Screen.Width, runtime.Screen.Height);
 
     public UiSystem()
@@ -70,6 +111,12 @@ public sealed class UiSystem : IRuntimeSystem
     /// </summary>
     public IReadOnlyList<UiRect> DrawList => _drawList;
 
+    /// <summary>Layouts of the whole interface so far.</summary>
+    public long FullLayoutCount { get; private set; }
+
+    /// <summary>Layouts of changed subtrees alone so far (one for each frame that needed one).</summary>
+    public long SubtreeLayoutCount { get; private set; }
+
     /// <summary>Screen pixels a pressed pointer must move before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -80,19 +127,20 @@ public sealed class UiSystem : IRuntimeSystem
     void IRuntimeSystem.EarlyUpdate(Runtime runtime)
     {
         _runtime = runtime;
-        if (LayoutOutOfDate(runtime)) UpdateLayout();
+        LayOutWhatChanged(runtime);
         _pointer.Dispatch(runtime.GetSystem<InputState>());
     }
 
     void IRuntimeSystem.Update(Runtime runtime)
     {
         _runtime = runtime;
-        if (LayoutOutOfDate(runtime)) UpdateLayout();
+        LayOutWhatChanged(runtime);
     }
 
     void IRuntimeSystem.NodeDestroyed(Runtime runtime, SceneNode node)
     {
-        InterfaceChanged();
+        // A canvas destroyed below a node of the clinic leaves through its own disabling.
+        if (node.InInterfaceTree) InterfaceChanged();
         _pointer.Forget(node);
     }
 
@@ -124,6 +172,9 @@ public sealed class UiSystem : IRuntimeSystem
         // Counted before the walk: a list that binds cells or a stack that moves its children while laid
         // out counts a change, and the next frame lays out once more, as a layout on every frame would.
         _laidOutChanges = Volatile.Read(ref _changes);
+        _changedNodes.Clear();
+        _generation++;
+        FullLayoutCount++;
 
         _canvases.Clear();
         foreach (var c in _registered)
@@ -144,8 +195,98 @@ public sealed class UiSystem : IRuntimeSystem
                 Blocks = true,
                 Clip = UiBounds.Everything,
             };
-            new UiLayoutPass(_drawList, canvas, frame).Walk(canvas.Node, root, isCanvasRoot: true);
+            new UiLayoutPass(_drawList, canvas, frame, _generation, 0).Walk(canvas.Node, root, isCanvasRoot: true);
         }
+    }
+
+    private void LayOutWhatChanged(Runtime runtime)
+    {
+        if (WholeTreeOutOfDate(runtime)) UpdateLayout();
+        else if (_changedNodes.Count > 0 && !LayOutChangedSubtrees(runtime)) UpdateLayout();
+    }
+
+    /// <summary>
+    /// Lays out again the subtrees of the nodes whose own values changed, each from the frame its parent
+    /// handed it in the last layout. The tree itself has not changed since then (that would have laid out
+    /// everything), so each subtree draws the same rectangles in the same places of the draw list; false
+    /// when one does not (a rectangle moved into or out of a mask), and everything must be laid out.
+    /// </summary>
+    private bool LayOutChangedSubtrees(Runtime runtime)
+    {
+        // Changes made while these subtrees are laid out are for the next frame, as after a full layout.
+        var changed = _changedNodes;
+        _changedNodes = _changedSpare;
+        _changedSpare = changed;
+        try
+        {
+            _subtreeRoots.Clear();
+            _subtreeOrder.Clear();
+            foreach (var node in changed)
+            {
+                var root = SubtreeToLayOut(node, out bool everything);
+                if (everything) return false;
+                if (root != null && _subtreeRoots.Add(root)) _subtreeOrder.Add(root);
+            }
+
+            long frame = runtime.Time.FrameCount;
+            if (_subtreeOrder.Count > 0) SubtreeLayoutCount++;
+            foreach (var root in _subtreeOrder)
+            {
+                if (HasRootAbove(root)) continue;
+                int index = root.DrawIndex, count = root.DrawCount;
+                _subtreeDrawn.Clear();
+                new UiLayoutPass(_subtreeDrawn, root.Canvas!, frame, _generation, index).Walk(root.Node, root.ParentFrame, isCanvasRoot: false);
+                if (_subtreeDrawn.Count != count || index + count > _drawList.Count) return false;
+                for (int i = 0; i < count; i++)
+                    if (!ReferenceEquals(_subtreeDrawn[i], _drawList[index + i])) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            changed.Clear();
+            _subtreeDrawn.Clear();
+        }
+    }
+
+    /// <summary>
+    /// The rectangle whose subtree holds everything a change of <paramref name="node"/> moves: its own, or
+    /// that of the nearest parent that does not arrange its children (a stack places its children by their
+    /// sizes, so one child's change moves its siblings). Null when the last layout did not reach the node
+    /// (it is hidden, or not on a canvas), so nothing drawn depends on it.
+    /// </summary>
+    private UiRect? SubtreeToLayOut(SceneNode node, out bool everything)
+    {
+        everything = false;
+        if (node.IsDestroyed || node.Runtime != Runtime) return null;
+        var rect = node.GetBehaviour<UiRect>();
+        if (rect == null)
+        {
+            // A node without a rectangle hands its parent's frame on; a change there is rare enough to
+            // lay everything out.
+            everything = true;
+            return null;
+        }
+        if (rect.LayoutGeneration != _generation) return null;
+        while (rect.Node.Parent is { } parent && ArrangesChildren(parent) && parent.GetBehaviour<UiRect>() is { } above)
+            rect = above;
+        if (rect.LaidOutAsCanvas || rect.LayoutGeneration != _generation || rect.Canvas == null) everything = true;
+        return rect;
+    }
+
+    private static bool ArrangesChildren(SceneNode node)
+    {
+        var behaviours = node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is IUiChildLayout && behaviours[i].Enabled && !behaviours[i].IsDestroyed) return true;
+        return false;
+    }
+
+    private bool HasRootAbove(UiRect root)
+    {
+        for (var n = root.Node.Parent; n != null; n = n.Parent)
+            if (n.GetBehaviour<UiRect>() is { } r && _subtreeRoots.Contains(r)) return true;
+        return false;
     }
 
     private static bool IsNested(UiCanvas canvas)

@@ -57,6 +57,11 @@ public sealed class DigitalClock : PopUpContoller
     /// <summary>The clock face as it reads now.</summary>
     [Transient] public string FaceText = "";
 
+    // What the face was last written from: it reads the same until the minute, the format or the half
+    // of the day changes, so the text is not built anew on every frame.
+    private (int Hour, int Minute, bool AmFormat, bool Afternoon) _faceFrom = (-1, -1, false, false);
+    private string? _faceWritten;
+
     public override void OnCreated() => SingleInstance<DigitalClock>.Register(this);
 
     public override void OnDestroyed() => SingleInstance<DigitalClock>.Forget(this);
@@ -98,7 +103,13 @@ public sealed class DigitalClock : PopUpContoller
             ClockMN = 0;
         }
         ClockAMPM = ClockFace.Suffix(RawTime);
-        SetFace(ClockFace.Text(RawTime, (int)ClockHR, (int)ClockMN, isAmFormat));
+        var faceFrom = ((int)ClockHR, (int)ClockMN, isAmFormat, RawTime >= 720);
+        if (faceFrom != _faceFrom || !ReferenceEquals(FaceText, _faceWritten))
+        {
+            _faceFrom = faceFrom;
+            SetFace(ClockFace.Text(RawTime, (int)ClockHR, (int)ClockMN, isAmFormat));
+            _faceWritten = FaceText;
+        }
     }
 
     /// <summary>Opens the schedule panel (the clock's button).</summary>

@@ -38,6 +38,12 @@ public class LayoutOnChangeTests
 
         Assert.True(witness.FirstDifference == null, witness.FirstDifference);
         Assert.True(witness.Checks > 200, $"only {witness.Checks} checks");
+        // Most frames move an indicator or fill a bar and lay out only that part (the witness's own
+        // layouts of everything left aside).
+        var ui = game.Runtime.GetSystem<UiSystem>();
+        long framesLayingOutEverything = ui.FullLayoutCount - witness.Checks;
+        Assert.True(ui.SubtreeLayoutCount > framesLayingOutEverything,
+            $"{ui.SubtreeLayoutCount} layouts of parts, {framesLayingOutEverything} of everything");
     }
 
     /// <summary>

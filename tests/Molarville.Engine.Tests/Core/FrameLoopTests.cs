@@ -1,3 +1,4 @@
+using System.Numerics;
 using Molarville.Engine.Core;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Scenes;
@@ -51,6 +52,49 @@ public class FrameLoopTests
         updater.Node.Destroy();
         host.Step();
         Assert.Equal(0, rt.UpdatingBehaviourCount);
+    }
+
+    public enum Leaving { BehaviourDestroyed, NodeDestroyed, ParentDestroyed, MovedToAnotherRuntime }
+
+    [Theory]
+    [InlineData(Leaving.BehaviourDestroyed)]
+    [InlineData(Leaving.NodeDestroyed)]
+    [InlineData(Leaving.ParentDestroyed)]
+    [InlineData(Leaving.MovedToAnotherRuntime)]
+    public void ABehaviourThatLeavesIsNoLongerCountedOrUpdatedAndTheOthersGoOn(Leaving how)
+    {
+        var (rt, host) = NewRuntime();
+        var (other, _) = NewRuntime();
+        var parent = rt.Add(new SceneNode("parent"));
+        var updaters = new List<Updater>();
+        for (int i = 0; i < 6; i++)
+        {
+            var node = new SceneNode("u" + i);
+            node.SetParent(parent);
+            updaters.Add(node.AddBehaviour<Updater>());
+            node.AddBehaviour<Quiet>();
+        }
+        var outside = rt.Add(new SceneNode("outside")).AddBehaviour<Updater>();
+        host.Step();
+        int live = rt.LiveBehaviourCount, updating = rt.UpdatingBehaviourCount;
+        var leaving = updaters[2];
+
+        switch (how)
+        {
+            case Leaving.BehaviourDestroyed: leaving.Destroy(); break;
+            case Leaving.NodeDestroyed: leaving.Node.Destroy(); break;
+            case Leaving.ParentDestroyed: parent.Destroy(); break;
+            case Leaving.MovedToAnotherRuntime: leaving.Node.SetParent(other.Add(new SceneNode("there"))); break;
+        }
+        host.Step(3);
+
+        int gone = how == Leaving.ParentDestroyed ? 6 : 1;
+        Assert.Equal(updating - gone, rt.UpdatingBehaviourCount);
+        Assert.Equal(live - (how == Leaving.BehaviourDestroyed ? 1 : 2 * gone), rt.LiveBehaviourCount);
+        Assert.Equal(4, outside.Updates);
+        var leftBehind = how == Leaving.ParentDestroyed ? updaters : [leaving];
+        Assert.All(leftBehind, u => Assert.True(u.Updates <= 2, $"{u.Node.Name} was updated {u.Updates} times"));
+        Assert.All(updaters.Except(leftBehind), u => Assert.Equal(4, u.Updates));
     }
 
     public enum Hold { Disabled, NodeInactive, ParentInactive, MovedUnderInactiveParent }
@@ -193,5 +237,43 @@ public class FrameLoopTests
         }
 
         static bool Computed(SceneNode n) => n.ActiveSelf && (n.Parent == null || Computed(n.Parent));
+    }
+
+    [Fact]
+    public void AWorldPositionFollowsEveryMoveAboveItWhetherOrNotItWasReadBetween()
+    {
+        var (rt, _) = NewRuntime();
+        var root = rt.Add(new SceneNode("root"));
+        var middle = new SceneNode("middle");
+        middle.SetParent(root);
+        var leaf = new SceneNode("leaf");
+        leaf.SetParent(middle);
+        var other = rt.Add(new SceneNode("other"));
+        other.LocalPosition = new Vector3(0f, 0f, 100f);
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        var steps = new Action[]
+        {
+            () => root.LocalPosition = new Vector3(1f, 0f, 0f),
+            () => { middle.LocalPosition = new Vector3(0f, 2f, 0f); _ = middle.Position; },
+            () => root.LocalPosition = new Vector3(3f, 0f, 0f),
+            () => { root.LocalScale = new Vector3(2f); root.LocalScale = new Vector3(3f); },
+            () => { _ = root.Position; middle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f); },
+            () => { leaf.SetParent(other); root.LocalPosition = Vector3.Zero; },
+            () => { _ = leaf.Position; leaf.SetParent(middle); other.LocalPosition = Vector3.One; },
+        };
+        foreach (var step in steps)
+        {
+            step();
+            Assert.Equal(Expected(leaf), leaf.Position);
+            Assert.Equal(Expected(middle), middle.Position);
+        }
+
+        static Vector3 Expected(SceneNode n)
+        {
+            var world = n.LocalMatrix;
+            for (var p = n.Parent; p != null; p = p.Parent) world *= p.LocalMatrix;
+            return world.Translation;
+        }
     }
 }

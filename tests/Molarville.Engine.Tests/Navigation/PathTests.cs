@@ -111,4 +111,68 @@ public class PathTests
         Assert.True(nav.Navigation.CalculatePath(Vector3.Zero with { Z = 3f }, to, NavAreas.MaskOf(0) | NavAreas.MaskOf(3), path));
         Assert.Equal(0.5f, path.End.Y);
     }
+
+    [Fact]
+    public void APathAskedAgainBetweenTheSameCellsIsTheOneAFreshSearchGivesFromTheExactEnds()
+    {
+        var nav = new NavigationWorld();
+        var first = new NavPath();
+        Assert.True(nav.Navigation.CalculatePath(new Vector3(-3f, 0f, -3f), new Vector3(-3f, 0f, 3f), NavAreas.All, first));
+
+        // A few centimetres off: the same cells, other ends.
+        var from = new Vector3(-3.05f, 0f, -2.97f);
+        var to = new Vector3(-2.96f, 0f, 3.04f);
+        var again = new NavPath();
+        Assert.True(nav.Navigation.CalculatePath(from, to, NavAreas.All, again));
+        var fresh = new NavPath();
+        Assert.True(new NavigationWorld().Navigation.CalculatePath(from, to, NavAreas.All, fresh));
+
+        Assert.Equal(fresh.Corners, again.Corners);
+        Assert.Equal(from, again.Corners[0]);
+        Assert.Equal(to, again.End);
+    }
+
+    [Fact]
+    public void CellsBlockedOnTheGridAfterASearchAreWalkedRoundByTheNext()
+    {
+        var nav = new NavigationWorld();
+        var from = new Vector3(-4f, 0f, 2f);
+        var to = new Vector3(4.2f, 0f, 4.7f);
+        var path = new NavPath();
+        Assert.True(nav.Navigation.CalculatePath(from, to, NavAreas.All, path));
+        Assert.Equal(2, path.Corners.Count);
+
+        // A fence across the straight line, from the floor's far edge down to 2 m short of the wall.
+        var grid = nav.Navigation.Grid!;
+        var (fx, _) = grid.CellOf(new Vector3(0f, 0f, 0f));
+        var (_, z0) = grid.CellOf(new Vector3(0f, 0f, 2.25f));
+        var (_, z1) = grid.CellOf(new Vector3(0f, 0f, 4.99f));
+        for (int z = z0; z <= z1; z++) grid.Block(fx, z);
+
+        Assert.True(nav.Navigation.CalculatePath(from, to, NavAreas.All, path));
+        Assert.True(path.Corners.Count > 2, "the path still runs straight through the fence");
+        Assert.All(NavigationWorld.Along(path.Corners), p =>
+        {
+            var (x, z) = grid.CellOf(p);
+            Assert.True(grid.IsWalkable(x, z, NavAreas.All), $"{p} is on a blocked cell");
+        });
+    }
+
+    [Fact]
+    public void AWiderSnappingReachFindsWhatTheSameQuestionDidNotBefore()
+    {
+        var nav = new NavigationWorld();
+        var from = new Vector3(-3f, 0f, -3f);
+        var offTheFloor = new Vector3(6.5f, 0f, -3f);
+        Assert.False(nav.Navigation.CalculatePath(from, offTheFloor, NavAreas.All, new NavPath()));
+
+        nav.Navigation.SnapRadius = 2f;
+        var path = new NavPath();
+        Assert.True(nav.Navigation.CalculatePath(from, offTheFloor, NavAreas.All, path));
+        Assert.InRange(path.End.X, 4.5f, 5f);
+
+        nav.Navigation.SnapRadius = 1f;
+        Assert.False(nav.Navigation.CalculatePath(from, offTheFloor, NavAreas.All, path));
+        Assert.True(path.IsEmpty);
+    }
 }
