@@ -12,8 +12,11 @@ public static class GameScenes
     public const string LoadingScene = "_LoadingScene";
     public const string TransitionScene = "_TransitionScene";
 
-    /// <summary>Registers the loading and transition scenes, built from the world list and the loading tips.</summary>
-    public static void AddBootScenes(Runtime runtime, Worlds worlds, string[] tips)
+    /// <summary>
+    /// Registers the loading and transition scenes, built from the world list and the loading tips;
+    /// <paramref name="dress"/> adds what the interface shows over both (the waiting indicator).
+    /// </summary>
+    public static void AddBootScenes(Runtime runtime, Worlds worlds, string[] tips, Action<Scene>? dress = null)
     {
         runtime.Scenes.AddSource(new CodeSceneSource()
             .Add(LoadingScene, scene =>
@@ -25,6 +28,7 @@ public static class GameScenes
                 loading.AddBehaviour<LoadingSceneStart>().tips = tips;
                 loading.AddBehaviour<LoadingScreenView>();
                 scene.Add(loading);
+                dress?.Invoke(scene);
             })
             .Add(TransitionScene, scene =>
             {
@@ -32,6 +36,7 @@ public static class GameScenes
                 transition.AddBehaviour<TransitionManager>().worlds = worlds;
                 transition.AddBehaviour<TransitionScreenView>();
                 scene.Add(transition);
+                dress?.Invoke(scene);
             }));
     }
 
