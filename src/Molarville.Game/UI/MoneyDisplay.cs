@@ -93,7 +93,9 @@ public sealed class MoneyDisplay : Behaviour
     {
         var tweens = Runtime.Tweens();
         tweens.CancelTarget(counter);
-        if (countSeconds <= 0f || float.IsNaN(counter.Shown) || counter.Shown == value)
+        // A run that draws nothing has no one to count for: each step of a count would lay the interface out again.
+        bool drawn = !(Runtime.GetService<GameSettings>()?.NothingDrawn ?? false);
+        if (countSeconds <= 0f || !drawn || float.IsNaN(counter.Shown) || counter.Shown == value)
         {
             counter.Shown = value;
             label.Text = text;
