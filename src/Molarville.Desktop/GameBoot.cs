@@ -77,6 +77,7 @@ public static class GameBoot
             StartWorld = options.World,
             // Without a window the game plays faster than real time and waits for the reply instead.
             WaitForNetworkTime = options.Headless,
+            NothingDrawn = options.Headless,
             Debug = options.Debug,
             NoSponsor = options.NoSponsor,
         };

@@ -62,7 +62,16 @@ public static class GameServices
     /// loading scene also makes the video manager, kept for the whole run, with the sponsor break's panel.
     /// </summary>
     public static void AddScenes(Runtime runtime, Worlds worlds, string[] tips) =>
-        GameScenes.AddBootScenes(runtime, worlds, tips, () => VideoManager(tips));
+        GameScenes.AddBootScenes(runtime, worlds, tips, () => VideoManager(tips), WaitingIndicator);
+
+    /// <summary>The waiting indicator turns at the bottom right of the loading and transition screens.</summary>
+    private static void WaitingIndicator(Engine.Scenes.Scene scene)
+    {
+        var canvas = BootScreenWidgets.Canvas("WaitingCanvas");
+        canvas.GetBehaviour<Engine.UI.UiCanvas>()!.SortOrder = 5;
+        UI.LoadingIndicator.Create(canvas, System.Numerics.Vector2.One, new System.Numerics.Vector2(-64f, -64f), 72f);
+        scene.Add(canvas);
+    }
 
     /// <summary>Starts a run of the game: forgets the records and managers of any earlier run and opens the loading scene.</summary>
     public static void Boot(Runtime runtime)

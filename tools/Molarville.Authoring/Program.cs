@@ -17,6 +17,13 @@ const string Usage = """
                            templates/scenery/ and their copies into references with only what differs;
                            prices, times and incomes stay in the scenes; a scene is rewritten only when it
                            reads back the same
+      guid-reset SCENE [--replace-shipped] [--content DIR]
+                           gives every upgradable item of the scene a new random id (version 4): an item
+                           with a Guid gets a new one, an item without is given a Guid, which the next
+                           reset fills; ids of the shipped-ids list are refused and named (exit 1) unless
+                           --replace-shipped says so, since saved games keep levels under them
+      guid SCENE NODE [--replace-shipped] [--content DIR]
+                           the same for one item, the node of that id (or path) in the scene
     """;
 
 // Content names the behaviours of the game and of the desktop program (the showcase's).
@@ -28,6 +35,32 @@ if (args.Length == 0 || args[0] is "help" or "--help" or "-h")
 {
     Console.WriteLine(Usage);
     return 0;
+}
+if (args[0] is "guid" or "guid-reset")
+{
+    var rest = args.Skip(1).ToList();
+    var at = rest.IndexOf("--content");
+    string? contentDir = null;
+    if (at >= 0)
+    {
+        if (at + 1 >= rest.Count)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        contentDir = rest[at + 1];
+        rest.RemoveRange(at, 2);
+    }
+    try
+    {
+        var content = new ContentFolder(contentDir ?? RepositoryContent());
+        return IdCommands.Run(args[0], rest, content, Console.Out, Console.Error);
+    }
+    catch (Exception ex) when (ex is DirectoryNotFoundException or ContentException)
+    {
+        Console.Error.WriteLine(ex.Message);
+        return 2;
+    }
 }
 if (args.Length > 2)
 {

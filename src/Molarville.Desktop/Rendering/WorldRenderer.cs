@@ -9,9 +9,9 @@ using Raylib_cs;
 namespace Molarville.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world: every active shape, wall, person, wheel and particle of every loaded scene, lit by
-/// <see cref="LitShader"/> (the light of the scene the camera looks into), with soft round shadows under
-/// people, then the labels and bars above it.
+/// Draws the world: every active shape, wall, person, wheel, flickering light and particle of every loaded
+/// scene, lit by <see cref="LitShader"/> (the light of the scene the camera looks into), with soft round
+/// shadows under people, then the labels and bars above it.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -98,6 +98,7 @@ internal sealed class WorldRenderer : IDisposable
                 case WallVisual wall: AddWall(node, wall); break;
                 case PersonVisual person: if (AddPerson(node, person)) stats.People++; break;
                 case WheelVisual wheel: AddWheel(node, wheel); break;
+                case FlickerVisual flicker: AddFlicker(node, flicker); break;
                 case ParticleBurst burst: AddParticles(burst); break;
                 case DayNightTint tint: ConsiderTint(tint); break;
                 default: _overlays.Consider(node, b); break;
@@ -163,6 +164,17 @@ internal sealed class WorldRenderer : IDisposable
         var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
         var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset);
         Add(mesh, local * world, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
+    }
+
+    private void AddFlicker(SceneNode node, FlickerVisual flicker)
+    {
+        var world = node.WorldMatrix;
+        var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
+        var (mesh, scale) = _meshes.For(flicker.kind, flicker.size, 0.03f, MeshCache.DetailOnScreen(flicker.kind, flicker.size, 0.03f, pixels));
+        var lit = flicker.LitAt(_time);
+        // A lit shape glows: drawn towards white, so that it reads as light and not as paint.
+        Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(flicker.offset) * world,
+            lit ? flicker.onColor : flicker.offColor, 1f, lit ? 0.35f : 0f, Color4.White);
     }
 
     private void AddWall(SceneNode node, WallVisual wall)

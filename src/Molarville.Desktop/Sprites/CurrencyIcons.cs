@@ -22,6 +22,32 @@ internal static class CurrencyIcons
         c.Fill(Circle(0.78f, 0.54f, 0.035f), Darker(green, 0.3f));
     }
 
+    /// <summary>One banknote, wide and flat: what flies to the money counter.</summary>
+    public static void Bill(IconCanvas c)
+    {
+        var green = H("#6CCB7E");
+        var note = RoundRect(0.04f, 0.24f, 0.92f, 0.52f, 0.07f);
+        Glossy(c, note, green, 0.24f, 0.76f);
+        c.Fill(RoundRect(0.11f, 0.31f, 0.78f, 0.38f, 0.05f).Outline(0.02f), Darker(green, 0.35f) with { A = 0.7f });
+        c.FillOutlined(Circle(0.5f, 0.5f, 0.15f), H("#E9F9E4"), Darker(green, 0.4f), 0.022f);
+        DollarSign(c, 0.5f, 0.5f, 0.11f, Darker(green, 0.55f));
+    }
+
+    /// <summary>A golden hexagon that sparkles beside a flying reward.</summary>
+    public static void Hexagon(IconCanvas c)
+    {
+        var gold = H("#FFD25E");
+        var points = new float[12];
+        for (int i = 0; i < 6; i++)
+        {
+            var a = MathF.PI / 3f * i + MathF.PI / 6f;
+            points[2 * i] = 0.5f + 0.44f * MathF.Cos(a);
+            points[2 * i + 1] = 0.5f + 0.44f * MathF.Sin(a);
+        }
+        Glossy(c, Polygon(points), gold, 0.08f, 0.92f);
+        Sparkle(c, 0.5f, 0.5f, 0.2f, H("#FFFBE8"));
+    }
+
     /// <summary>A dollar sign drawn from two arcs and a bar, centred at (x, y), <paramref name="h"/> half-height.</summary>
     public static void DollarSign(IconCanvas c, float x, float y, float h, Color4 color)
     {

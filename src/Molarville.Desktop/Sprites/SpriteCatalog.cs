@@ -11,6 +11,8 @@ internal static class SpriteCatalog
         {
             new("benefits_money_color", CurrencyIcons.Money, "money", "benefits_money"),
             new("benefits_gems_color", CurrencyIcons.Gem, "gem", "gems", "benefits_gems"),
+            new("bill", CurrencyIcons.Bill),
+            new("hexagon", CurrencyIcons.Hexagon),
             new("benefits_clock", CurrencyIcons.Clock, "clock"),
             new("benefits_energy_color", CurrencyIcons.Energy, "energy", "benefits_energy"),
             new("benefits_duration", CurrencyIcons.Duration, "duration", "hourglass"),

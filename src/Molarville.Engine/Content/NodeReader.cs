@@ -295,13 +295,21 @@ internal sealed class NodeReader(ReadContext ctx)
         }
     }
 
-    /// <summary>{"Light": {"range": 4}, "Light[1]": {"enabled": false}}: fields set on top of the template's.</summary>
+    /// <summary>
+    /// {"Light": {"range": 4}, "Light[1]": {"enabled": false}}: fields set on top of the template's;
+    /// {"+Marker": {…}} adds a behaviour the template's node does not have, after its own.
+    /// </summary>
     private void ReadBehaviourOverrides(SceneNode node, JsonElement value)
     {
         if (value.ValueKind != JsonValueKind.Object)
             throw Expected("an object of behaviour types with the fields they change", value);
         foreach (var p in value.EnumerateObject())
         {
+            if (p.Name.StartsWith(TemplatePartPaths.Added))
+            {
+                ReadAddedBehaviour(node, p);
+                continue;
+            }
             var (typeName, ordinal) = TemplatePartPaths.Parse(p.Name);
             Behaviour? target = null;
             try
@@ -331,6 +339,40 @@ internal sealed class NodeReader(ReadContext ctx)
             }
             pending.Layers.Add(p.Value);
         }
+    }
+
+    private void ReadAddedBehaviour(SceneNode node, JsonProperty p)
+    {
+        var key = $"behaviours.{p.Name}";
+        if (p.Value.ValueKind != JsonValueKind.Object)
+        {
+            ctx.Report(node, key, $"expected an object of fields, found {ValueConverter.Describe(p.Value)}");
+            return;
+        }
+        Type type;
+        try
+        {
+            type = BehaviourTypes.FindBehaviour(p.Name[TemplatePartPaths.Added.Length..]);
+        }
+        catch (ContentValueException ex)
+        {
+            ctx.Report(node, key, ex.Message);
+            return;
+        }
+        if (!BehaviourFactory.TryCreate(type, out var behaviour, out var why))
+        {
+            ctx.Report(node, key, why);
+            return;
+        }
+        if (p.Value.TryGetProperty("enabled"u8, out var enabled))
+        {
+            if (enabled.ValueKind is JsonValueKind.True or JsonValueKind.False) behaviour.Enabled = enabled.GetBoolean();
+            else ctx.Report(node, $"{type.Name}.enabled", $"expected true or false, found {ValueConverter.Describe(enabled)}");
+        }
+        node.AddBehaviour(behaviour);
+        var pending = new PendingFields(behaviour, RecordShape.ForBehaviour(type), [p.Value]);
+        _pending.Add(pending);
+        _pendingOf[behaviour] = pending;
     }
 
     private static ContentValueException Expected(string what, JsonElement found) =>

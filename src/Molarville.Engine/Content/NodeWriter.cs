@@ -76,8 +76,8 @@ internal sealed class NodeWriter(WriteContext ctx)
 
     /// <summary>
     /// The node as a reference to its template: the node keys, behaviour fields and part keys whose value
-    /// differs from the template's, and the children the copy has beyond the template's. False when the
-    /// copy no longer has the template's shape (behaviours or children removed), so it is written in full.
+    /// differs from the template's, and the behaviours and children the copy has beyond the template's. False
+    /// when the copy no longer has the template's shape (behaviours or children removed), so it is written in full.
     /// </summary>
     private bool TryWriteReference(SceneNode node, string name, out JsonOut reference)
     {
@@ -126,9 +126,9 @@ internal sealed class NodeWriter(WriteContext ctx)
 
         var mine = node.Behaviours.Where(b => !b.IsDestroyed).ToList();
         var theirs = template.Behaviours.Where(b => !b.IsDestroyed).ToList();
-        if (mine.Count != theirs.Count) return null;
+        if (mine.Count < theirs.Count) return null;
         var behaviours = new JsonOutObject();
-        for (int i = 0; i < mine.Count; i++)
+        for (int i = 0; i < theirs.Count; i++)
         {
             var type = mine[i].GetType();
             if (theirs[i].GetType() != type) return null;
@@ -145,6 +145,15 @@ internal sealed class NodeWriter(WriteContext ctx)
             if (fields.Members.Count == 0) continue;
             int ordinal = mine.Take(i).Count(b => b.GetType() == type);
             behaviours.Add(TemplatePartPaths.Step(Guard(node, "type", () => BehaviourTypes.NameOf(type)), ordinal), fields);
+        }
+        // Behaviours the copy has beyond the template's are added by name, with all their fields.
+        for (int i = theirs.Count; i < mine.Count; i++)
+        {
+            var added = (JsonOutObject)WriteBehaviour(mine[i]);
+            var fields = new JsonOutObject();
+            foreach (var member in added.Members)
+                if (member.Key != "type") fields.Add(member.Key, member.Value);
+            behaviours.Add(TemplatePartPaths.Added + Guard(node, "type", () => BehaviourTypes.NameOf(mine[i].GetType())), fields);
         }
         if (behaviours.Members.Count > 0) obj.Add("behaviours", behaviours);
 

@@ -74,7 +74,8 @@ internal sealed class SchemaBuilder
 
     /// <summary>
     /// A node that copies a template ({"template": name, …}) or a part inside such a copy: the node keys
-    /// replace the template's, "behaviours" sets chosen fields by behaviour name ("Type" or "Type[1]"),
+    /// replace the template's, "behaviours" sets chosen fields by behaviour name ("Type" or "Type[1]", or
+    /// "+Type" for a behaviour the copy adds),
     /// "parts" (on the reference only) does the same for nodes inside the template by path, "children" adds
     /// nodes. Field values are checked by the reader, which knows the template they land on.
     /// </summary>

@@ -9,6 +9,9 @@ namespace Molarville.Engine.Content;
 /// </summary>
 internal static class TemplatePartPaths
 {
+    /// <summary>Marks a behaviour a template reference adds to the template's node: "+Marker".</summary>
+    public const string Added = "+";
+
     public static string Step(string name, int ordinal) =>
         ordinal > 0 || EndsWithOrdinal(name) ? $"{name}[{ordinal}]" : name;
 

@@ -4,9 +4,9 @@ using Molarville.Engine.Diagnostics;
 namespace Molarville.Engine.Physics;
 
 /// <summary>
-/// Remembers which boxes overlap a trigger and reports the changes. Each step the trigger boxes are put in a
-/// uniform grid over the ground (x and z), and each box is tested only against the triggers that share one
-/// of its cells (a box too large for the grid, such as a floor, is tested against every trigger). A pair that stops overlapping, or loses a box
+/// Remembers which boxes overlap a trigger and reports the changes. Each step the boxes are swept along the
+/// ground's x axis, so that a box is tested only against the triggers (and a trigger also against the plain
+/// boxes) whose extent along x meets its own. A pair that stops overlapping, or loses a box
 /// because it was switched off or destroyed, exits once; listeners that were destroyed hear nothing.
 /// Calls are gathered first and made afterwards, so listeners may switch boxes on and off freely.
 /// </summary>
@@ -21,15 +21,11 @@ internal sealed class TriggerContacts
     private readonly List<ITriggerListener> _listeners = new();
     private Entry[] _entries = new Entry[64];
 
-    // Cells of CellSize metres: a person's box fits in one, a room's in a few dozen.
-    private const float CellSize = 2f;
-    // A box that would cover more cells than this is handled as large.
-    private const int MaxCellsPerBox = 64;
-    private readonly Dictionary<long, List<int>> _cells = new();
-    private readonly List<List<int>> _usedCells = new();
-    private readonly Stack<List<int>> _spareCells = new();
-    private readonly List<int> _smallTriggers = new();
-    private readonly List<int> _largeTriggers = new();
+    // Boxes by the left edge of their bounds, and the boxes whose bounds the sweep is inside of now.
+    private int[] _order = new int[64];
+    private int _ordered;
+    private readonly List<int> _openTriggers = new();
+    private readonly List<int> _openSolids = new();
 
     public int Count => _touching.Count;
 
@@ -38,8 +34,6 @@ internal sealed class TriggerContacts
         public BoxCollider Collider;
         public OrientedBox Box;
         public System.Numerics.Vector3 Min, Max;
-        public int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
-        public bool Large;
     }
 
     public void Step(IReadOnlyList<BoxCollider> colliders, Logger log)
@@ -76,98 +70,83 @@ internal sealed class TriggerContacts
         int count = 0;
         foreach (var collider in colliders)
         {
-            var box = OrientedBox.Of(collider);
-            if (!box.IsSolid) continue;
-            var half = box.HalfBounds;
-            var min = box.Center - half;
-            var max = box.Center + half;
-            var entry = new Entry { Collider = collider, Box = box, Min = min, Max = max };
-            var spanX = (max.X - min.X) / CellSize;
-            var spanZ = (max.Z - min.Z) / CellSize;
-            entry.Large = !(spanX < MaxCellsPerBox && spanZ < MaxCellsPerBox) || (spanX + 1f) * (spanZ + 1f) > MaxCellsPerBox;
-            if (!entry.Large)
-            {
-                entry.CellMinX = CellOf(min.X);
-                entry.CellMinZ = CellOf(min.Z);
-                entry.CellMaxX = CellOf(max.X);
-                entry.CellMaxZ = CellOf(max.Z);
-            }
-            _entries[count++] = entry;
+            if (!collider.PlacedBox(out var box, out var min, out var max)) continue;
+            _entries[count++] = new Entry { Collider = collider, Box = box, Min = min, Max = max };
             anyTrigger |= collider.isTrigger;
         }
         return count;
     }
 
-    private static int CellOf(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
-
-    private static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
-
+    /// <summary>
+    /// Sweeps the boxes from left to right (along x): a box is tested only against the boxes whose bounds
+    /// the sweep is still inside of, and a plain box only against triggers, so boxes far apart along the
+    /// ground, and two plain boxes, are never compared. Each pair is tested once.
+    /// </summary>
     private void Sweep(int count)
     {
-        FillGrid(count);
-        for (int a = 0; a < count; a++)
+        SortByLeftEdge(count);
+        _openTriggers.Clear();
+        _openSolids.Clear();
+        for (int k = 0; k < count; k++)
         {
-            ref var entry = ref _entries[a];
-            foreach (var t in _largeTriggers) TestPair(a, t, sharedCell: null);
-            if (entry.Large)
+            int i = _order[k];
+            ref var entry = ref _entries[i];
+            Close(_openTriggers, entry.Min.X);
+            Close(_openSolids, entry.Min.X);
+            foreach (var t in _openTriggers) TestPair(i, t);
+            if (entry.Collider.isTrigger)
             {
-                foreach (var t in _smallTriggers) TestPair(a, t, sharedCell: null);
-                continue;
+                foreach (var s in _openSolids) TestPair(i, s);
+                _openTriggers.Add(i);
             }
-            for (int x = entry.CellMinX; x <= entry.CellMaxX; x++)
-                for (int z = entry.CellMinZ; z <= entry.CellMaxZ; z++)
-                {
-                    if (!_cells.TryGetValue(CellKey(x, z), out var cell)) continue;
-                    foreach (var t in cell) TestPair(a, t, (x, z));
-                }
+            else
+            {
+                _openSolids.Add(i);
+            }
         }
-        EmptyGrid();
     }
 
-    private void FillGrid(int count)
+    // The boxes barely move between steps, so the last step's order is nearly right: an insertion sort
+    // from it takes one pass. A change in the number of boxes starts again from the list's order.
+    private void SortByLeftEdge(int count)
     {
-        for (int i = 0; i < count; i++)
+        if (_ordered != count)
         {
-            ref var e = ref _entries[i];
-            if (!e.Collider.isTrigger) continue;
-            if (e.Large) { _largeTriggers.Add(i); continue; }
-            _smallTriggers.Add(i);
-            for (int x = e.CellMinX; x <= e.CellMaxX; x++)
-                for (int z = e.CellMinZ; z <= e.CellMaxZ; z++)
-                {
-                    if (!_cells.TryGetValue(CellKey(x, z), out var cell))
-                    {
-                        cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<int>();
-                        _cells.Add(CellKey(x, z), cell);
-                        _usedCells.Add(cell);
-                    }
-                    cell.Add(i);
-                }
+            if (_order.Length < count) _order = new int[count * 2];
+            for (int i = 0; i < count; i++) _order[i] = i;
+            _ordered = count;
+        }
+        for (int k = 1; k < count; k++)
+        {
+            int index = _order[k];
+            float left = _entries[index].Min.X;
+            int j = k - 1;
+            while (j >= 0 && _entries[_order[j]].Min.X > left)
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _order[j + 1] = index;
         }
     }
 
-    private void EmptyGrid()
+    // Drops the boxes that end left of x: the sweep has passed them.
+    private void Close(List<int> open, float x)
     {
-        foreach (var cell in _usedCells) { cell.Clear(); _spareCells.Push(cell); }
-        _usedCells.Clear();
-        _cells.Clear();
-        _smallTriggers.Clear();
-        _largeTriggers.Clear();
+        for (int j = open.Count - 1; j >= 0; j--)
+        {
+            if (_entries[open[j]].Max.X >= x) continue;
+            open[j] = open[^1];
+            open.RemoveAt(open.Count - 1);
+        }
     }
 
-    /// <summary>
-    /// Tests box <paramref name="i"/> against trigger <paramref name="t"/>. Each pair is tested once: two
-    /// triggers from the side of the lower index, and two small boxes only in the first cell they share.
-    /// </summary>
-    private void TestPair(int i, int t, (int X, int Z)? sharedCell)
+    private void TestPair(int i, int t)
     {
-        if (i == t) return;
         ref var a = ref _entries[i];
         ref var b = ref _entries[t];
-        if (a.Collider.isTrigger && t < i) return;
-        if (sharedCell is var (cx, cz) && (cx != Math.Max(a.CellMinX, b.CellMinX) || cz != Math.Max(a.CellMinZ, b.CellMinZ))) return;
         if (a.Collider.Node == b.Collider.Node) return;
-        if (a.Min.X > b.Max.X || b.Min.X > a.Max.X || a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z) return;
+        if (a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z) return;
         if (!a.Box.Overlaps(b.Box)) return;
         ref var contact = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_touching, KeyOf(a.Collider, b.Collider), out var existed);
         if (!existed)

@@ -17,11 +17,26 @@ public sealed class PersonVisual : Behaviour
     public Color4 skinColor = new(0.96f, 0.8f, 0.66f);
     public Color4 hairColor = new(0.35f, 0.24f, 0.16f);
 
-    /// <summary>0 short, 1 long, 2 bun, 3 bald, 4 cap of a surgeon.</summary>
+    /// <summary>0 short, 1 long, 2 bun, 3 bald, 4 cap of a surgeon, 5 ponytail, 6 curls, 7 hard hat.</summary>
     public int hairStyle;
 
     /// <summary>Height of the person in metres.</summary>
     public float height = 1.7f;
+
+    /// <summary>
+    /// What is worn over the body in <see cref="roleColor"/>: 0 a plain top, 1 a long coat over a shirt,
+    /// 2 overalls with a bib, 3 a high-visibility vest, 4 an open jacket over a shirt, 5 a skirt (in
+    /// <see cref="trousersColor"/>, over bare legs), 6 scrubs with a pocket, 7 a blouse with a scarf. The
+    /// shirt, bib, stripes, pocket or scarf are in <see cref="accentColor"/>.
+    /// </summary>
+    public int outfit;
+
+    public Color4 accentColor = new(0.96f, 0.96f, 0.94f);
+
+    /// <summary>Width of the body, relative to the usual one: slim below 1, broad above.</summary>
+    public float build = 1f;
+
+    public bool beard;
 
     /// <summary>Head size relative to the usual one; the game's people are a little big-headed.</summary>
     public float headScale = 1f;

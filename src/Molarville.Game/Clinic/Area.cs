@@ -199,7 +199,7 @@ public sealed class Area : Behaviour, Playable, IUnlockableArea
         var sector = CharacterSpawner.Instance?.metalDetectorArea?.Node.GetBehaviour<ClickableSector>();
         if (sector == null) return;
         var payment = new ItemBonus(ItemBonusType.Money, sector.GetHourlyIncome());
-        MoneyManager.Instance?.Earned(payment);
+        MoneyManager.Instance?.EarnedAt(payment, character.Node.Position);
         character.ShowLongBOnusesEmodji(new List<ItemBonus> { payment });
     }
 

@@ -9,7 +9,7 @@ namespace Molarville.Game.Clinic;
 
 /// <summary>
 /// The parts of the level that areas, sectors, characters and links call but do not own: the tutorial,
-/// the level coordinator, reviews, the bonus texts, staff activities, panels and garage links. Each runtime
+/// the level coordinator, reviews, the bonus texts, the staff's jobs, panels and garage links. Each runtime
 /// has one (a service); the owners of those parts put in a subclass that forwards to them. The defaults
 /// keep a clinic running on its own: the registered tutorial (if any) is asked whether it waits, sectors
 /// are found in the loaded scenes, and nothing is shown.
@@ -51,8 +51,9 @@ public class ClinicNeighbours
         string.Concat(bonuses.Where(b => b.bonusType is not (ItemBonusType.Duration or ItemBonusType.Capacity or ItemBonusType.Energy))
             .Select(b => "+" + b.value.ToString("#0") + "\n"));
 
-    public virtual bool CanAssignActivity(CharacterType type) => false;
-    public virtual IStaffActivity? AssignActivityWithType(CharacterType type) => null;
+    // A clinic without jobs (no holder in its scene) has none to give.
+    public virtual bool CanAssignActivity(CharacterType type) => ActivitiesHolder.Current?.CanAssign(type) ?? false;
+    public virtual IStaffActivity? AssignActivityWithType(CharacterType type) => ActivitiesHolder.Current?.AssignWithType(type);
 
     /// <summary>Readies every active garage link before the staff are spawned, so each sees its mechanic arrive.</summary>
     public virtual void InitAllGarageLinks()

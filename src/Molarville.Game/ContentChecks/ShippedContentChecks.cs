@@ -10,6 +10,7 @@ public static class ShippedContentChecks
         new AssetNamesPass(),
         new PricesAndDurationsPass(),
         new UniqueIdsPass(),
+        new GuidsPass(),
         new CataloguesAgreePass(),
         new ClientRoutePass(),
         new SectorsPass(),

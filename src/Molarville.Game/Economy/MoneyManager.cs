@@ -121,6 +121,13 @@ public sealed class MoneyManager : Behaviour
     /// <summary>The payment of a finished service, with a notice.</summary>
     public void Earned(ItemBonus bonus) => Earned(bonus.bonusType, bonus.value, true);
 
+    /// <summary>The payment of a service where the client paid: the interface shows it flying from there.</summary>
+    public void EarnedAt(ItemBonus bonus, System.Numerics.Vector3 where)
+    {
+        Earned(bonus);
+        if (bonus.bonusType == ItemBonusType.Money && bonus.value > 0f) SingleInstance<IRewardFlights>.Current?.MoneyEarnedAt(where);
+    }
+
     public ItemBonus GetCurrentMoneyValue() => new(ItemBonusType.Money, TotalMoney.GetValueOrDefault(ItemBonusType.Money));
 
     /// <summary>The energy already used.</summary>

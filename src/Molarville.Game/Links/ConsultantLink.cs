@@ -169,7 +169,7 @@ public sealed class ConsultantLink : Behaviour
         var payment = new ItemBonus(ItemBonusType.Money, office?.GetHourlyIncome() ?? 0f);
         clientFinished.ShowLongBOnusesEmodji(new List<ItemBonus> { payment });
         if (clientFinished.linkedClientId != null) GameData.current.RemoveClient(clientFinished.linkedClientId);
-        MoneyManager.Instance?.Earned(payment);
+        MoneyManager.Instance?.EarnedAt(payment, clientFinished.Node.Position);
 
         if (record != null)
             ClinicNeighbours.Of(Runtime).AddReview(record.name, record.isMale, record.characterIndex, Runtime.Random.Range(0.1f, 5f));

@@ -210,7 +210,7 @@ public sealed class GarageLink : Behaviour
 
         var payment = new ItemBonus(ItemBonusType.Money, garage?.GetHourlyIncome() ?? 0f);
         walker?.ShowLongBOnusesEmodji(new List<ItemBonus> { payment });
-        MoneyManager.Instance?.Earned(payment);
+        MoneyManager.Instance?.EarnedAt(payment, inPath.car?.Position ?? walker?.Node.Position ?? Node.Position);
 
         var vehicle = inPath.car;
         outPath.car = vehicle;

@@ -127,7 +127,12 @@ public sealed class OfflinePopupManager : PopUpContoller
         var wallet = MoneyManager.Instance;
         wallet?.NotifyMoneyChanged();
         wallet?.EmitMoney();
+        FlyEarnings();
     }
+
+    // The earnings fly from the middle of the screen, where the panel stood, to the money counter.
+    private void FlyEarnings() =>
+        SingleInstance<AnimationsManager>.Current?.FlyMoney(new System.Numerics.Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f), null);
 
     /// <summary>The video button: the money is paid once more when the video is watched to the reward.</summary>
     public void OnDoubleWatchAd() => RewardedVideos.TryToShowRewardedVideo(AddReward);
@@ -139,6 +144,7 @@ public sealed class OfflinePopupManager : PopUpContoller
         var wallet = MoneyManager.Instance;
         wallet?.Earned(ItemBonusType.Money, moneyToMake, true);
         wallet?.EmitMoney();
+        FlyEarnings();
     }
 
     /// <summary>The gems button: for 20 gems the money is paid twice more (three times in all).</summary>
@@ -151,6 +157,7 @@ public sealed class OfflinePopupManager : PopUpContoller
         var wallet = MoneyManager.Instance;
         wallet?.Earned(ItemBonusType.Money, 2 * moneyToMake, true);
         wallet?.EmitMoney();
+        FlyEarnings();
     }
 
     /// <summary>Shows the amount and credits it, silently, a moment later, whatever the player presses.</summary>

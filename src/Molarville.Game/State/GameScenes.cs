@@ -15,8 +15,10 @@ public static class GameScenes
     /// <summary>
     /// Registers the loading and transition scenes, built from the world list and the loading tips;
     /// <paramref name="keptForTheRun"/> makes what the loading scene adds besides (the managers kept for the whole run).
+    /// <paramref name="dress"/> adds what the interface shows over both (the waiting indicator).
     /// </summary>
-    public static void AddBootScenes(Runtime runtime, Worlds worlds, string[] tips, Func<SceneNode>? keptForTheRun = null)
+    public static void AddBootScenes(Runtime runtime, Worlds worlds, string[] tips, Func<SceneNode>? keptForTheRun = null,
+        Action<Scene>? dress = null)
     {
         runtime.Scenes.AddSource(new CodeSceneSource()
             .Add(LoadingScene, scene =>
@@ -29,6 +31,7 @@ public static class GameScenes
                 loading.AddBehaviour<LoadingScreenView>();
                 scene.Add(loading);
                 if (keptForTheRun != null) scene.Add(keptForTheRun());
+                dress?.Invoke(scene);
             })
             .Add(TransitionScene, scene =>
             {
@@ -36,6 +39,7 @@ public static class GameScenes
                 transition.AddBehaviour<TransitionManager>().worlds = worlds;
                 transition.AddBehaviour<TransitionScreenView>();
                 scene.Add(transition);
+                dress?.Invoke(scene);
             }));
     }
 

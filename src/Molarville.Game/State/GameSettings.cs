@@ -20,6 +20,12 @@ public sealed class GameSettings
     /// </summary>
     public bool WaitForNetworkTime { get; init; }
 
+    /// <summary>
+    /// True for a host that draws nothing: what is only there to be seen (rewards flying to their counters,
+    /// coins over a paying client) is left out, and costs such a run nothing.
+    /// </summary>
+    public bool NothingDrawn { get; init; }
+
     /// <summary>When set, the game starts in this world whatever the profile says.</summary>
     public int? StartWorld { get; init; }
 

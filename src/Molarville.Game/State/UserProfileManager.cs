@@ -96,6 +96,7 @@ public sealed class UserProfileManager : Behaviour
         if (shouldNotify) OnGemsChanged?.Invoke();
         Save();
         MoneyManager.Instance?.EmitGems();
+        if (gemsEarned > 0) SingleInstance<IRewardFlights>.Current?.GemsEarned();
     }
 
     /// <summary>Spends gems the player has; spending more than that changes nothing. Saves either way.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Molarville.Engine.Core;
+using Molarville.Engine.Tweening;
 using Molarville.Engine.UI;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
@@ -7,10 +8,16 @@ using Molarville.Game.Timers;
 
 namespace Molarville.Game.UI;
 
-/// <summary>The counters at the top of the screen: money, gems, busy builders and tutors, and the hourly income.</summary>
+/// <summary>
+/// The counters at the top of the screen: money, gems, busy builders and tutors, and the hourly income.
+/// With <see cref="countSeconds"/> the money, gems and income count to a new value instead of jumping to it.
+/// </summary>
 public sealed class MoneyDisplay : Behaviour
 {
     public const int GemsBurst = 13;
+
+    /// <summary>Seconds a counter takes to count to a new value; 0 shows it at once.</summary>
+    public float countSeconds;
 
     public UiLabel? moneyLabel;
     public UiLabel? gemsLabel;
@@ -50,16 +57,61 @@ public sealed class MoneyDisplay : Behaviour
         if (_profile != null) _profile.OnGemsChanged -= GemsChanged;
     }
 
+    private readonly Counter _money = new();
+    private readonly Counter _gems = new();
+    private readonly Counter _incomeShown = new();
+
     public void MoneyChanged()
     {
         var wallet = MoneyManager.Instance;
-        if (moneyLabel != null && wallet != null) moneyLabel.Text = wallet.GetDescriptionTotalAmountOfMoney();
+        if (moneyLabel == null || wallet == null) return;
+        CountTo(_money, moneyLabel, wallet.GetCurrentMoneyValue().value, wallet.GetDescriptionTotalAmountOfMoney(), Grouped);
     }
 
     public void GemsChanged()
     {
-        if (gemsLabel != null) gemsLabel.Text = UserProfile.current.gems.ToString(CultureInfo.InvariantCulture);
+        if (gemsLabel != null)
+        {
+            int gems = UserProfile.current.gems;
+            CountTo(_gems, gemsLabel, gems, gems.ToString(CultureInfo.InvariantCulture),
+                v => ((int)MathF.Round(v, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture));
+        }
         gemsParticles?.GetBehaviour<IParticleBurst>()?.Emit(GemsBurst);
+    }
+
+    /// <summary>What a counter shows while it counts, and its count.</summary>
+    private sealed class Counter
+    {
+        public float Shown = float.NaN;
+    }
+
+    /// <summary>
+    /// Counts the label from what it shows to <paramref name="value"/>, ending on <paramref name="text"/>;
+    /// the first value, or any value without a count, is shown at once.
+    /// </summary>
+    private void CountTo(Counter counter, UiLabel label, float value, string text, Func<float, string> format)
+    {
+        var tweens = Runtime.Tweens();
+        tweens.CancelTarget(counter);
+        // A run that draws nothing has no one to count for: each step of a count would lay the interface out again.
+        bool drawn = !(Runtime.GetService<GameSettings>()?.NothingDrawn ?? false);
+        if (countSeconds <= 0f || !drawn || float.IsNaN(counter.Shown) || counter.Shown == value)
+        {
+            counter.Shown = value;
+            label.Text = text;
+            return;
+        }
+        tweens.Value(counter.Shown, value, countSeconds, v =>
+            {
+                counter.Shown = v;
+                label.Text = format(v);
+            }, counter)
+            .SetEase(Ease.OutQuad)
+            .OnComplete(() =>
+            {
+                counter.Shown = value;
+                label.Text = text;
+            });
     }
 
     public void TimersChanged()
@@ -84,10 +136,12 @@ public sealed class MoneyDisplay : Behaviour
             var profile = UserProfile.current;
             var earned = hourlyIncome * profile.moneyManagerMultiplier;
             if (profile.boostSecondsLeft > 0) earned *= 2;
-            if (possitiveLabel != null) possitiveLabel.Text = "+" + Grouped(earned) + PerHour;
+            if (possitiveLabel != null) CountTo(_incomeShown, possitiveLabel, earned, "+" + Grouped(earned) + PerHour, v => "+" + Grouped(v) + PerHour);
         }
         else if (negativeLabel != null)
         {
+            // A loss is shown at once; a later income counts from nothing again.
+            _incomeShown.Shown = float.NaN;
             negativeLabel.Text = Grouped(hourlyIncome) + PerHour;
         }
     }

@@ -102,11 +102,12 @@ public sealed class WelcomeBackTests : IDisposable
         int gems = UserProfile.current.gems;
 
         game.Click(OnPanel(game, button));
+        // The money counter counts up to the paid amount.
+        game.Play(1);
 
         Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
         Assert.InRange(Number(game.Find("Money").Text) - saved - earned, -1f, 200f);
         Assert.Equal(gems, UserProfile.current.gems);
-        game.Play(1);
         Assert.False(game.IsShown(Title), game.Describe());
         game.ClickSector("mb.cash2");
         game.Play(1);
@@ -191,9 +192,10 @@ public sealed class WelcomeBackTests : IDisposable
         game.Click(OnPanel(game, "Triple"));
 
         Assert.InRange(Wallet - money, 2 * earned - 2, 2 * earned + 2);
+        // The counters count to the new amounts.
+        game.Play(1);
         Assert.Equal(NumberTexts.Grouped(Wallet), game.Find("Money").Text);
         Assert.Equal((gems - OfflinePopupManager.TripleGemsPrice).ToString(), game.Find("Gems").Text);
-        game.Play(1);
         Assert.False(game.IsShown(Title), game.Describe());
     }
 

@@ -167,10 +167,91 @@ public class TemplateReferenceTests
         Assert.Equal("bench", reread.GetBehaviour<Everything>()!.label);
     }
 
+    private const string Hall = """
+        {
+          "scene": "Hall",
+          "nodes": [
+            {
+              "template": "Bench",
+              "name": "Bench",
+              "behaviours": {
+                "Door": {
+                  "openSpeed": 4
+                },
+                "+Probe": {
+                  "number": 7,
+                  "partner": {"path": "."}
+                },
+                "+Door": {}
+              }
+            }
+          ]
+        }
+
+        """;
+
+    [Fact]
+    public void ACopyCanAddBehavioursThatTheTemplateLacksAndKeepsThemWhenWritten()
+    {
+        using var content = new TempContent().With("templates/furniture/Bench.template.json", Bench).With("scenes/Hall.scene.json", Hall);
+        var templates = content.Folder.Templates;
+        var file = SceneFile.Load(content.Folder.ScenePath("Hall"), templates);
+        var bench = file.Nodes[0];
+
+        Assert.Equal(new[] { "Door", "Everything", "Probe", "Door" }, bench.Behaviours.Select(b => b.GetType().Name));
+        var probe = bench.GetBehaviour<Probe>()!;
+        Assert.Equal(7, probe.number);
+        Assert.Same(probe, probe.partner);
+        Assert.Equal(new[] { 4f, new Door().openSpeed }, bench.GetBehaviours<Door>().Select(d => d.openSpeed));
+        Assert.Null(templates.Get("Bench").GetBehaviour<Probe>());
+        Assert.Equal(Hall, ContentSaver.WriteScene(file, templates));
+
+        // Added in memory, as an authoring command does, it is written the same way.
+        var plain = SceneFile.Parse(PlainHall, "Hall.scene.json", templates);
+        plain.Nodes[0].AddBehaviour<Probe>().number = 7;
+        plain.Nodes[0].AddBehaviour<Door>();
+        Assert.Equal(HallWithProbe, ContentSaver.WriteScene(plain, templates));
+    }
+
+    private const string PlainHall = """
+        {
+          "scene": "Hall",
+          "nodes": [
+            {
+              "template": "Bench",
+              "name": "Bench"
+            }
+          ]
+        }
+
+        """;
+
+    private const string HallWithProbe = """
+        {
+          "scene": "Hall",
+          "nodes": [
+            {
+              "template": "Bench",
+              "name": "Bench",
+              "behaviours": {
+                "+Probe": {
+                  "number": 7
+                },
+                "+Door": {}
+              }
+            }
+          ]
+        }
+
+        """;
+
     [Theory]
     [InlineData("""{"template": "Sofa"}""", "children[0].template", "no template named 'Sofa'")]
     [InlineData("""{"template": "Bench", "parts": {"Leg[2]": {"active": false}}}""", "parts.Leg[2]", "no node at this path")]
     [InlineData("""{"template": "Bench", "behaviours": {"Probe": {"number": 1}}}""", "behaviours.Probe", "has no such behaviour")]
+    [InlineData("""{"template": "Bench", "behaviours": {"+Prob": {"number": 1}}}""", "behaviours.+Prob", "Prob")]
+    [InlineData("""{"template": "Bench", "behaviours": {"+Probe": 1}}""", "behaviours.+Probe", "expected an object of fields")]
+    [InlineData("""{"template": "Bench", "behaviours": {"+Probe": {"numbr": 1}}}""", "Probe.numbr", "no data field 'numbr'")]
     [InlineData("""{"template": "Bench", "behaviours": {"Door": {"openSpead": 1}}}""", "Door.openSpead", "no data field 'openSpead'")]
     [InlineData("""{"template": "Bench", "colour": "red"}""", "colour", "unknown key; a template reference")]
     public void LintNamesFaultyReferences(string reference, string field, string fragment)

@@ -105,8 +105,8 @@ public class TriggerTests
     }
 
     /// <summary>
-    /// Boxes of every kind the grid handles differently (small and large triggers, solid boxes, a floor
-    /// larger than the grid allows, boxes across cell borders and turned ones): the contacts found must be
+    /// Boxes of every kind (small and large triggers, solid boxes, a floor far larger than the rest, boxes
+    /// side by side and turned ones): the contacts found must be
     /// exactly the overlapping pairs with at least one trigger, each counted once.
     /// </summary>
     [Theory]
@@ -145,5 +145,85 @@ public class TriggerTests
         Assert.True(expected > boxes.Count, $"the fixture should crowd the boxes, {expected} pairs");
         Assert.Equal(expected, world.Runtime.GetSystem<PhysicsWorld>().ContactCount);
         Assert.Equal(2 * expected, journals.Sum(j => j.Calls.Count));
+    }
+
+    private static int OverlappingPairs(List<BoxCollider> boxes)
+    {
+        int n = 0;
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                if ((boxes[i].isTrigger || boxes[j].isTrigger) && OrientedBox.Of(boxes[i]).Overlaps(OrientedBox.Of(boxes[j])))
+                    n++;
+        return n;
+    }
+
+    /// <summary>People walking about, passing each other along x, among still rooms and doorways: every step the contacts are the true ones.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ContactsStayTrueWhileBoxesMoveAboutAndPassEachOther(int seed)
+    {
+        var world = new EmptyWorld(frameTime: 0.02f);
+        var random = new Random(seed);
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 12; i++)
+        {
+            var room = world.Add<BoxCollider>("room" + i, new Vector3(i * 4f - 24f, 0.05f, (i % 2) * 6f));
+            room.size = new Vector3(4f, 0.1f, 6f);
+            var doorway = world.Add<BoxCollider>("door" + i, new Vector3(i * 4f - 24f, 1f, 3f));
+            doorway.size = new Vector3(1.4f, 2f, 2.4f);
+            doorway.isTrigger = true;
+            boxes.Add(room);
+            boxes.Add(doorway);
+        }
+        var walkers = new List<BoxCollider>();
+        for (int i = 0; i < 30; i++)
+        {
+            var walker = world.Add<BoxCollider>("w" + i, new Vector3((float)random.NextDouble() * 48f - 24f, 0f, (float)random.NextDouble() * 8f - 1f));
+            walker.center = new Vector3(0f, 0.9f, 0f);
+            walker.size = new Vector3(0.5f, 1.8f, 0.5f);
+            walker.isTrigger = i % 4 == 0;
+            walkers.Add(walker);
+            boxes.Add(walker);
+        }
+        var physics = world.Runtime.GetSystem<PhysicsWorld>();
+        int touchedAtAll = 0;
+        for (int step = 0; step < 120; step++)
+        {
+            foreach (var w in walkers)
+                w.Node.LocalPosition += new Vector3((float)random.NextDouble() * 1.6f - 0.8f, 0f, (float)random.NextDouble() * 0.8f - 0.4f);
+            physics.StepTriggers();
+            var expected = OverlappingPairs(boxes);
+            touchedAtAll += expected;
+            Assert.Equal(expected, physics.ContactCount);
+        }
+        Assert.True(touchedAtAll > 120, $"the walkers should meet doorways and each other: {touchedAtAll} contacts in all");
+    }
+
+    [Fact]
+    public void ABoxThatGrowsOrIsMovedWithItsParentIsPlacedAnew()
+    {
+        var (world, door, _, walkerBox) = Doorway();
+        world.Host.Step(2);
+        Assert.Empty(door.Calls);
+
+        walkerBox.size = new Vector3(6.5f, 1.8f, 0.4f);
+        world.Host.Step(2);
+        Assert.Equal(new[] { "enter walker" }, door.Calls);
+        walkerBox.center = new Vector3(-3f, 0f, 0f);
+        world.Host.Step(2);
+        Assert.Equal(new[] { "enter walker", "exit walker" }, door.Calls);
+
+        // The walker stands still on a platform that carries it into the doorway.
+        var platform = new SceneNode("platform");
+        world.Runtime.Add(platform);
+        walkerBox.Node.SetParent(platform);
+        walkerBox.center = Vector3.Zero;
+        walkerBox.size = new Vector3(0.4f, 1.8f, 0.4f);
+        world.Host.Step(2);
+        Assert.Equal(2, door.Calls.Count);
+        platform.LocalPosition = new Vector3(3f, 0f, 0f);
+        world.Host.Step(2);
+        Assert.Equal(new[] { "enter walker", "exit walker", "enter walker" }, door.Calls);
     }
 }

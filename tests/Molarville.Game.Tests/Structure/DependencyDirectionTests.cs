@@ -13,7 +13,7 @@ public class DependencyDirectionTests
     static readonly string[][] Layers =
     [
         // Rules: the clinic's state, money, timers, rooms, people, links, cars, and the seams of the meta game.
-        ["State", "Economy", "Timers", "Clinic", "Characters", "Characters.States", "Characters.Indicators",
+        ["State", "State.Ids", "Economy", "Timers", "Clinic", "Characters", "Characters.States", "Characters.Indicators",
          "Links", "Cars", "Meta", "Tutorial", "Ads"],
         // Views: panels, the interface kit, the staff panels, the sky and clocks, small effects.
         ["Panels", "Panels.Cars", "Panels.Meta", "UI", "Staff", "DayCycle", "MiniGames"],

@@ -120,4 +120,44 @@ public class MoneyDisplayTests : UiTest
         profiles.SpendGems(10);
         Assert.Equal("100", display.gemsLabel!.Text);
     }
+
+    [Fact]
+    public void CountersCountToTheirNewValuesAndEndOnTheExactText()
+    {
+        MoneyManager.Instance!.TotalMoney[ItemBonusType.Money] = 1000;
+        Display();
+        display.countSeconds = 0.4f;
+        Assert.Equal("1,000", display.moneyLabel!.Text);
+
+        MoneyManager.Instance.TotalMoney[ItemBonusType.Money] = 5000.4f;
+        MoneyManager.Instance.NotifyMoneyChanged();
+        var seen = new List<string> { display.moneyLabel.Text };
+        for (int f = 0; f < 30; f++)
+        {
+            Frames(1);
+            seen.Add(display.moneyLabel.Text);
+        }
+        var numbers = seen.Select(t => float.Parse(t, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Contains(numbers, n => n > 1000 && n < 5000);
+        Assert.Equal(numbers.OrderBy(n => n), numbers);
+        Assert.Equal("5,000", seen[^1]);
+
+        // Counting down, and a new value in the middle of a count goes on from what is shown.
+        profiles.SpendGems(60);
+        Frames(6);
+        var between = int.Parse(display.gemsLabel!.Text);
+        Assert.InRange(between, 41, 99);
+        profiles.EarnedGems(20, true);
+        Frames(1);
+        Assert.InRange(int.Parse(display.gemsLabel.Text), Math.Min(between, 60) - 1, Math.Max(between, 60) + 1);
+        Frames(30);
+        Assert.Equal("60", display.gemsLabel.Text);
+
+        income.Raise(100f);
+        income.Raise(400f);
+        Frames(3);
+        Assert.NotEqual("+400/h", display.possitiveLabel!.Text);
+        Frames(30);
+        Assert.Equal("+400/h", display.possitiveLabel.Text);
+    }
 }

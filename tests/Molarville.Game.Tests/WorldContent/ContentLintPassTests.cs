@@ -90,4 +90,24 @@ public sealed class ContentLintPassTests : IDisposable
         Assert.Contains(problems, p => p.File == "catalogues/AssetNames.json");
         Assert.Contains(problems, p => p.File == "catalogues/ShippedIds.json");
     }
+
+    [Theory]
+    [InlineData("0f8fad5b-d9cb-469f-a165-70867728950e", "0f8fad5b-d9cb-469f-a165-70867728950e", null)]
+    [InlineData("0f8fad5b-d9cb-469f-a165-70867728950e", "chair", "the item's id 'chair' is not its Guid's '0f8fad5b-d9cb-469f-a165-70867728950e'")]
+    [InlineData("0F8FAD5B-D9CB-469F-A165-70867728950E", "0F8FAD5B-D9CB-469F-A165-70867728950E", "is not an identifier in its standard text form")]
+    [InlineData("", "chair", null)]
+    public void AGuidHoldsAStandardIdThatItsItemStillCarries(string text, string id, string? fault)
+    {
+        Write("scenes/Clinic.scene.json", $$$"""
+            {"scene": "Clinic", "nodes": [
+              {"name": "Chair", "behaviours": [
+                {"type": "UpgradableGameObject", "uniqueId": "{{{id}}}"},
+                {"type": "Guid", "guidAsString": "{{{text}}}", "linkedUpradable": {"path": "."}}
+              ]}
+            ]}
+            """);
+        var problems = ContentLint.Check(_content.Folder, new GuidsPass());
+        if (fault == null) Assert.Empty(problems);
+        else Assert.Contains(fault, Assert.Single(problems).Message);
+    }
 }
