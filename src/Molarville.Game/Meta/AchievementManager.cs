@@ -51,7 +51,15 @@ public sealed class AchievementManager : Behaviour, IAchievementsChecker
         SingleInstance<IAchievementsChecker>.Forget(this);
     }
 
-    public override void OnStart() => DiscardUnlockedAchievements();
+    public override void OnStart()
+    {
+        // A goal announced before the game was left still waits for its claim; it is the first goal of
+        // its identifier, the one leaving out the completed goals takes from the list.
+        var waiting = GameData.current.waitingAchievement;
+        if (!string.IsNullOrEmpty(waiting)) waitingToClaim = achievements.FirstOrDefault(goal => AchievementGoals.Identifier(goal) == waiting);
+        DiscardUnlockedAchievements();
+        if (waitingToClaim != null) WaitingChanged?.Invoke();
+    }
 
     /// <summary>The goals shown now: the first open ones, at most <see cref="numberOfAchievementsToShow"/>.</summary>
     public IReadOnlyList<AchievementItem> Shown => achievements.Take(Math.Max(0, numberOfAchievementsToShow)).ToList();
@@ -93,6 +101,8 @@ public sealed class AchievementManager : Behaviour, IAchievementsChecker
         if (goal == null) return false;
         if (goal.rewardType == RewardType.Money) MoneyManager.Instance?.Earned(ItemBonusType.Money, goal.reward, false);
         waitingToClaim = null;
+        GameData.current.waitingAchievement = "";
+        GameManager.Instance?.Save();
         WaitingChanged?.Invoke();
         Claimed?.Invoke(goal);
         CheckAchievements();
@@ -113,6 +123,7 @@ public sealed class AchievementManager : Behaviour, IAchievementsChecker
     {
         var data = GameData.current;
         data.lastUnlockedAchievement = goal.upgradableObject!.uniqueId;
+        data.waitingAchievement = AchievementGoals.Identifier(goal) ?? "";
         GameManager.Instance?.Save();
         waitingToClaim = goal;
         // The gems counter is told, so that it shows the reward at once.

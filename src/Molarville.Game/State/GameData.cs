@@ -52,6 +52,8 @@ public sealed class GameData
     public int currentStreak;
     public List<string> unlockedAchievements = new();
     public string lastUnlockedAchievement = "";
+    /// <summary>The identifier of the goal announced and not claimed yet, so that a restart still offers its claim.</summary>
+    public string waitingAchievement = "";
     public int currentTutorialIndex = -1;
     public int currentTutorialStep;
     public bool firstOpen = true;

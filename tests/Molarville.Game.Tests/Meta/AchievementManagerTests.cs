@@ -172,6 +172,29 @@ public sealed class AchievementManagerTests : StandingWorld
     }
 
     [Fact]
+    public void AGoalLeftUnclaimedStillWaitsForItsClaimAfterARestart()
+    {
+        var item = Item("a", 1);
+        SetGoals(Goal(AchievementType.Upgrade, item, 1, RewardType.Money, 250), Goal(AchievementType.Upgrade, item, 5));
+        goals.CheckAchievements();
+        Assert.Equal("a-item01", StoredWorld.RootElement.GetProperty("waitingAchievement").GetString());
+
+        // The scene comes back with its whole authored list and nothing announced.
+        var again = Goal(AchievementType.Upgrade, item, 1, RewardType.Money, 250);
+        var next = Goal(AchievementType.Upgrade, item, 5);
+        SetGoals(again, next);
+        goals.waitingToClaim = null;
+        goals.OnStart();
+        Assert.Same(again, goals.waitingToClaim);
+        Assert.Equal(new[] { next }, goals.achievements);
+
+        Money = 0;
+        Assert.True(goals.ClaimReward());
+        Assert.Equal(250f, Money);
+        Assert.Equal("", StoredWorld.RootElement.GetProperty("waitingAchievement").GetString());
+    }
+
+    [Fact]
     public void EachSavedIdentifierRemovesOneGoalWhenTheSceneStarts()
     {
         var item = Item("a", 0);
