@@ -55,8 +55,6 @@ public sealed class GameData
     public int currentTutorialIndex = -1;
     public int currentTutorialStep;
     public bool firstOpen = true;
-    /// <summary>A tutorial was showing its screens when the world was last saved.</summary>
-    public bool tutorialRunning;
     public float reviewsAverageScore;
     public int allTimeReviewsCount;
     public List<Review> reviews = new();

@@ -14,7 +14,8 @@ namespace Molarville.Game.Tutorial;
 /// Guides a new player through a world: each tutorial (a <see cref="TutorialStep"/> child, in order) starts
 /// on its event and shows its screens one by one; each screen waits for one game event, shows a pulsing
 /// pointer on what to tap and locks every other control. Progress is saved with every screen, so a game
-/// closed in the middle of a tutorial carries on at the same screen when it opens again.
+/// closed in the middle of a tutorial carries on at the same screen when it opens again; a finished
+/// tutorial is saved with the screen <see cref="FinishedStep"/>.
 /// </summary>
 public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaiting
 {
@@ -44,11 +45,25 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     [Transient] public TutorialStepEntry? lastTutorialStepBlock;
     [Transient] public List<UiSelectable> blockedButtons = new();
 
-    /// <summary>Where the pointer sits on screen, in pixels; null while it is hidden.</summary>
-    public Vector2? PointerScreenPosition { get; private set; }
+    /// <summary>Where the pointer sits on screen, in pixels, worked out anew each frame as the camera moves; null while it is hidden.</summary>
+    public Vector2? PointerScreenPosition => PointerTarget == null ? null : ScreenPointOf(PointerTarget, PointerIs3d);
+
+    /// <summary>Whether the pointer shows a thing of the clinic rather than a part of the interface.</summary>
+    public bool PointerIs3d { get; private set; }
 
     /// <summary>What the pointer shows; null while it is hidden.</summary>
     public SceneNode? PointerTarget { get; private set; }
+
+    /// <summary>The saved screen of a tutorial that was finished.</summary>
+    public const int FinishedStep = -1;
+
+    /// <summary>Marks every tutorial of a world's record as done, as a player who followed them leaves it.</summary>
+    public static void MarkFinished(GameData data)
+    {
+        data.firstOpen = false;
+        data.currentTutorialIndex = int.MaxValue;
+        data.currentTutorialStep = FinishedStep;
+    }
 
     private readonly List<BoxCollider> _lockedColliders = new();
     private bool _subscribed;
@@ -90,6 +105,8 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
 
     public void Initialize()
     {
+        SingleInstance<ITutorialOverlay>.Current?.Fill(this);
+        cam ??= Runtime.GetSystem<CameraSystem>().Active?.Node;
         tutorials = Node.Children.Select(c => c.GetBehaviour<TutorialStep>()).OfType<TutorialStep>().ToList();
         if (tutorials.Count == 0)
         {
@@ -112,7 +129,7 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
             Save();
             LockToggles(true);
         }
-        else if (data.tutorialRunning && data.currentTutorialIndex >= 0 && data.currentTutorialIndex < tutorials.Count)
+        else if (data.currentTutorialStep >= 0 && data.currentTutorialIndex >= 0 && data.currentTutorialIndex < tutorials.Count)
         {
             // The game was closed in the middle of a tutorial: carry on at the screen it showed.
             currentTutorialIndex = data.currentTutorialIndex;
@@ -137,7 +154,6 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
             HidePointer();
             currentTutorialIndex++;
             GameData.current.currentTutorialIndex = currentTutorialIndex;
-            GameData.current.tutorialRunning = true;
             tutorialManagerState = TutorialManagerStates.WaitingForUserResponse;
             PresentEntry();
             return;
@@ -157,8 +173,8 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
 
         UnblockAllButtons();
         currentTutorialStep = 0;
-        GameData.current.currentTutorialStep = 0;
-        GameData.current.tutorialRunning = false;
+        // A finished tutorial is saved with no screen, so that a restart does not show it again.
+        GameData.current.currentTutorialStep = FinishedStep;
         Save();
         Runtime.GetService<IAnalyticsService>()?.ProgressionEvent(ProgressionStatus.Complete, "Finished_tutorial");
         HideTutorial();
@@ -174,8 +190,8 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         Save();
         var entry = CurrentEntry;
         if (entry == null) return;
-        if (entry.actionButton != null)
-            Runtime.Scheduler.Delay(0.3f, () => { if (CurrentEntry is { } now && IsWaitingForUserResponse()) BlockAllButtons(now); }, owner: this);
+        if (entry.actionButton != null || entry.actionButtonName.Length > 0)
+            WhenTargetShows(entry, 0.3f, BlockAllButtons);
         ShowTutorial(entry.text);
         stateChange = entry.stateChange;
     }
@@ -196,15 +212,14 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         if (entry.isCameraFollowHumanoid) { if (!isFollow) StartCameraFollow(); }
         else isFollow = false;
         if (entry.stateChange == GameData.TutorialStage.None) return;
+        if (entry.isActionButton3d && entry.actionButton != null) FocusOn(entry.actionButton.Position, instantly: false);
 
         Runtime.Scheduler.Delay(0.5f, () =>
         {
             var now = CurrentEntry;
             if (now == null || !IsWaitingForUserResponse()) return;
             if (now.isActionButton3d || now.stateChange == GameData.TutorialStage.ButtonClick)
-            {
-                if (now.actionButton != null) ShowPointerUpDown(now.actionButton, now.isActionButton3d);
-            }
+                WhenTargetShows(now, 0f, e => ShowPointerUpDown(TargetOf(e)!, e.isActionButton3d));
             else if (now.stateChange == GameData.TutorialStage.ScreenTouch && guideImage != null)
                 ShowPointerUpDown(guideImage, false);
         }, owner: this);
@@ -230,17 +245,19 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         if (tutorialManagerState == TutorialManagerStates.WaitingForNextTutorial) return;
         pointer?.SetActive(true);
         PointerTarget = target;
+        PointerIs3d = is3d;
+    }
+
+    private Vector2? ScreenPointOf(SceneNode target, bool is3d)
+    {
         if (is3d)
         {
             var camera = cam?.GetBehaviour<Camera>();
-            PointerScreenPosition = camera?.WorldToScreen(target.Position + Vector3.UnitY, Runtime.Screen) is { } p ? new Vector2(p.X, p.Y) : null;
+            return camera?.WorldToScreen(target.Position + Vector3.UnitY, Runtime.Screen) is { } p ? new Vector2(p.X, p.Y) : null;
         }
-        else
-        {
-            var rect = target.GetBehaviour<UiRect>();
-            PointerScreenPosition = rect == null ? null
-                : new Vector2(rect.ScreenRect.X + rect.ScreenRect.Width / 2f, rect.ScreenRect.Y + rect.ScreenRect.Height / 2f - 0.025f * Runtime.Screen.Height);
-        }
+        var rect = target.GetBehaviour<UiRect>();
+        return rect == null ? null
+            : new Vector2(rect.ScreenRect.X + rect.ScreenRect.Width / 2f, rect.ScreenRect.Y + rect.ScreenRect.Height / 2f - 0.025f * Runtime.Screen.Height);
     }
 
     public void BlockAllButtons(TutorialStepEntry notToBlock)
@@ -250,7 +267,7 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         UnblockAllButtons();
         lastTutorialStepBlock = notToBlock;
         blockedButtons = new List<UiSelectable>();
-        var target = notToBlock.actionButton;
+        var target = TargetOf(notToBlock);
         foreach (var collider in TaggedColliders())
         {
             if (notToBlock.isActionButton3d && collider.Node == target) continue;
@@ -271,6 +288,30 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="delay"/> seconds once the entry's target is shown,
+    /// while the entry is still the current one: a button of a panel that is still opening is waited for.
+    /// </summary>
+    private void WhenTargetShows(TutorialStepEntry entry, float delay, Action<TutorialStepEntry> action)
+    {
+        Runtime.Scheduler.Delay(delay, () =>
+        {
+            if (!ReferenceEquals(CurrentEntry, entry) || !IsWaitingForUserResponse()) return;
+            if (TargetOf(entry) != null) action(entry);
+            else WhenTargetShows(entry, 0.25f, action);
+        }, owner: this);
+    }
+
+    /// <summary>The entry's target; a button named by the entry is looked up among the shown ones, and its clicks reach the tutorial.</summary>
+    public SceneNode? TargetOf(TutorialStepEntry entry)
+    {
+        if (entry.actionButton != null || entry.actionButtonName.Length == 0) return entry.actionButton;
+        var button = Runtime.Scenes.FindBehaviours<UiButton>().FirstOrDefault(b => b.Node.Name == entry.actionButtonName);
+        if (button == null) return null;
+        if (button.Node.GetBehaviour<AddTutorialButtonListner>() == null) button.Node.AddBehaviour<AddTutorialButtonListner>();
+        return button.Node;
+    }
+
     public void UnblockAllButtons()
     {
         if (lastTutorialStepBlock == null) return;
@@ -285,13 +326,18 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     public void StartCameraFollow()
     {
         if (humanoid == null || cam == null) return;
-        var focus = cam.GetBehaviour<TouchCameraFocus>();
-        focus?.LookAt(humanoid.Position, cam.GetBehaviour<Camera>()?.orthographicSize ?? 5f, instantly: true);
+        FocusOn(humanoid.Position, instantly: true);
         isFollow = true;
         camHumanoidOffset = cam.Position - humanoid.Position;
     }
 
     public void StopCameraFollow() => isFollow = false;
+
+    private void FocusOn(Vector3 point, bool instantly)
+    {
+        var focus = cam?.GetBehaviour<TouchCameraFocus>();
+        focus?.LookAt(point, cam!.GetBehaviour<Camera>()?.orthographicSize ?? 5f, instantly);
+    }
 
     public void StartTime() => Runtime.Time.TimeScale = 1f;
     public void StopTime() => Runtime.Time.TimeScale = 0f;
@@ -316,11 +362,12 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     {
         pointer?.SetActive(false);
         PointerTarget = null;
-        PointerScreenPosition = null;
     }
 
+    /// <summary>The tap volumes a lock switches off: those tagged for it and those of the clinic's sectors.</summary>
     private IEnumerable<BoxCollider> TaggedColliders() =>
-        Runtime.Scenes.FindBehaviours<BoxCollider>().Where(c => c.Node.Tag == interactableCollidersTag);
+        Runtime.Scenes.FindBehaviours<BoxCollider>()
+            .Where(c => c.Node.Tag == interactableCollidersTag || c.Node.GetBehaviour<Molarville.Game.Clinic.ClickableSector>() != null);
 
     private void PlacePanel(GameData.TutorialPosition position)
     {

@@ -17,6 +17,11 @@ public sealed class TutorialStep : Behaviour
         /// <summary>The target is a thing in the clinic, not a button of the interface.</summary>
         public bool isActionButton3d;
         public SceneNode? actionButton;
+        /// <summary>
+        /// The name of an interface button to show instead, for buttons the interface builds itself: the first
+        /// shown button of this name when the pointer appears.
+        /// </summary>
+        public string actionButtonName = "";
         /// <summary>Buttons carrying this tag stay usable while the screen is shown.</summary>
         public string DoNotLockTag = "";
         public GameData.TutorialPosition position;

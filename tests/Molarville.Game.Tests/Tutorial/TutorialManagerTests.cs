@@ -43,8 +43,9 @@ public class TutorialManagerTests
                 Assert.Equal(i, w.Manager.currentTutorialStep);
             }
             w.Hub.SendEvent(awaited == TutorialStage.None ? TutorialStage.XrayFinished : awaited);
-            Assert.Equal(i == TutorialWorld.FirstAwaits.Length - 1 ? 0 : i + 1, w.Manager.currentTutorialStep);
-            Assert.Equal(w.Manager.currentTutorialStep, w.Saved.currentTutorialStep);
+            bool last = i == TutorialWorld.FirstAwaits.Length - 1;
+            Assert.Equal(last ? 0 : i + 1, w.Manager.currentTutorialStep);
+            Assert.Equal(last ? TutorialManager.FinishedStep : i + 1, w.Saved.currentTutorialStep);
         }
         Assert.Equal(TutorialManagerStates.WaitingForNextTutorial, w.Manager.tutorialManagerState);
         Assert.Equal(TutorialStage.HyperCasualCompeted, w.Manager.stateChange);
