@@ -56,7 +56,7 @@ public sealed class PlayedGame : IDisposable
     /// <param name="autoplay">Let the greedy player act once a second, as <c>--autoplay</c> does.</param>
     /// <param name="settings">Changes to the settings the game starts with (network time stays off unless set).</param>
     /// <param name="finishedTutorial">
-    /// Start with the world's tutorial done, as if the player had followed it, so that a test about something
+    /// Start with every world's tutorial done, as if the player had followed them, so that a test about something
     /// else finds every control unlocked; false for a player who opens the world for the first time.
     /// </param>
     public PlayedGame(int world = 0, string? saveDir = null, bool autoplay = false, int seed = 5, Func<GameSettings, GameSettings>? settings = null,
@@ -79,7 +79,8 @@ public sealed class PlayedGame : IDisposable
         var start = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
         if (settings != null) start = settings(start);
         var records = new FileRecordStore(_saveDir);
-        if (finishedTutorial) MarkTutorialFinished(records, WorldName);
+        if (finishedTutorial)
+            foreach (var each in content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds) MarkTutorialFinished(records, each.name);
         GameLauncher.Start(Runtime, start, records, new FilePreferenceStore(_saveDir), content);
         if (autoplay) _recorder = BalanceRecorder.Attach(Runtime, autoplay: true);
         Host = new HeadlessHost(Runtime, FrameTime);
@@ -89,7 +90,7 @@ public sealed class PlayedGame : IDisposable
         Play(1.5);
     }
 
-    /// <summary>Saves the world's record with its tutorials done, keeping everything else it holds.</summary>
+    /// <summary>Saves a world's record with its tutorials done, keeping everything else it holds.</summary>
     private static void MarkTutorialFinished(FileRecordStore records, string worldName)
     {
         var key = "GameData_Path" + worldName;

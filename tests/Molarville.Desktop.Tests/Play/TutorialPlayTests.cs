@@ -11,6 +11,8 @@ public class TutorialPlayTests
 {
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     public void ANewPlayerFinishesTheTutorialByClickingWhereThePointerShows(int world)
     {
         using var game = new PlayedGame(world, finishedTutorial: false);
