@@ -28,7 +28,7 @@ public class ClinicNeighbours
     public static ClinicNeighbours Current => Of(Runtime.Current);
 
     public virtual bool IsTutorialWaiting() => SingleInstance<ITutorialWaiting>.Current?.IsTutorialWaiting() ?? false;
-    public virtual void SendTutorialEvent(GameData.TutorialStage stage) { }
+    public virtual void SendTutorialEvent(GameData.TutorialStage stage) => SingleInstance<ITutorialEvents>.Current?.SendEvent(stage);
 
     public virtual IReadOnlyList<ClickableSector> GetAllClickableSectors() =>
         Runtime.Current.Scenes.FindBehaviours<ClickableSector>(includeInactive: true);

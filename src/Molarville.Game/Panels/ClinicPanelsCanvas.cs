@@ -41,6 +41,7 @@ public sealed class ClinicPanelsCanvas : Behaviour
         InvestorPanelLayout.Investor(Node, mainButtons.Node);
         SaveProblemsAlert.Build(Node);
         DebugControls.Build(Node, Runtime.Log.DebugEnabled);
+        TutorialOverlay.Build(Node, mainButtons);
         Node.AddBehaviour<EscapeClosesPanel>();
     }
 

@@ -37,7 +37,7 @@ public sealed class UnlockNewPopupManager : PopUpContoller
     {
         currentSector = sector;
         // An open upgrade panel has the taps; a closed sector behind it is not offered.
-        if (!UpgradesPopupManager.TouchCameraEnabled || sector.upgradableInfo == null) return;
+        if (!UpgradesPopupManager.SectorTapsOpenPanels || sector.upgradableInfo == null) return;
         unlockPanel?.UpdateUpgradableItem(sector.upgradableInfo, sector.durationInSeconds);
         OnShowPopUp();
     }

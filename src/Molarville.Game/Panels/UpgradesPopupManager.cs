@@ -315,4 +315,8 @@ public sealed class UpgradesPopupManager : PopUpContoller
 
     /// <summary>True while the camera follows touches (no panel that needs the taps is open).</summary>
     public static bool TouchCameraEnabled => SingleInstance<CameraController>.Current?.mobileCamera?.Enabled ?? true;
+
+    /// <summary>Whether a tapped sector may open its panel: the touch camera is on, or a tutorial screen, which switches it off, asks for the tap.</summary>
+    public static bool SectorTapsOpenPanels =>
+        TouchCameraEnabled || SingleInstance<Molarville.Game.Tutorial.ITutorialWaiting>.Current?.IsTutorialWaiting() == true;
 }

@@ -41,7 +41,8 @@ public static class SavedRecordRepair
             data.lastVisitDay = utcNow;
         }
         data.currentTutorialIndex = fix.AtLeast(data.currentTutorialIndex, -1, "currentTutorialIndex");
-        data.currentTutorialStep = fix.AtLeast(data.currentTutorialStep, 0, "currentTutorialStep");
+        // -1 is a finished tutorial.
+        data.currentTutorialStep = fix.AtLeast(data.currentTutorialStep, -1, "currentTutorialStep");
         data.reviewsAverageScore = fix.Within(data.reviewsAverageScore, 0f, MaxReviewScore, "reviewsAverageScore");
         data.allTimeReviewsCount = fix.AtLeast(data.allTimeReviewsCount, 0, "allTimeReviewsCount");
         fix.Timers(data.skillsTimers, "skillsTimers");

@@ -13,6 +13,7 @@ using Molarville.Game;
 using Molarville.Game.Autoplay;
 using Molarville.Game.Clinic;
 using Molarville.Game.State;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -54,7 +55,12 @@ public sealed class PlayedGame : IDisposable
     /// <param name="saveDir">A save folder to play on and keep (a return to a clinic); by default a new one, deleted afterwards.</param>
     /// <param name="autoplay">Let the greedy player act once a second, as <c>--autoplay</c> does.</param>
     /// <param name="settings">Changes to the settings the game starts with (network time stays off unless set).</param>
-    public PlayedGame(int world = 0, string? saveDir = null, bool autoplay = false, int seed = 5, Func<GameSettings, GameSettings>? settings = null)
+    /// <param name="finishedTutorial">
+    /// Start with every world's tutorial done, as if the player had followed them, so that a test about something
+    /// else finds every control unlocked; false for a player who opens the world for the first time.
+    /// </param>
+    public PlayedGame(int world = 0, string? saveDir = null, bool autoplay = false, int seed = 5, Func<GameSettings, GameSettings>? settings = null,
+        bool finishedTutorial = true)
     {
         _ownsSaveDir = saveDir == null;
         _saveDir = saveDir ?? NewSaveDir();
@@ -72,13 +78,27 @@ public sealed class PlayedGame : IDisposable
         WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
         var start = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
         if (settings != null) start = settings(start);
-        GameLauncher.Start(Runtime, start, new FileRecordStore(_saveDir), new FilePreferenceStore(_saveDir), content);
+        var records = new FileRecordStore(_saveDir);
+        if (finishedTutorial)
+            foreach (var each in content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds) MarkTutorialFinished(records, each.name);
+        GameLauncher.Start(Runtime, start, records, new FilePreferenceStore(_saveDir), content);
         if (autoplay) _recorder = BalanceRecorder.Attach(Runtime, autoplay: true);
         Host = new HeadlessHost(Runtime, FrameTime);
         if (!Host.RunUntil(() => Runtime.Scenes.ActiveScene?.Name == WorldName, maxSeconds: 30))
             throw new InvalidOperationException($"{WorldName} never loaded; the game is in {Runtime.Scenes.ActiveScene?.Name}.");
         // Let the world's start sequence and its panels' first motions settle, as a player would wait.
         Play(1.5);
+    }
+
+    /// <summary>Saves a world's record with its tutorials done, keeping everything else it holds.</summary>
+    private static void MarkTutorialFinished(FileRecordStore records, string worldName)
+    {
+        var key = "GameData_Path" + worldName;
+        // A damaged record is left as it is, for the game to find.
+        if (!records.TryLoad(key, SavedRecordsJson.Default.GameData, out var data)) data = records.Exists(key) ? null : new GameData();
+        if (data == null) return;
+        TutorialManager.MarkFinished(data);
+        records.Save(key, data, SavedRecordsJson.Default.GameData);
     }
 
     public static string NewSaveDir() => Path.Combine(Path.GetTempPath(), "molarville-play-" + Guid.NewGuid().ToString("N"));

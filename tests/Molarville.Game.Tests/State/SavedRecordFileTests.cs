@@ -244,6 +244,7 @@ public sealed class SavedRecordFileTests : IDisposable
         { WorldKey, "carsParts.TruckWheels", "-9", "-1" },
         { WorldKey, "lastVisitDay", "\"9999-12-31T23:59:59Z\"", JsonSerializer.Serialize(new FakeDeviceTime().now.ToUniversalTime()) },
         { WorldKey, "currentTutorialIndex", "-7", "-1" },
+        { WorldKey, "currentTutorialStep", "-4", "-1" },
         { WorldKey, "reviewsAverageScore", "80", "5" },
         { WorldKey, "allTimeReviewsCount", "-1", "0" },
         { WorldKey, "buildingsTimers.0.secondsPassed", "-5", "0" },

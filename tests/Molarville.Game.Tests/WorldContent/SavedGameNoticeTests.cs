@@ -46,7 +46,8 @@ public sealed class SavedGameNoticeTests : IDisposable
         File.WriteAllText(record, "{\"foo\":1}");
         File.WriteAllText(record + ".bak", "{\"cards\":");
 
-        using var run = new WorldRun(0, autoplay: true, saveDir: saves);
+        // The damaged record is opened as it is, untouched by any preparation of the run.
+        using var run = new WorldRun(0, autoplay: true, saveDir: saves, finishedTutorial: false);
         run.Play(30);
 
         var shown = Shown(run);

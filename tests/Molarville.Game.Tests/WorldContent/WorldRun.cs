@@ -7,6 +7,7 @@ using Molarville.Game;
 using Molarville.Game.Autoplay;
 using Molarville.Game.Clinic;
 using Molarville.Game.State;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Tests.WorldContent;
 
@@ -29,7 +30,8 @@ public sealed class WorldRun : IDisposable
     public string WorldName { get; }
 
     /// <param name="saveDir">A save folder to play on and keep; by default a fresh one, deleted afterwards.</param>
-    public WorldRun(int world, bool autoplay = true, int seed = 5, string? saveDir = null)
+    /// <param name="finishedTutorial">Start with the world's tutorial done, as if the player had followed it; false for a first opening.</param>
+    public WorldRun(int world, bool autoplay = true, int seed = 5, string? saveDir = null, bool finishedTutorial = true)
     {
         _ownsSaveDir = saveDir == null;
         _saveDir = saveDir ?? NewSaveDir();
@@ -39,7 +41,19 @@ public sealed class WorldRun : IDisposable
         var content = new ContentFolder(ContentFolder.Locate());
         WorldName = content.Catalogue<Worlds>(GameLauncher.WorldsCatalogue).worlds[world].name;
         var settings = new GameSettings { NtpHost = GameSettings.Off, StartWorld = world };
-        GameLauncher.Start(Runtime, settings, new FileRecordStore(_saveDir), new FilePreferenceStore(_saveDir), content);
+        var records = new FileRecordStore(_saveDir);
+        if (finishedTutorial)
+        {
+            var key = "GameData_Path" + WorldName;
+            // A damaged record is left as it is, for the game to find.
+            if (!records.TryLoad(key, SavedRecordsJson.Default.GameData, out var data)) data = records.Exists(key) ? null : new GameData();
+            if (data != null)
+            {
+                TutorialManager.MarkFinished(data);
+                records.Save(key, data, SavedRecordsJson.Default.GameData);
+            }
+        }
+        GameLauncher.Start(Runtime, settings, records, new FilePreferenceStore(_saveDir), content);
         Recorder = BalanceRecorder.Attach(Runtime, autoplay);
         Host = new HeadlessHost(Runtime, FrameTime);
         Assert.True(Host.RunUntil(() => Runtime.Scenes.ActiveScene?.Name == WorldName, maxSeconds: 30), $"{WorldName} never loaded");

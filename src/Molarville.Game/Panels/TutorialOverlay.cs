@@ -1,0 +1,92 @@
+using System.Numerics;
+using Molarville.Engine.Core;
+using Molarville.Engine.UI;
+using Molarville.Game.State;
+using Molarville.Game.Tutorial;
+using static Molarville.Game.Panels.PanelKit;
+
+namespace Molarville.Game.Panels;
+
+/// <summary>
+/// The tutorial on the interface: its text panel (placed at the top, the centre or the bottom), the pulsing
+/// pointer over what to tap, and the full-screen catcher of a tap anywhere. It keeps the pointer on its
+/// target every frame, wherever the camera has gone and whatever the window's size.
+/// </summary>
+public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
+{
+    public const float PanelWidth = 720f;
+    public const float PanelHeight = 120f;
+    public const float PointerSize = 44f;
+
+    [Transient] public SceneNode? panel, label, pointer, catcher, top, centre, bottom;
+    [Transient] public UiGroup? mainButtons;
+    private TutorialManager? _manager;
+
+    /// <summary>Builds the overlay on <paramref name="canvas"/>, over the other panels.</summary>
+    public static TutorialOverlay Build(SceneNode canvas, UiGroup? mainButtons)
+    {
+        var root = new SceneNode("Tutorial");
+        UiRect.Ensure(root).Stretch();
+        var overlay = root.AddBehaviour<TutorialOverlay>();
+        overlay.mainButtons = mainButtons;
+        var catcher = Stretched(root, "TouchCatcher");
+        Paint(catcher, Color4.Clear);
+        catcher.AddBehaviour<TutorialCanvasPointerDown>();
+        catcher.SetActive(false);
+        overlay.catcher = catcher;
+
+        var size = new Vector2(PanelWidth, PanelHeight);
+        overlay.top = Placed(root, "PositionUp", Pin.TopCenter(PanelMetrics.Edge + 70f), size);
+        overlay.centre = Placed(root, "PositionCenter", Pin.Center, size);
+        overlay.bottom = Placed(root, "PositionDown", Pin.BottomCenter(PanelMetrics.Edge + 80f), size);
+
+        var box = Box(root, "TutorialPanel", Sheet, Pin.TopCenter(PanelMetrics.Edge + 70f), size, 18f);
+        box.RaycastTarget = false;
+        overlay.panel = box.Node;
+        overlay.label = Text(box.Node, "TutorialText", "", 22f, Pin.Center, size - new Vector2(40f, 20f)).Node;
+        overlay.label.GetBehaviour<UiLabel>()!.Wrap = true;
+        box.Node.SetActive(false);
+
+        var pointer = Box(root, "Pointer", Accent, new Pin(TopLeft, Vector2.Zero), Square(PointerSize), PointerSize / 2f);
+        pointer.RaycastTarget = false;
+        var dot = Box(pointer.Node, "Dot", OnAccent, Pin.Center, Square(PointerSize / 2.5f), PointerSize / 5f);
+        dot.RaycastTarget = false;
+        pointer.Node.SetActive(false);
+        overlay.pointer = pointer.Node;
+        return Attach(canvas, overlay);
+    }
+
+    public override void OnCreated() => SingleInstance<ITutorialOverlay>.Register(this);
+
+    public override void OnDestroyed() => SingleInstance<ITutorialOverlay>.Forget(this);
+
+    public void Fill(TutorialManager manager)
+    {
+        _manager = manager;
+        manager.tutorialPanel ??= panel;
+        manager.tutorialTextGO ??= label;
+        manager.pointer ??= pointer;
+        manager.canvasPointerDown ??= catcher;
+        manager.guideImage ??= centre;
+        manager.positionUp ??= top?.GetBehaviour<UiRect>();
+        manager.positionCenter ??= centre?.GetBehaviour<UiRect>();
+        manager.positionDown ??= bottom?.GetBehaviour<UiRect>();
+        manager.buttons ??= mainButtons;
+    }
+
+    public override void OnUpdate()
+    {
+        if (_manager == null || pointer == null || !pointer.ActiveSelf) return;
+        var at = _manager.PointerScreenPosition;
+        var rect = pointer.GetBehaviour<UiRect>();
+        var canvas = Node.GetBehaviour<UiRect>();
+        if (at is not { } screen || rect == null || canvas == null || canvas.ScreenRect.Width <= 0f) return;
+        // Screen pixels to the canvas's own units: the canvas may be scaled to the window.
+        float scale = canvas.CanvasRect.Width / canvas.ScreenRect.Width;
+        var local = (screen - new Vector2(canvas.ScreenRect.X, canvas.ScreenRect.Y)) * scale;
+        rect.AnchoredPosition = local - new Vector2(PointerSize / 2f, PointerSize);
+    }
+
+    /// <summary>Whether the tutorial shows its panel just now.</summary>
+    public bool Showing => panel is { ActiveSelf: true };
+}

@@ -1,0 +1,7 @@
+namespace Molarville.Game.Tutorial;
+
+/// <summary>The tutorial's panel, pointer and touch catcher on the interface; it fills in the manager's references to them.</summary>
+public interface ITutorialOverlay
+{
+    void Fill(TutorialManager manager);
+}
