@@ -8,6 +8,7 @@ using Molarville.Game.Economy;
 using Molarville.Game.Meta;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Autoplay;
 
@@ -85,6 +86,8 @@ public sealed class BalanceRecorder : IRuntimeSystem
         _closedAtStart.Clear();
         _lastMoney = MoneyManager.Instance!.GetCurrentMoneyValue().value;
         _sectors = ClinicNeighbours.Of(runtime).GetAllClickableSectors().ToList();
+        // The greedy player buys through the rules, not by the taps a tutorial waits for.
+        if (_player != null) SingleInstance<TutorialManager>.Current?.SkipAll();
         if (_investor != null) _investor.Rewarded -= CountInvestor;
         _investor = SingleInstance<InvestorPopupManager>.Current;
         if (_investor != null) _investor.Rewarded += CountInvestor;

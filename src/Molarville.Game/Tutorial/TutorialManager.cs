@@ -185,6 +185,27 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         tutorialManagerState = TutorialManagerStates.WaitingForNextTutorial;
     }
 
+    /// <summary>
+    /// Leaves every tutorial of the world done at once, as for a player who needs no guide (the autoplay
+    /// player, which buys and hires through the rules rather than by taps): nothing stays shown or locked,
+    /// clients come as usual, and the record says the tutorials are done.
+    /// </summary>
+    public void SkipAll()
+    {
+        UnblockAllButtons();
+        HideTutorial();
+        HidePointer();
+        if (pointer != null) pointer.LocalScale = Vector3.Zero;
+        LockToggles(false);
+        SetTouchCamera(true);
+        currentTutorialIndex = tutorials.Count - 1;
+        currentTutorialStep = 0;
+        stateChange = GameData.TutorialStage.None;
+        tutorialManagerState = TutorialManagerStates.WaitingForNextTutorial;
+        MarkFinished(GameData.current);
+        Save();
+    }
+
     private void PresentEntry()
     {
         Save();

@@ -1,15 +1,21 @@
 namespace Molarville.Game.Tests.WorldContent;
 
-/// <summary>Each shipped world played for ten minutes by the greedy player: the clinic's loop turns.</summary>
+/// <summary>
+/// Each shipped world played for ten minutes by the greedy player: the clinic's loop turns, from a world
+/// whose tutorial is done and from a first opening, where the player leaves the tutorial behind.
+/// </summary>
 public sealed class WorldPlayTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void TenMinutesOfPlayXrayTreatAndPayWithoutErrors(int world)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void TenMinutesOfPlayXrayTreatAndPayWithoutErrors(int world, bool firstOpening)
     {
-        using var run = new WorldRun(world);
+        using var run = new WorldRun(world, finishedTutorial: !firstOpening);
         run.Play(600);
         var report = run.Report();
 
