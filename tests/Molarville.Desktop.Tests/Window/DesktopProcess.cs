@@ -35,6 +35,22 @@ public static class DesktopProcess
         return new DesktopExit(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>The exit code of a program whose window could not be opened.</summary>
+    public const int NoWindow = 3;
+
+    /// <summary>
+    /// Runs the game in a window to its end. A software-rendered window on a virtual display busy with
+    /// others now and then fails to open, and the program then ends with <see cref="NoWindow"/> before it
+    /// has done anything; such a run is made again, twice at most, so that the test checks the game
+    /// rather than the display.
+    /// </summary>
+    public static DesktopExit RunInWindow(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var run = Run(args, environment);
+        for (int again = 0; again < 2 && run.Code == NoWindow; again++) run = Run(args, environment);
+        return run;
+    }
+
     /// <summary>How to start a program built beside the tests, with its output redirected.</summary>
     public static ProcessStartInfo StartInfo(string dll, IEnumerable<string> args)
     {

@@ -43,10 +43,27 @@ internal sealed class DesktopProgram : IDisposable
         return program;
     }
 
-    /// <summary>Runs the program to its end (two minutes at most): its exit code and output.</summary>
+    /// <summary>
+    /// Starts the program and waits for its window to appear on <paramref name="display"/>: the program and
+    /// its window, 0 when none came within <paramref name="timeout"/>. A start whose window could not be opened
+    /// is made again, twice at most, as <see cref="DesktopProcess.RunInWindow"/> does.
+    /// </summary>
+    public static (DesktopProgram Program, nuint Window) StartInWindow(X11Remote display, TimeSpan timeout, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var program = Start(args);
+            var window = display.WaitForWindow(program.Process, timeout);
+            if (window != 0 || attempt == 3 || !program.Process.HasExited || program.Process.ExitCode != DesktopProcess.NoWindow)
+                return (program, window);
+            program.Dispose();
+        }
+    }
+
+    /// <summary>Runs the program in a window to its end (two minutes at most): its exit code and output.</summary>
     public static (int Exit, string Output) Run(params string[] args)
     {
-        var run = DesktopProcess.Run(args);
+        var run = DesktopProcess.RunInWindow(args);
         return (run.Code, run.All);
     }
 

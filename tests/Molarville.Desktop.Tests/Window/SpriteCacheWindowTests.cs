@@ -4,7 +4,6 @@ using Molarville.Desktop.Sprites;
 namespace Molarville.Desktop.Tests.Window;
 
 /// <summary>The real program keeps its painted sprites in the cache folder it is given and takes them back only while intact.</summary>
-[Collection(RealWindowCollection.Name)]
 public class SpriteCacheWindowTests
 {
     [SkippableFact]
@@ -16,8 +15,7 @@ public class SpriteCacheWindowTests
         {
             var cache = Path.Combine(dir.FullName, "cache");
             var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache };
-            var first = DesktopProcess.Run(["--scene", "Showcase", "--seconds", "3", "--save-dir", dir.FullName], env);
-            Skip.If(first.Code == 3, "No window could be opened on this display: " + first.All);
+            var first = DesktopProcess.RunInWindow(["--scene", "Showcase", "--seconds", "3", "--save-dir", dir.FullName], env);
             Assert.True(first.Code == 0, first.All);
             var kept = Assert.Single(Directory.GetFiles(cache));
 
@@ -36,7 +34,8 @@ public class SpriteCacheWindowTests
 
     private static DesktopExit Bench(Dictionary<string, string?> env, string saveDir)
     {
-        var run = DesktopProcess.Run(["--scene", "Showcase", "--bench-frames", "100", "--save-dir", saveDir], env);
+        // The report says where the sprites came from whatever the number of frames timed.
+        var run = DesktopProcess.RunInWindow(["--scene", "Showcase", "--bench-frames", "1", "--save-dir", saveDir], env);
         Assert.True(run.Code == 0, run.All);
         return run;
     }

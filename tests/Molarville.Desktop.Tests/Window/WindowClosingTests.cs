@@ -9,29 +9,23 @@ namespace Molarville.Desktop.Tests.Window;
 /// Starts the real program in a window on the display and closes it each way a desktop closes a window
 /// (and as a session's end or kill terminates a program):
 /// every way saves the world (the time of closing is stored, as a pause stores it) and ends the program
-/// cleanly. Needs a display; skips itself when there is none.
+/// cleanly. Needs a display; skips itself when there is none. One class a way, so that the windows are
+/// closed side by side.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
-public class WindowClosingTests
+public abstract class WindowClosingTests(WindowClosingTests.Closing how)
 {
     public enum Closing { CloseButton, CtrlQ, DestroyedFromOutside, ConnectionCut, Terminated }
 
-    [SkippableTheory]
-    [InlineData(Closing.CloseButton)]
-    [InlineData(Closing.CtrlQ)]
-    [InlineData(Closing.DestroyedFromOutside)]
-    [InlineData(Closing.ConnectionCut)]
-    [InlineData(Closing.Terminated)]
-    public void EveryWayOfClosingTheWindowSavesAndExitsCleanly(Closing how)
+    [SkippableFact]
+    public void ClosingTheWindowSavesAndExitsCleanly()
     {
         using var x = X11Remote.Open();
         Skip.If(x == null, "No DISPLAY: the window cannot be opened here.");
         var dir = Directory.CreateTempSubdirectory("molarville-close-");
         try
         {
-            using var program = DesktopProgram.Start("--ntp-host", "off", "--save-dir", dir.FullName, "--world", "0");
-            var window = x.WaitForWindow(program.Process, TimeSpan.FromSeconds(60));
-            Skip.If(window == 0 && program.Process.HasExited && program.Process.ExitCode == 3, "No window could be opened: " + program.Output);
+            var (started, window) = DesktopProgram.StartInWindow(x, TimeSpan.FromSeconds(60), "--ntp-host", "off", "--save-dir", dir.FullName, "--world", "0");
+            using var program = started;
             Assert.True(window != 0, "The program's window never appeared. " + program.Output);
             var world = Path.Combine(dir.FullName, "GameData_PathMolar%20Bay.json");
             Assert.True(WaitFor(() => File.Exists(world), TimeSpan.FromSeconds(60)), "The world never started. " + program.Output);
@@ -76,3 +70,13 @@ public class WindowClosingTests
         return condition();
     }
 }
+
+public sealed class CloseButtonWindowClosingTests() : WindowClosingTests(Closing.CloseButton);
+
+public sealed class CtrlQWindowClosingTests() : WindowClosingTests(Closing.CtrlQ);
+
+public sealed class DestroyedFromOutsideWindowClosingTests() : WindowClosingTests(Closing.DestroyedFromOutside);
+
+public sealed class ConnectionCutWindowClosingTests() : WindowClosingTests(Closing.ConnectionCut);
+
+public sealed class TerminatedWindowClosingTests() : WindowClosingTests(Closing.Terminated);
