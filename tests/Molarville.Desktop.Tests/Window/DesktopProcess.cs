@@ -15,16 +15,7 @@ public static class DesktopProcess
     /// <summary>Runs the game to its end; an exit code of -1 when it had not ended within two minutes.</summary>
     public static DesktopExit Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var psi = StartInfo("Molarville.Desktop.dll", args);
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
-        // No run started by a test reaches a time server unless the test names one.
-        psi.Environment["MOLARVILLE_NTP_HOST"] = "off";
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value == null) psi.Environment.Remove(name);
-            else psi.Environment[name] = value;
-        }
-        using var p = Process.Start(psi)!;
+        using var p = Process.Start(GameStartInfo(args, environment))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -49,6 +40,24 @@ public static class DesktopProcess
         var run = Run(args, environment);
         for (int again = 0; again < 2 && run.Code == NoWindow; again++) run = Run(args, environment);
         return run;
+    }
+
+    /// <summary>How to start the game: software rendering unless the display says otherwise, no time server and the given environment.</summary>
+    public static ProcessStartInfo GameStartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var psi = StartInfo("Molarville.Desktop.dll", args);
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
+        // Several windows are open at once beside the other tests: one software drawing thread each, rather
+        // than one per core each, draws the same pictures for little more than half the processor time.
+        psi.Environment["LP_NUM_THREADS"] = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "1";
+        // No run started by a test reaches a time server unless the test names one.
+        psi.Environment["MOLARVILLE_NTP_HOST"] = "off";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
+        return psi;
     }
 
     /// <summary>How to start a program built beside the tests, with its output redirected.</summary>

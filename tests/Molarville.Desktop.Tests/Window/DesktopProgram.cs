@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Molarville.Desktop.Tests.Window;
@@ -28,13 +29,12 @@ internal sealed class DesktopProgram : IDisposable
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Starts the program and goes on while it runs; its output is kept as it comes.</summary>
-    public static DesktopProgram Start(params string[] args)
+    public static DesktopProgram Start(params string[] args) => Start(args, null);
+
+    /// <summary>Starts the program with changes to its environment (a name set to null is removed).</summary>
+    public static DesktopProgram Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
-        var psi = DesktopProcess.StartInfo("Molarville.Desktop.dll", args);
-        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
-        // No run started by a test reaches a time server.
-        psi.Environment["MOLARVILLE_NTP_HOST"] = "off";
-        var program = new DesktopProgram(new Process { StartInfo = psi });
+        var program = new DesktopProgram(new Process { StartInfo = DesktopProcess.GameStartInfo(args, environment) });
         program.Process.OutputDataReceived += (_, e) => program.Keep(e.Data);
         program.Process.ErrorDataReceived += (_, e) => program.Keep(e.Data);
         program.Process.Start();
@@ -66,6 +66,14 @@ internal sealed class DesktopProgram : IDisposable
         var run = DesktopProcess.RunInWindow(args);
         return (run.Code, run.All);
     }
+
+    /// <summary>Sends the termination signal, as a session's end or kill does; false when it could not be sent.</summary>
+    public bool Terminate() => kill(Process.Id, SigTerm) == 0;
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     /// <summary>The exit code, or null (and the program ended) when it did not finish in time.</summary>
     public int? WaitForExit(TimeSpan timeout)

@@ -15,8 +15,7 @@ public class SpriteCacheWindowTests
         {
             var cache = Path.Combine(dir.FullName, "cache");
             var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache };
-            var first = DesktopProcess.RunInWindow(["--scene", "Showcase", "--seconds", "3", "--save-dir", dir.FullName], env);
-            Assert.True(first.Code == 0, first.All);
+            FirstStartUntilTheSheetIsKept(env, dir.FullName, cache);
             var kept = Assert.Single(Directory.GetFiles(cache));
 
             Assert.True(FromCache(Bench(env, dir.FullName)), "The intact sheet was not taken from the cache.");
@@ -31,6 +30,30 @@ public class SpriteCacheWindowTests
             dir.Delete(true);
         }
     }
+
+    /// <summary>
+    /// Runs the showcase until its sheet is kept in the cache folder, then closes it. The sheet is painted on
+    /// other threads after the first frame and kept once whole, so a busy machine takes longer than an idle
+    /// one; a start whose window could not be opened is made again, as a run in a window is.
+    /// </summary>
+    private static void FirstStartUntilTheSheetIsKept(Dictionary<string, string?> env, string saveDir, string cache)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            using var program = DesktopProgram.Start(["--scene", "Showcase", "--save-dir", saveDir], env);
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+            while (DateTime.UtcNow < until && !program.Process.HasExited && !Kept(cache)) Thread.Sleep(100);
+            if (!Kept(cache) && attempt < 3 && program.Process.HasExited && program.Process.ExitCode == DesktopProcess.NoWindow) continue;
+            Assert.True(Kept(cache), "The first start kept no sheet. " + program.Output);
+            Assert.True(program.Terminate(), "The first start could not be closed.");
+            var exit = program.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(exit == 0, $"The first start ended with {exit}. " + program.Output);
+            return;
+        }
+    }
+
+    private static bool Kept(string cache) =>
+        Directory.Exists(cache) && Directory.EnumerateFiles(cache, SpriteCache.FilePrefix + "*" + SpriteCache.FileSuffix).Any();
 
     private static DesktopExit Bench(Dictionary<string, string?> env, string saveDir)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Molarville.Engine.Storage;
 using Molarville.Game;
 using Molarville.Game.Economy;
@@ -38,7 +37,7 @@ public abstract class WindowClosingTests(WindowClosingTests.Closing how)
                 case Closing.CtrlQ: x.TypeControlQ(window); break;
                 case Closing.DestroyedFromOutside: x.Destroy(window); break;
                 case Closing.ConnectionCut: x.CutConnection(window); break;
-                case Closing.Terminated: Assert.Equal(0, kill(program.Process.Id, SigTerm)); break;
+                case Closing.Terminated: Assert.True(program.Terminate(), "The termination signal could not be sent."); break;
             }
 
             var exit = program.WaitForExit(TimeSpan.FromSeconds(30));
@@ -53,11 +52,6 @@ public abstract class WindowClosingTests(WindowClosingTests.Closing how)
             dir.Delete(true);
         }
     }
-
-    private const int SigTerm = 15;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 
     private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
     {
