@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
 using Molarville.Desktop.Sprites;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
 /// <summary>The real program keeps its painted sprites in the cache folder it is given and takes them back only while intact.</summary>
+[LongRunning]
 public class SpriteCacheWindowTests
 {
     [SkippableFact]

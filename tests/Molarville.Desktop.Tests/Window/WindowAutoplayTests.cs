@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
@@ -6,6 +7,7 @@ namespace Molarville.Desktop.Tests.Window;
 /// With a window, --autoplay lets the greedy player play while the window shows it. Runs the real program
 /// on the display; skips itself when there is none.
 /// </summary>
+[LongRunning]
 public class WindowAutoplayTests
 {
     [SkippableFact]

@@ -1,6 +1,7 @@
 using Molarville.Engine.Storage;
 using Molarville.Game;
 using Molarville.Game.Economy;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
@@ -11,6 +12,7 @@ namespace Molarville.Desktop.Tests.Window;
 /// cleanly. Needs a display; skips itself when there is none. One class a way, so that the windows are
 /// closed side by side.
 /// </summary>
+[LongRunning]
 public abstract class WindowClosingTests(WindowClosingTests.Closing how)
 {
     public enum Closing { CloseButton, CtrlQ, DestroyedFromOutside, ConnectionCut, Terminated }
