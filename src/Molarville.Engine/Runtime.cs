@@ -66,6 +66,9 @@ public sealed class Runtime
 
     public static Runtime? CurrentOrNull => _threadCurrent ?? Given.Value;
 
+    /// <summary>Changes to the interface made while this runtime was current (see <see cref="UI.UiSystem.InterfaceChanged"/>).</summary>
+    internal long InterfaceChangeCount;
+
     /// <summary>This runtime's own share of what game code reaches statically.</summary>
     public RuntimeStore Store { get; } = new();
 

@@ -14,8 +14,8 @@ internal sealed class SpriteCache
     /// <summary>A folder for the cache, or "off" for none; unset, the user's cache folder is used.</summary>
     public const string EnvironmentVariable = "MOLARVILLE_SPRITE_CACHE";
 
-    private const string FilePrefix = "sprites-";
-    private const string FileSuffix = ".atlas";
+    internal const string FilePrefix = "sprites-";
+    internal const string FileSuffix = ".atlas";
     private static ReadOnlySpan<byte> Magic => "MVSPRITE1\n"u8;
     private const int HashSize = 32;
     private const int HeaderSize = 10 + HashSize + 4 + 4 + HashSize;

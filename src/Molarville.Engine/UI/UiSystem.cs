@@ -42,16 +42,25 @@ public sealed class UiSystem : IRuntimeSystem
     // Counts full layouts: a rectangle stamped with the current one was reached by the tree as it stands.
     private int _generation;
 
-    // One count for every runtime: a node changed before it joins a runtime is counted too, and a change
-    // in another runtime costs at most one extra layout here.
-    private static long _changes;
+    // Changes are counted for the runtime current where they are made (the one ticking on the thread, or
+    // the one the flow of work was given), so that runtimes side by side do not lay each other out; a node
+    // built before it joins a runtime is built with that runtime current. A change made with no runtime
+    // current counts for all of them.
+    private static long _changesWithoutRuntime;
 
     /// <summary>
     /// Tells the layout that something it reads changed (a rectangle, an opacity group, a node's activity,
     /// parent, order or scale on the interface, a scroll position…). The interface setters call it when a
     /// value really changes; code that writes a layout's fields directly calls it itself.
     /// </summary>
-    public static void InterfaceChanged() => Interlocked.Increment(ref _changes);
+    public static void InterfaceChanged()
+    {
+        if (Runtime.CurrentOrNull is { } runtime) Interlocked.Increment(ref runtime.InterfaceChangeCount);
+        else Interlocked.Increment(ref _changesWithoutRuntime);
+    }
+
+    private static long Changes(Runtime? runtime) =>
+        Volatile.Read(ref _changesWithoutRuntime) + (runtime == null ? 0 : Volatile.Read(ref runtime.InterfaceChangeCount));
 
     /// <summary>
     /// Tells the layout that a value of this node changed that only it and its subtree read (its
@@ -91,7 +100,7 @@ public sealed class UiSystem : IRuntimeSystem
     public bool LayoutOutOfDate(Runtime runtime) => WholeTreeOutOfDate(runtime) || _changedNodes.Count > 0;
 
     private bool WholeTreeOutOfDate(Runtime runtime) =>
-        _layoutStale || _laidOutChanges != Volatile.Read(ref _changes) || _laidOutScreen != (runtime.Screen.Width, runtime.Screen.Height);
+        _layoutStale || _laidOutChanges != Changes(runtime) || _laidOutScreen != (runtime.Screen.Width, runtime.Screen.Height);
 
     public UiSystem()
     {
@@ -171,7 +180,7 @@ public sealed class UiSystem : IRuntimeSystem
         _laidOutScreen = (w, h);
         // Counted before the walk: a list that binds cells or a stack that moves its children while laid
         // out counts a change, and the next frame lays out once more, as a layout on every frame would.
-        _laidOutChanges = Volatile.Read(ref _changes);
+        _laidOutChanges = Changes(rt);
         _changedNodes.Clear();
         _generation++;
         FullLayoutCount++;

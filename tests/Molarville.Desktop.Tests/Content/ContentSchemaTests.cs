@@ -13,14 +13,17 @@ public sealed class ContentSchemaTests
 {
     private static readonly string ContentRoot = ContentFolder.Locate();
     private static readonly Lazy<string> Generated = new(ContentSchema.Generate);
-    private static readonly Lazy<JsonSchema> Schema = new(() => JsonSchema.FromText(Generated.Value));
+    // The files are checked in two classes side by side, and the schema library does not promise that one
+    // schema may be evaluated on two threads at once: each thread reads the schema of its own.
+    private static readonly ThreadLocal<JsonSchema> Schema = new(() => JsonSchema.FromText(Generated.Value));
 
     // The verdict alone is quick; the list of errors is asked for only when there are some.
     private static EvaluationResults Evaluate(string json)
     {
         using var doc = JsonDocument.Parse(json);
-        var verdict = Schema.Value.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.Flag });
-        return verdict.IsValid ? verdict : Schema.Value.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.List });
+        var schema = Schema.Value!;
+        var verdict = schema.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.Flag });
+        return verdict.IsValid ? verdict : schema.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.List });
     }
 
     [Fact]
@@ -38,20 +41,29 @@ public sealed class ContentSchemaTests
         Assert.Equal(now.Length, committed.Length);
     }
 
-    public static TheoryData<string> ShippedFiles()
+    /// <summary>The big room and furniture templates take longest to check; they are checked in a class of their own, beside these.</summary>
+    public const string Scenery = "templates/scenery/";
+
+    /// <summary>The shipped scenes and templates, those under <see cref="Scenery"/> or all the others.</summary>
+    public static TheoryData<string> ShippedFiles(bool scenery)
     {
         var data = new TheoryData<string>();
         var folder = new ContentFolder(ContentRoot);
         foreach (var path in Directory.EnumerateFiles(folder.ScenesDirectory, "*" + ContentFileNames.SceneExtension)
                      .Concat(Directory.EnumerateFiles(folder.TemplatesDirectory, "*" + TemplateLibrary.Extension, SearchOption.AllDirectories))
                      .Order(StringComparer.Ordinal))
-            data.Add(folder.Label(path));
+        {
+            var label = folder.Label(path);
+            if (label.StartsWith(Scenery, StringComparison.Ordinal) == scenery) data.Add(label);
+        }
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(ShippedFiles))]
-    public void EveryShippedSceneAndTemplateMeetsTheSchema(string file)
+    [MemberData(nameof(ShippedFiles), false)]
+    public void EveryShippedSceneAndTemplateMeetsTheSchema(string file) => AssertMeetsTheSchema(file);
+
+    internal static void AssertMeetsTheSchema(string file)
     {
         var result = Evaluate(File.ReadAllText(Path.Combine(ContentRoot, file)));
         Assert.True(result.IsValid, $"{file} does not meet the schema:\n" + Errors(result));
@@ -142,4 +154,12 @@ public sealed class ContentSchemaTests
     private static string Errors(EvaluationResults result) => string.Join("\n",
         (result.Details ?? []).Where(d => d.Errors != null).Take(10)
             .SelectMany(d => d.Errors!.Select(e => $"  {d.InstanceLocation}: {e.Key}: {e.Value}")));
+}
+
+/// <summary>Every shipped room and furniture template meets the schema.</summary>
+public sealed class SceneryTemplateSchemaTests
+{
+    [Theory]
+    [MemberData(nameof(ContentSchemaTests.ShippedFiles), true, MemberType = typeof(ContentSchemaTests))]
+    public void EveryShippedSceneryTemplateMeetsTheSchema(string file) => ContentSchemaTests.AssertMeetsTheSchema(file);
 }

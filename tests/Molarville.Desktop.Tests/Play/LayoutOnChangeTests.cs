@@ -7,15 +7,10 @@ namespace Molarville.Desktop.Tests.Play;
 /// The interface is laid out only when something it reads changed. Played for a while with the greedy
 /// player, with a panel opened, scrolled and closed on the way, the draw list the frames left (every
 /// rectangle, where it is on screen, its alpha, clip, groups, image tint) and what a tap hits must be
-/// exactly what a full layout of the same moment gives.
+/// exactly what a full layout of the same moment gives, with other games played beside it in the process.
 /// </summary>
-[Collection(Alone)]
 public class LayoutOnChangeTests
 {
-    // Changes are counted for every runtime of the process, so a game played beside this one would keep
-    // its layout from settling and leave too few frames to compare: these run with nothing beside them.
-    public const string Alone = "Interface layout played alone";
-
     private const int FramesBetweenChecks = 4;
 
     [Theory]
@@ -101,6 +96,3 @@ public class LayoutOnChangeTests
     private static List<Molarville.Engine.Core.SceneNode?> Hits(UiSystem ui) =>
         Enumerable.Range(0, HitColumns * HitRows).Select(i => ui.HitTest(HitPoint(i))).ToList();
 }
-
-[CollectionDefinition(LayoutOnChangeTests.Alone, DisableParallelization = true)]
-public sealed class LayoutOnChangeCollection;

@@ -3,19 +3,24 @@ using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
 using Molarville.Game.Ads;
 using Molarville.Game.Panels;
+using static Molarville.Desktop.Tests.Play.NightTests;
 
 namespace Molarville.Desktop.Tests.Play;
 
-/// <summary>The night as a player meets it: the skip offer sliding in late, the skip itself, and the world's title against the night sky.</summary>
-public class NightTests
+/// <summary>
+/// The night as a player meets it: the skip offer sliding in late, the skip itself, and the world's title
+/// against the night sky. Each evening is long to play, so the arrival of the offer has a class a world and
+/// what is done with it classes of their own, and the evenings are played side by side.
+/// </summary>
+public abstract class NightTests(int world, string firstLateHour)
 {
     // A whole day is 1200 s of game time; the first late hour comes well within it.
-    private const double Day = 1200;
+    internal const double Day = 1200;
 
-    private static string Face(PlayedGame game) => game.Find("ClockFaceLabel").Text;
+    internal static string Face(PlayedGame game) => game.Find("ClockFaceLabel").Text;
 
     /// <summary>Plays until the skip button has slid fully onto the screen.</summary>
-    private static ShownElement SkipButtonOnScreen(PlayedGame game)
+    internal static ShownElement SkipButtonOnScreen(PlayedGame game)
     {
         Assert.True(game.PlayUntil(() => game.TryFind("SkipButton") is { } b && b.Bounds.IsWithin(DrawnBounds.Screen), Day),
             $"The skip button never came onto the screen; the clock reads {Face(game)}. {game.Describe()}");
@@ -26,21 +31,27 @@ public class NightTests
         return button;
     }
 
-    [Theory]
-    [InlineData(0, "22:")]
-    [InlineData(1, "23:")]
-    public void TheSkipButtonSlidesInAtTheFirstLateHourWithoutTheInvestor(int world, string hour)
+    [Fact]
+    public void TheSkipButtonSlidesInAtTheFirstLateHourWithoutTheInvestor()
     {
         using var game = new PlayedGame(world);
         Assert.False(game.IsShown("SkipButton"));
 
         SkipButtonOnScreen(game);
 
-        Assert.StartsWith(hour, Face(game));
+        Assert.StartsWith(firstLateHour, Face(game));
         Assert.False(game.IsShown("Investor"), game.Describe());
         Assert.False(game.IsShown("InvestmentButton"), game.Describe());
     }
+}
 
+public sealed class MolarBayNightTests() : NightTests(0, "22:");
+
+public sealed class CanineHeightsNightTests() : NightTests(1, "23:");
+
+/// <summary>The skip offer of Molar Bay's first night, taken and turned down.</summary>
+public sealed class NightSkipTests
+{
     [Fact]
     public void TheSkipButtonOffersTheMorningForASponsorBreakWatchedToItsEnd()
     {
@@ -95,7 +106,11 @@ public class NightTests
         Assert.False(game.IsShown("Skip the night?"), game.Describe());
         Assert.StartsWith("22:", Face(game));
     }
+}
 
+/// <summary>Molar Bay's title over the clinic, readable against the sky from morning to night.</summary>
+public sealed class NightTitleTests
+{
     [Fact]
     public void TheWorldTitleReadsAgainstTheSkyByDayAndByNight()
     {

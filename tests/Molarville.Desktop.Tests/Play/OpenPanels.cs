@@ -9,7 +9,7 @@ public static class OpenPanels
 {
     public static IReadOnlyList<PopUpContoller> Of(PlayedGame game)
     {
-        game.Ui.UpdateLayout();
+        game.UpdateLayout();
         var order = new Dictionary<UiRect, int>();
         var list = game.Ui.DrawList;
         for (int i = 0; i < list.Count; i++) order[list[i]] = i;

@@ -114,12 +114,21 @@ public sealed class PlayedGame : IDisposable
 
     // ---- what is on screen ----
 
+    /// <summary>
+    /// Brings the draw list up to date with what the frames and the test changed since the last layout, as
+    /// the next frame would; a layout with nothing changed gives the same list, so it is not made again.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        if (Ui.LayoutOutOfDate(Runtime)) Ui.UpdateLayout();
+    }
+
     /// <summary>Every element drawn now, in drawing order: active, not faded out, with some of it on the screen.</summary>
     public IReadOnlyList<ShownElement> Shown
     {
         get
         {
-            Ui.UpdateLayout();
+            UpdateLayout();
             var screen = Screen;
             var list = new List<ShownElement>();
             foreach (var rect in Ui.DrawList)

@@ -5,14 +5,43 @@ using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
-/// <summary>The command line as the player meets it: the real program, started as a child process.</summary>
-public sealed class CommandLineTests : IDisposable
+/// <summary>
+/// The command line as the player meets it: the real program, started as a child process, on a folder of
+/// its own. The runs that reach a time server wait for it, so they are classes of their own that run
+/// beside the others.
+/// </summary>
+public abstract class CommandLineRuns : IDisposable
 {
-    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("molarville-cli-");
+    protected DirectoryInfo Folder { get; } = Directory.CreateTempSubdirectory("molarville-cli-");
 
-    private string SaveDir => Path.Combine(_dir.FullName, "save");
+    protected string SaveDir => Path.Combine(Folder.FullName, "save");
 
-    public void Dispose() => _dir.Delete(true);
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Folder.Delete(true);
+    }
+
+    protected DateTime SavedLastVisit(string world)
+    {
+        var record = Directory.GetFiles(SaveDir, "GameData_Path*.json").Single(f => Uri.UnescapeDataString(Path.GetFileName(f)) == $"GameData_Path{world}.json");
+        using var json = JsonDocument.Parse(File.ReadAllText(record));
+        return json.RootElement.GetProperty("lastVisitDay").GetDateTime();
+    }
+
+    protected static void AssertRefused(DesktopExit run, string message)
+    {
+        Assert.True(run.Code == 2, $"exit code {run.Code}: {run.All}");
+        var lines = run.Errors.TrimEnd().Split('\n');
+        Assert.True(lines.Length == 1, $"not one line on standard error:\n{run.Errors}");
+        Assert.Contains(message, lines[0]);
+        Assert.Equal("", run.Output);
+    }
+}
+
+/// <summary>Mistakes on the command line and in the environment, and the values it accepts.</summary>
+public sealed class CommandLineTests : CommandLineRuns
+{
 
     public static TheoryData<string[], string> Mistakes => new()
     {
@@ -48,7 +77,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(true)]
     public void ASaveFolderThatIsAFileStopsTheProgramAndTheFileIsLeftAlone(bool insideIt)
     {
-        var file = Path.Combine(_dir.FullName, "notes.txt");
+        var file = Path.Combine(Folder.FullName, "notes.txt");
         File.WriteAllText(file, "my notes");
         var saveDir = insideIt ? Path.Combine(file, "save") : file;
 
@@ -56,13 +85,13 @@ public sealed class CommandLineTests : IDisposable
 
         AssertRefused(run, insideIt ? $"--save-dir: {saveDir} cannot be made, {file} is a file." : $"--save-dir: {file} is a file, not a folder.");
         Assert.Equal("my notes", File.ReadAllText(file));
-        Assert.Single(_dir.GetFileSystemInfos());
+        Assert.Single(Folder.GetFileSystemInfos());
     }
 
     [Fact]
     public void ASaveFolderFromTheEnvironmentIsCheckedTheSameWay()
     {
-        var file = Path.Combine(_dir.FullName, "notes.txt");
+        var file = Path.Combine(Folder.FullName, "notes.txt");
         File.WriteAllText(file, "my notes");
 
         var run = DesktopProcess.Run(["--headless", "--ntp-host", "off"], new Dictionary<string, string?> { ["MOLARVILLE_SAVE_DIR"] = file });
@@ -99,7 +128,11 @@ public sealed class CommandLineTests : IDisposable
             LaunchOptions.Parse(["--seconds", seconds]).Seconds);
         Assert.Contains($"0 to {LaunchOptions.MaxSeconds}", LaunchOptions.Usage);
     }
+}
 
+/// <summary>A time server on the command line or in the environment is asked on its own port.</summary>
+public sealed class TimeServerCommandLineTests : CommandLineRuns
+{
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
@@ -121,7 +154,11 @@ public sealed class CommandLineTests : IDisposable
         // The world opens about 3.4 s into the run and moves its last visit on by one second per second.
         Assert.InRange(lastVisit, server.Time, server.Time.AddSeconds(5));
     }
+}
 
+/// <summary>A run without a window waits out a silent time server, and its world opens as it does with no network.</summary>
+public sealed class SilentTimeServerCommandLineTests : CommandLineRuns
+{
     [Fact]
     public void WithoutAWindowTheRunWaitsForASilentServerAsLongInGameTimeAsWithNone()
     {
@@ -135,21 +172,5 @@ public sealed class CommandLineTests : IDisposable
         // seconds would have passed in a fraction of the two seconds of time-outs.
         using var report = JsonDocument.Parse(run.Output);
         Assert.Equal("Molar Bay", report.RootElement.GetProperty("scene").GetString());
-    }
-
-    private DateTime SavedLastVisit(string world)
-    {
-        var record = Directory.GetFiles(SaveDir, "GameData_Path*.json").Single(f => Uri.UnescapeDataString(Path.GetFileName(f)) == $"GameData_Path{world}.json");
-        using var json = JsonDocument.Parse(File.ReadAllText(record));
-        return json.RootElement.GetProperty("lastVisitDay").GetDateTime();
-    }
-
-    private static void AssertRefused(DesktopExit run, string message)
-    {
-        Assert.True(run.Code == 2, $"exit code {run.Code}: {run.All}");
-        var lines = run.Errors.TrimEnd().Split('\n');
-        Assert.True(lines.Length == 1, $"not one line on standard error:\n{run.Errors}");
-        Assert.Contains(message, lines[0]);
-        Assert.Equal("", run.Output);
     }
 }

@@ -1,6 +1,5 @@
 namespace Molarville.Desktop.Tests.Window;
 
-[Collection(RealWindowCollection.Name)]
 public class LaunchAndFrameTimeTests
 {
     [Fact]

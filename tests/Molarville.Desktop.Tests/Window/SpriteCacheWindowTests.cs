@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
 using Molarville.Desktop.Sprites;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
 /// <summary>The real program keeps its painted sprites in the cache folder it is given and takes them back only while intact.</summary>
-[Collection(RealWindowCollection.Name)]
+[LongRunning]
 public class SpriteCacheWindowTests
 {
     [SkippableFact]
@@ -16,9 +17,7 @@ public class SpriteCacheWindowTests
         {
             var cache = Path.Combine(dir.FullName, "cache");
             var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache };
-            var first = DesktopProcess.Run(["--scene", "Showcase", "--seconds", "3", "--save-dir", dir.FullName], env);
-            Skip.If(first.Code == 3, "No window could be opened on this display: " + first.All);
-            Assert.True(first.Code == 0, first.All);
+            FirstStartUntilTheSheetIsKept(env, dir.FullName, cache);
             var kept = Assert.Single(Directory.GetFiles(cache));
 
             Assert.True(FromCache(Bench(env, dir.FullName)), "The intact sheet was not taken from the cache.");
@@ -34,9 +33,34 @@ public class SpriteCacheWindowTests
         }
     }
 
+    /// <summary>
+    /// Runs the showcase until its sheet is kept in the cache folder, then closes it. The sheet is painted on
+    /// other threads after the first frame and kept once whole, so a busy machine takes longer than an idle
+    /// one; a start whose window could not be opened is made again, as a run in a window is.
+    /// </summary>
+    private static void FirstStartUntilTheSheetIsKept(Dictionary<string, string?> env, string saveDir, string cache)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            using var program = DesktopProgram.Start(["--scene", "Showcase", "--save-dir", saveDir], env);
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+            while (DateTime.UtcNow < until && !program.Process.HasExited && !Kept(cache)) Thread.Sleep(100);
+            if (!Kept(cache) && attempt < 3 && program.Process.HasExited && program.Process.ExitCode == DesktopProcess.NoWindow) continue;
+            Assert.True(Kept(cache), "The first start kept no sheet. " + program.Output);
+            Assert.True(program.Terminate(), "The first start could not be closed.");
+            var exit = program.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(exit == 0, $"The first start ended with {exit}. " + program.Output);
+            return;
+        }
+    }
+
+    private static bool Kept(string cache) =>
+        Directory.Exists(cache) && Directory.EnumerateFiles(cache, SpriteCache.FilePrefix + "*" + SpriteCache.FileSuffix).Any();
+
     private static DesktopExit Bench(Dictionary<string, string?> env, string saveDir)
     {
-        var run = DesktopProcess.Run(["--scene", "Showcase", "--bench-frames", "100", "--save-dir", saveDir], env);
+        // The report says where the sprites came from whatever the number of frames timed.
+        var run = DesktopProcess.RunInWindow(["--scene", "Showcase", "--bench-frames", "1", "--save-dir", saveDir], env);
         Assert.True(run.Code == 0, run.All);
         return run;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
@@ -6,7 +7,7 @@ namespace Molarville.Desktop.Tests.Window;
 /// With a window, --autoplay lets the greedy player play while the window shows it. Runs the real program
 /// on the display; skips itself when there is none.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
+[LongRunning]
 public class WindowAutoplayTests
 {
     [SkippableFact]
@@ -19,7 +20,6 @@ public class WindowAutoplayTests
             var shot = Path.Combine(dir.FullName, "autoplay.png");
             var (exit, output) = DesktopProgram.Run("--world", "0", "--autoplay", "--seconds", "12", "--screenshot", shot,
                 "--ntp-host", "off", "--seed", "1", "--save-dir", dir.FullName);
-            Skip.If(exit == 3, "No window could be opened on this display: " + output);
             Assert.True(exit == 0, $"The program failed ({exit}): {output}");
             var png = PngPixels.Load(shot);
             Assert.Equal((1280, 720), (png.Width, png.Height));

@@ -1,7 +1,7 @@
-using System.Runtime.InteropServices;
 using Molarville.Engine.Storage;
 using Molarville.Game;
 using Molarville.Game.Economy;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Window;
 
@@ -9,29 +9,24 @@ namespace Molarville.Desktop.Tests.Window;
 /// Starts the real program in a window on the display and closes it each way a desktop closes a window
 /// (and as a session's end or kill terminates a program):
 /// every way saves the world (the time of closing is stored, as a pause stores it) and ends the program
-/// cleanly. Needs a display; skips itself when there is none.
+/// cleanly. Needs a display; skips itself when there is none. One class a way, so that the windows are
+/// closed side by side.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
-public class WindowClosingTests
+[LongRunning]
+public abstract class WindowClosingTests(WindowClosingTests.Closing how)
 {
     public enum Closing { CloseButton, CtrlQ, DestroyedFromOutside, ConnectionCut, Terminated }
 
-    [SkippableTheory]
-    [InlineData(Closing.CloseButton)]
-    [InlineData(Closing.CtrlQ)]
-    [InlineData(Closing.DestroyedFromOutside)]
-    [InlineData(Closing.ConnectionCut)]
-    [InlineData(Closing.Terminated)]
-    public void EveryWayOfClosingTheWindowSavesAndExitsCleanly(Closing how)
+    [SkippableFact]
+    public void ClosingTheWindowSavesAndExitsCleanly()
     {
         using var x = X11Remote.Open();
         Skip.If(x == null, "No DISPLAY: the window cannot be opened here.");
         var dir = Directory.CreateTempSubdirectory("molarville-close-");
         try
         {
-            using var program = DesktopProgram.Start("--ntp-host", "off", "--save-dir", dir.FullName, "--world", "0");
-            var window = x.WaitForWindow(program.Process, TimeSpan.FromSeconds(60));
-            Skip.If(window == 0 && program.Process.HasExited && program.Process.ExitCode == 3, "No window could be opened: " + program.Output);
+            var (started, window) = DesktopProgram.StartInWindow(x, TimeSpan.FromSeconds(60), "--ntp-host", "off", "--save-dir", dir.FullName, "--world", "0");
+            using var program = started;
             Assert.True(window != 0, "The program's window never appeared. " + program.Output);
             var world = Path.Combine(dir.FullName, "GameData_PathMolar%20Bay.json");
             Assert.True(WaitFor(() => File.Exists(world), TimeSpan.FromSeconds(60)), "The world never started. " + program.Output);
@@ -44,7 +39,7 @@ public class WindowClosingTests
                 case Closing.CtrlQ: x.TypeControlQ(window); break;
                 case Closing.DestroyedFromOutside: x.Destroy(window); break;
                 case Closing.ConnectionCut: x.CutConnection(window); break;
-                case Closing.Terminated: Assert.Equal(0, kill(program.Process.Id, SigTerm)); break;
+                case Closing.Terminated: Assert.True(program.Terminate(), "The termination signal could not be sent."); break;
             }
 
             var exit = program.WaitForExit(TimeSpan.FromSeconds(30));
@@ -60,11 +55,6 @@ public class WindowClosingTests
         }
     }
 
-    private const int SigTerm = 15;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
-
     private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
@@ -76,3 +66,13 @@ public class WindowClosingTests
         return condition();
     }
 }
+
+public sealed class CloseButtonWindowClosingTests() : WindowClosingTests(Closing.CloseButton);
+
+public sealed class CtrlQWindowClosingTests() : WindowClosingTests(Closing.CtrlQ);
+
+public sealed class DestroyedFromOutsideWindowClosingTests() : WindowClosingTests(Closing.DestroyedFromOutside);
+
+public sealed class ConnectionCutWindowClosingTests() : WindowClosingTests(Closing.ConnectionCut);
+
+public sealed class TerminatedWindowClosingTests() : WindowClosingTests(Closing.Terminated);

@@ -6,7 +6,6 @@ namespace Molarville.Desktop.Tests.Window;
 /// Starts the real program in a window, lets the showcase play for two seconds and checks the picture it
 /// wrote. Needs a display (the CI script provides a virtual one); skips itself when there is none.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 public class WindowSmokeTests
 {
     [SkippableFact]
@@ -18,7 +17,6 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(dir.FullName, "showcase.png");
             var (exit, output) = RunDesktop("--scene", "Showcase", "--seconds", "2", "--screenshot", shot, "--save-dir", dir.FullName);
-            Skip.If(exit == 3, "No window could be opened on this display: " + output);
             Assert.True(exit == 0, $"The program failed ({exit}): {output}");
             Assert.True(File.Exists(shot), "No screenshot was written. " + output);
 
@@ -67,7 +65,7 @@ public class WindowSmokeTests
 
     private static (int Exit, string Output) RunDesktop(params string[] args)
     {
-        var run = DesktopProcess.Run(args);
+        var run = DesktopProcess.RunInWindow(args);
         return (run.Code, run.All);
     }
 }

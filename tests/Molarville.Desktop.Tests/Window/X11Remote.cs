@@ -22,13 +22,25 @@ internal sealed unsafe class X11Remote : IDisposable
 
     private X11Remote(IntPtr display) => _display = display;
 
-    /// <summary>A connection to the display, or null when there is none.</summary>
+    /// <summary>
+    /// A connection to the display, or null when there is no display to connect to. A virtual display busy
+    /// with several software-rendered windows can turn a connection away for a moment, so it is asked a few
+    /// times; a display that refuses every time is a fault of the machine the test must not pass over.
+    /// </summary>
     public static X11Remote? Open()
     {
         if (!DesktopProgram.HasDisplay) return null;
-        var display = XOpenDisplay(IntPtr.Zero);
-        return display == IntPtr.Zero ? null : new X11Remote(display);
+        for (int attempt = 1; ; attempt++)
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display != IntPtr.Zero) return new X11Remote(display);
+            if (attempt == ConnectAttempts)
+                throw new InvalidOperationException($"The display {Environment.GetEnvironmentVariable("DISPLAY")} refused {ConnectAttempts} connections in a row.");
+            Thread.Sleep(250 * attempt);
+        }
     }
+
+    private const int ConnectAttempts = 5;
 
     /// <summary>The window of the process, once it is there; 0 when it does not come in time or the process ends.</summary>
     public nuint WaitForWindow(System.Diagnostics.Process process, TimeSpan timeout)

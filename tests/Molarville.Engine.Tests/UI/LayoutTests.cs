@@ -154,4 +154,41 @@ public class LayoutTests
         Assert.Equal(1f, fresh.Rect.EffectiveAlpha, 4);
         Assert.Equal(new[] { "outer", "inner", "fresh" }, ui.Ui.DrawList.Where(r => r.Node != ui.CanvasNode).Select(r => r.Node.Name));
     }
+
+    [Fact]
+    public void AChangeIsCountedForTheRuntimeItIsMadeInAndNotForAnother()
+    {
+        var mine = new UiFixture();
+        var other = new UiFixture();
+        var rect = mine.Rect("r", 0, 0, 10, 10);
+        other.Rect("o", 0, 0, 10, 10);
+        mine.Step();
+        other.Step();
+        // Read as a count, not as the other layout's state: tests beside this one change loose nodes, and
+        // a change with no runtime current lays out every runtime.
+        var othersBefore = other.Runtime.InterfaceChangeCount;
+
+        Runtime.Current = mine.Runtime;
+        rect.SizeDelta = new Vector2(30, 20);
+
+        Assert.True(mine.Ui.LayoutOutOfDate(mine.Runtime), "the change was not counted where it was made");
+        Assert.True(othersBefore == other.Runtime.InterfaceChangeCount, "a change in another runtime was counted for this one");
+        mine.Step();
+        AssertBounds(new UiBounds(0, 0, 30, 20), rect.ScreenRect);
+    }
+
+    [Fact]
+    public void AChangeMadeWithNoRuntimeCurrentIsLaidOutInEveryRuntime()
+    {
+        var first = new UiFixture();
+        var second = new UiFixture();
+        first.Step();
+        second.Step();
+        Assert.Null(Runtime.CurrentOrNull);
+
+        new SceneNode("loose").AddBehaviour<UiRect>().SizeDelta = new Vector2(5, 5);
+
+        Assert.True(first.Ui.LayoutOutOfDate(first.Runtime));
+        Assert.True(second.Ui.LayoutOutOfDate(second.Runtime));
+    }
 }

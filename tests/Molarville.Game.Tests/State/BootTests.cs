@@ -72,21 +72,6 @@ public class BootTests : GameTest
     }
 
     [Fact]
-    public void WithoutNetworkTheLoadingSceneTriesTwiceTheTransitionSceneOnceAndBothGoOn()
-    {
-        using var server = new SntpResponder(SntpResponder.Reply.Silent);
-        BootGame(server.Settings);
-        PlayUntilScene("World0");
-        Assert.Equal(2, server.Requests);
-        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
-
-        UserProfileManager.Instance.LoadScene(1);
-        PlayUntilScene("World1");
-        Assert.Equal(3, server.Requests);
-        Assert.False(UserProfileManager.Instance.isSyncedCorrectly);
-    }
-
-    [Fact]
     public void TheNetworkTimeOfEachPassIsKept()
     {
         using var server = new SntpResponder(SntpResponder.Reply.Valid);
@@ -108,50 +93,6 @@ public class BootTests : GameTest
         Assert.Equal(server.Time, profiles.lastTimeSyncedWithServer);
         Assert.Equal(2, server.Requests);
         PlayUntilScene("World1");
-    }
-
-    [Fact]
-    public void ASilentServerDoesNotFreezeTheLoadingScene()
-    {
-        using var server = new SntpResponder(SntpResponder.Reply.Silent);
-        BootGame(server.Settings);
-        host.Step();
-        var loading = runtime.Scenes.FindBehaviours<LoadingSceneStart>().Single();
-        bool ended = false;
-        loading.NetworkTimeEnded += () => ended = true;
-        // The exchange begins on the frame that shows the tip.
-        Assert.True(host.RunUntil(() => loading.loadingLabelText != "", 2));
-        var label = loading.loadingLabel!;
-        var tipScale = label.LocalScale.X;
-        var logo = runtime.Scenes.Find("Logo")!;
-
-        // Frames are stepped at about a window's pace while the server keeps quiet; the worker's time-outs
-        // (one second each, two attempts) end the wait.
-        var logoScales = new HashSet<float>();
-        int framesWhileWaiting = 0;
-        double gameTimeAtStart = runtime.Time.Time;
-        while (!ended && framesWhileWaiting < 10_000)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(host.FrameTime));
-            host.Step();
-            if (ended) break;
-            framesWhileWaiting++;
-            logoScales.Add(logo.LocalScale.X);
-        }
-
-        Assert.True(ended, "the exchange never ended");
-        Assert.True(framesWhileWaiting > 20, $"only {framesWhileWaiting} frames were stepped while the server was silent");
-        Assert.True(runtime.Time.Time - gameTimeAtStart > 0.3);
-        Assert.True(tipScale < 0.5f, $"the tip was already at scale {tipScale}");
-        Assert.Equal(1f, label.LocalScale.X, 3);
-        Assert.True(logoScales.Count > 5, $"the logo took only {logoScales.Count} sizes while waiting");
-        Assert.Equal(2, server.Requests);
-        Assert.True(loading.tryReconnect);
-
-        PlayUntilScene("World0");
-        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
-        Assert.Equal(2, server.Requests);
-        Assert.Equal(1f, logo.LocalScale.X);
     }
 
     [Fact]
@@ -231,5 +172,72 @@ public class BootTests : GameTest
         BootGame();
         PlayUntilScene("World0");
         Assert.True(Logged("World 5 is not in the world list of 2"));
+    }
+}
+
+/// <summary>A start with no answer from the time server waits out its time-outs, which take real seconds: a class of its own, run beside the other starts.</summary>
+public sealed class NoNetworkBootTests : GameTest
+{
+    [Fact]
+    public void WithoutNetworkTheLoadingSceneTriesTwiceTheTransitionSceneOnceAndBothGoOn()
+    {
+        using var server = new SntpResponder(SntpResponder.Reply.Silent);
+        BootGame(server.Settings);
+        PlayUntilScene("World0");
+        Assert.Equal(2, server.Requests);
+        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
+
+        UserProfileManager.Instance.LoadScene(1);
+        PlayUntilScene("World1");
+        Assert.Equal(3, server.Requests);
+        Assert.False(UserProfileManager.Instance.isSyncedCorrectly);
+    }
+}
+
+/// <summary>The loading scene goes on moving while the time server keeps quiet, for real seconds: a class of its own, run beside the other starts.</summary>
+public sealed class SilentServerBootTests : GameTest
+{
+    [Fact]
+    public void ASilentServerDoesNotFreezeTheLoadingScene()
+    {
+        using var server = new SntpResponder(SntpResponder.Reply.Silent);
+        BootGame(server.Settings);
+        host.Step();
+        var loading = runtime.Scenes.FindBehaviours<LoadingSceneStart>().Single();
+        bool ended = false;
+        loading.NetworkTimeEnded += () => ended = true;
+        // The exchange begins on the frame that shows the tip.
+        Assert.True(host.RunUntil(() => loading.loadingLabelText != "", 2));
+        var label = loading.loadingLabel!;
+        var tipScale = label.LocalScale.X;
+        var logo = runtime.Scenes.Find("Logo")!;
+
+        // Frames are stepped at about a window's pace while the server keeps quiet; the worker's time-outs
+        // (one second each, two attempts) end the wait.
+        var logoScales = new HashSet<float>();
+        int framesWhileWaiting = 0;
+        double gameTimeAtStart = runtime.Time.Time;
+        while (!ended && framesWhileWaiting < 10_000)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(host.FrameTime));
+            host.Step();
+            if (ended) break;
+            framesWhileWaiting++;
+            logoScales.Add(logo.LocalScale.X);
+        }
+
+        Assert.True(ended, "the exchange never ended");
+        Assert.True(framesWhileWaiting > 20, $"only {framesWhileWaiting} frames were stepped while the server was silent");
+        Assert.True(runtime.Time.Time - gameTimeAtStart > 0.3);
+        Assert.True(tipScale < 0.5f, $"the tip was already at scale {tipScale}");
+        Assert.Equal(1f, label.LocalScale.X, 3);
+        Assert.True(logoScales.Count > 5, $"the logo took only {logoScales.Count} sizes while waiting");
+        Assert.Equal(2, server.Requests);
+        Assert.True(loading.tryReconnect);
+
+        PlayUntilScene("World0");
+        Assert.False(UserProfileManager.Instance!.isSyncedCorrectly);
+        Assert.Equal(2, server.Requests);
+        Assert.Equal(1f, logo.LocalScale.X);
     }
 }

@@ -1,6 +1,9 @@
+using Molarville.Game.Tests.Support;
+
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>The first hour of Molar Bay teaches the loop: rooms open, doctors come, and the clinic earns several times more.</summary>
+[LongRunning]
 public sealed class FirstHourTests
 {
     [Fact]

@@ -13,7 +13,11 @@ public sealed class WorldLintTests : IDisposable
 {
     private const string World = "Molar Bay";
     private readonly string _root = Path.Combine(Path.GetTempPath(), "molarville-worldlint-" + Guid.NewGuid().ToString("N"));
-    private readonly ContentFolder _shipped = new(ContentFolder.Locate());
+    private static readonly ContentFolder Shipped = new(ContentFolder.Locate());
+
+    // The world written out in full, so that a fault can go into any copy of a template; each test parses its own copy.
+    private static readonly Lazy<string> WorldInFull = new(() =>
+        ContentSaver.WriteScene(SceneFile.Load(Shipped.ScenePath(World), Shipped.Templates), Shipped.Templates, keepTemplateReferences: false));
 
     public void Dispose()
     {
@@ -22,12 +26,10 @@ public sealed class WorldLintTests : IDisposable
 
     private List<ContentProblem> LintWith(Action<JsonObject> fault, Action<JsonObject>? names = null, Action<string>? templates = null)
     {
-        CopyDirectory(_shipped.TemplatesDirectory, Path.Combine(_root, "templates"));
+        CopyDirectory(Shipped.TemplatesDirectory, Path.Combine(_root, "templates"));
         templates?.Invoke(Path.Combine(_root, "templates"));
-        CopyDirectory(_shipped.CataloguesDirectory, Path.Combine(_root, "catalogues"));
-        // The world written out in full, so that a fault can go into any copy of a template.
-        var shipped = SceneFile.Load(_shipped.ScenePath(World), _shipped.Templates);
-        var scene = JsonNode.Parse(ContentSaver.WriteScene(shipped, _shipped.Templates, keepTemplateReferences: false))!.AsObject();
+        CopyDirectory(Shipped.CataloguesDirectory, Path.Combine(_root, "catalogues"));
+        var scene = JsonNode.Parse(WorldInFull.Value)!.AsObject();
         fault(scene);
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         File.WriteAllText(Path.Combine(_root, "scenes", ContentFileNames.SceneFile(World)), scene.ToJsonString());
