@@ -227,6 +227,7 @@ public static class WindowRun
         var bench = new FrameBench(frames);
         var sw = new Stopwatch();
         double? firstFrame = null;
+        ThreadCpu? cpuAtStart = null;
         const float dt = 1f / 60f;
         for (int i = 0; !bench.Done && !Raylib.WindowShouldClose() && !X11WindowGuard.Poll(); i++)
         {
@@ -244,9 +245,11 @@ public static class WindowRun
             firstFrame ??= SinceLaunch();
             sprites.Update();
             var stats = frame.Stats;
-            bench.Add(stats.Opaque + stats.Transparent > 0, t1, t2 - t1, t3, stats);
+            bench.Add(stats.Opaque + stats.Transparent > 0, t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
+            if (bench.Counted == 1 && cpuAtStart == null) cpuAtStart = ThreadCpu.Read();
         }
-        var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame);
+        var cpu = cpuAtStart is { } start && ThreadCpu.Read() is { } end ? end - start : (ThreadCpu?)null;
+        var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame, cpu);
         report["spritesFromCache"] = sprites.FromCache;
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return bench.Counted > 0 ? 0 : 1;
