@@ -105,7 +105,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa, options.Screenshot) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
         }
         finally
         {
@@ -221,7 +221,11 @@ public static class WindowRun
     /// Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON; only
     /// frames that draw the world count (see <see cref="FrameBench"/>).
     /// </summary>
-    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa)
+    /// <param name="screenshot">
+    /// Where to write the last frame as a PNG, if anywhere: the frames advance by a fixed step, so the rooms
+    /// of a saved world come out the same from build to build (its people walk where the run takes them).
+    /// </param>
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa, string? screenshot)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
@@ -249,6 +253,16 @@ public static class WindowRun
             if (bench.Counted == 1 && cpuAtStart == null) cpuAtStart = ThreadCpu.Read();
         }
         var cpu = cpuAtStart is { } start && ThreadCpu.Read() is { } end ? end - start : (ThreadCpu?)null;
+        if (screenshot != null && bench.Done)
+        {
+            // One more frame of the same step, drawn for the picture and not counted.
+            frame.UpdateScreen();
+            runtime.Tick(dt);
+            Raylib.BeginDrawing();
+            frame.Draw();
+            SaveScreenshot(screenshot, runtime.Log);
+            Raylib.EndDrawing();
+        }
         var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame, cpu);
         report["spritesFromCache"] = sprites.FromCache;
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
