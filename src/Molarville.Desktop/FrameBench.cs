@@ -21,6 +21,7 @@ internal sealed class FrameBench
     private readonly FrameTimes _triangles = new();
     private readonly FrameTimes _people = new();
     private readonly FrameTimes _culled = new();
+    private readonly FrameTimes _merged = new();
     private readonly FrameTimes _collect = new();
     private readonly FrameTimes _world = new();
     private readonly FrameTimes _overlay = new();
@@ -54,6 +55,7 @@ internal sealed class FrameBench
         _triangles.Add(stats.Triangles);
         _people.Add(stats.People);
         _culled.Add(stats.Culled);
+        _merged.Add(stats.Merged);
         _collect.Add(phases.Collect);
         _world.Add(phases.World);
         _overlay.Add(phases.Overlay);
@@ -85,6 +87,7 @@ internal sealed class FrameBench
             ["triangles"] = (long)_triangles.Median,
             ["trianglesMax"] = (long)_triangles.Percentile(1),
             ["culled"] = (int)_culled.Median,
+            ["merged"] = (int)_merged.Median,
             ["update"] = Figures(_update),
             ["drawSubmit"] = Figures(_submit),
             ["collect"] = Figures(_collect),

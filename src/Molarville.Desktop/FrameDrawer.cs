@@ -44,7 +44,7 @@ internal sealed class FrameDrawer
         var view = SceneView.For(_runtime, w, h);
         _world.Collect(_runtime, view);
         var t1 = Stopwatch.GetTimestamp();
-        Raylib.ClearBackground(Rl.C(_world.SkyColor));
+        GlCalls.ClearAll(Rl.C(_world.SkyColor));
         _world.Draw3d();
         var t2 = Stopwatch.GetTimestamp();
         _world.DrawOverlay();

@@ -179,7 +179,7 @@ public static class WindowRun
             if (watch is { Done: false })
             {
                 var stats = frame.Stats;
-                var world = stats.Opaque + stats.Transparent > 0;
+                var world = stats.DrewWorld;
                 watch.Add(world && unpaced, clock.Elapsed.TotalMilliseconds);
                 if (world && !unpaced)
                 {
@@ -249,7 +249,7 @@ public static class WindowRun
             firstFrame ??= SinceLaunch();
             sprites.Update();
             var stats = frame.Stats;
-            bench.Add(stats.Opaque + stats.Transparent > 0, t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
+            bench.Add(stats.DrewWorld, t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
             if (bench.Counted == 1 && cpuAtStart == null) cpuAtStart = ThreadCpu.Read();
         }
         var cpu = cpuAtStart is { } start && ThreadCpu.Read() is { } end ? end - start : (ThreadCpu?)null;

@@ -4,6 +4,7 @@ using Molarville.Engine;
 using Molarville.Engine.Animation;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Clinic;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Rendering;
@@ -11,13 +12,21 @@ namespace Molarville.Desktop.Rendering;
 /// <summary>
 /// Draws the world: every active shape, wall, person, wheel and particle of every loaded scene, lit by
 /// <see cref="LitShader"/>, with soft round shadows under people, then the labels and bars above it.
+/// Solids that stand still are drawn from meshes merged per room (<see cref="StaticSolids"/>); what
+/// lies flat on the floor is drawn after everything standing on it, the highest first, so that the
+/// rasteriser skips the floor's pixels that furniture, walls and people cover.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private static readonly Color4 DefaultSky = new(0.93f, 0.91f, 0.87f);
 
     private readonly MeshCache _meshes;
-    private readonly LitShader _lit;
+    private readonly LitShader _smoothLit;
+    private readonly LitShader _flatLit;
+    private readonly StaticSolids _solids;
+    private readonly Dictionary<StaticSolids.Group, (int Version, List<MergedMesh> Meshes)> _uploaded = new();
+    private readonly List<MergedMesh> _mergedInView = new();
+    private readonly List<(float Height, int Order, MergedMesh Mesh)> _groundInView = new();
     private readonly InstanceBatch _batch = new();
     private readonly Texture2D _shadowTexture;
     private readonly FontSet _fonts;
@@ -27,7 +36,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<RigPart> _rig = new();
     private readonly WorldOverlays _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
-    private readonly Comparison<DrawItem> _byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+    private readonly Comparison<DrawItem> _byProgramAndMesh;
     private readonly Dictionary<uint, (Vector3 Centre, float Radius)> _bounds = new();
     private DayNightTint? _tint;
     private ViewMatrices _view;
@@ -35,11 +44,24 @@ internal sealed class WorldRenderer : IDisposable
     private int _culled;
     private float _time;
 
-    public WorldRenderer(FontSet fonts)
+    private readonly WorldDrawing _drawing;
+
+    public WorldRenderer(FontSet fonts, WorldDrawing? drawing = null)
     {
         _fonts = fonts;
+        _drawing = drawing ?? new WorldDrawing();
         _meshes = new MeshCache();
-        _lit = new LitShader();
+        _smoothLit = new LitShader(flat: false);
+        _flatLit = new LitShader(flat: true);
+        _solids = new StaticSolids(_meshes.Geometry, _drawing.LightFlatFacesPerCorner);
+        // The flat meshes first, all with one program, then the round ones; each mesh's copies together,
+        // in the order they were found, so that a frame draws as the one before it.
+        _byProgramAndMesh = (a, b) =>
+        {
+            if (a.Flat != b.Flat) return a.Flat ? -1 : 1;
+            var byMesh = a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+            return byMesh != 0 ? byMesh : a.Order.CompareTo(b.Order);
+        };
         var gradient = Raylib.GenImageGradientRadial(128, 128, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
         _shadowTexture = Raylib.LoadTextureFromImage(gradient);
         Raylib.UnloadImage(gradient);
@@ -64,13 +86,18 @@ internal sealed class WorldRenderer : IDisposable
         _overlays.Clear();
         _tint = null;
         var stats = new RenderStats();
+        // Under an orthographic view the faces seen from behind stay the same while the view pans and zooms.
+        _solids.BeginFrame(view.OrthographicSize > 0f ? new MeshMerger.BackFaces(view.ViewProjection, view.Mirrored) : null, view.Forward);
         foreach (var scene in runtime.Scenes.AllScenes())
         {
             var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Walk(roots[i], ref stats);
+            for (int i = 0; i < roots.Count; i++) Walk(roots[i], roots[i], false, ref stats);
         }
+        _solids.EndFrame();
+        UploadMerged();
+        SelectMerged(ref stats);
         _transparent.Sort(_backToFront);
-        _opaque.Sort(_byMesh);
+        _opaque.Sort(_byProgramAndMesh);
         foreach (var item in _opaque) stats.Triangles += item.Mesh.TriangleCount;
         foreach (var item in _transparent) stats.Triangles += item.Mesh.TriangleCount;
         stats.Opaque = _opaque.Count;
@@ -81,18 +108,25 @@ internal sealed class WorldRenderer : IDisposable
         Stats = stats;
     }
 
-    private void Walk(SceneNode node, ref RenderStats stats)
+    /// <param name="room">The room the node stands in (the nearest sector above it, else its root): solids merge per room.</param>
+    /// <param name="carried">Whether the node is carried by a person, who walks off with it: such solids are never merged.</param>
+    private void Walk(SceneNode node, object room, bool carried, ref RenderStats stats)
     {
         if (!node.ActiveSelf) return;
         var behaviours = node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is ClickableSector) room = node;
+            else if (behaviours[i] is PersonVisual) carried = true;
+        }
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
             if (!b.Enabled || b.IsDestroyed) continue;
             switch (b)
             {
-                case ShapeRenderer shape: AddShape(node, shape); break;
-                case WallVisual wall: AddWall(node, wall); break;
+                case ShapeRenderer shape: AddShape(node, shape, carried ? null : room, ref stats); break;
+                case WallVisual wall: AddWall(node, wall, carried ? null : room, ref stats); break;
                 case PersonVisual person: if (AddPerson(node, person)) stats.People++; break;
                 case WheelVisual wheel: AddWheel(node, wheel); break;
                 case ParticleBurst burst: AddParticles(burst); break;
@@ -101,7 +135,59 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], ref stats);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], room, carried, ref stats);
+    }
+
+    /// <summary>
+    /// Offers a solid that may stand still to the merged meshes (only an opaque one without a flash can
+    /// be merged); true when they draw it.
+    /// </summary>
+    private bool Merged(object source, int part, object? room, Mesh mesh, in Matrix4x4 transform, Color4 color, float alpha, float flash, bool transparent, ref RenderStats stats)
+    {
+        if (room == null || transparent || flash > 0f || !_drawing.MergeStill) return false;
+        var a = Math.Clamp(color.A * alpha, 0f, 1f);
+        if (a < 0.999f) return false;
+        if (!_solids.Offer(source, part, room, mesh.VaoId, transform, new Vector4(color.R, color.G, color.B, a))) return false;
+        stats.Merged++;
+        return true;
+    }
+
+    // Puts the groups merged anew on the GPU, and takes off the meshes they replace.
+    private void UploadMerged()
+    {
+        foreach (var group in _solids.Groups)
+        {
+            if (_uploaded.TryGetValue(group, out var up) && up.Version == group.Version) continue;
+            if (up.Meshes != null) foreach (var old in up.Meshes) old.Dispose();
+            var meshes = new List<MergedMesh>(group.Meshes.Count);
+            foreach (var g in group.Meshes) meshes.Add(new MergedMesh(g));
+            _uploaded[group] = (group.Version, meshes);
+        }
+    }
+
+    // The merged meshes in view this frame: those of rooms, then what lies on the floor from the highest down.
+    private void SelectMerged(ref RenderStats stats)
+    {
+        _mergedInView.Clear();
+        _groundInView.Clear();
+        foreach (var group in _solids.Groups)
+        {
+            var meshes = _uploaded[group].Meshes;
+            for (int i = 0; i < meshes.Count; i++)
+            {
+                var m = meshes[i];
+                if (!_frustum.Sees(m.Centre, m.Radius))
+                {
+                    _culled++;
+                    continue;
+                }
+                if (group.GroundHeight is { } h) _groundInView.Add((h, _groundInView.Count, m));
+                else _mergedInView.Add(m);
+                stats.Triangles += m.Mesh.TriangleCount;
+                stats.MergedMeshes++;
+            }
+        }
+        _groundInView.Sort((a, b) => a.Height != b.Height ? b.Height.CompareTo(a.Height) : a.Order.CompareTo(b.Order));
     }
 
     private void Add(Mesh mesh, Matrix4x4 transform, Color4 color, float alpha, float flash, Color4 flashColor, bool forceTransparent = false)
@@ -120,6 +206,8 @@ internal sealed class WorldRenderer : IDisposable
             Color = new Vector4(color.R, color.G, color.B, a),
             Flash = Math.Clamp(flash, 0f, 1f),
             FlashColor = Rl.V(flashColor),
+            Flat = _drawing.LightFlatFacesPerCorner && _meshes.IsFlat(mesh.VaoId),
+            Order = _opaque.Count + _transparent.Count,
         };
         if (a < 0.999f || forceTransparent)
         {
@@ -146,29 +234,32 @@ internal sealed class WorldRenderer : IDisposable
         MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
-    private void AddShape(SceneNode node, ShapeRenderer shape)
+    private void AddShape(SceneNode node, ShapeRenderer shape, object? room, ref RenderStats stats)
     {
         if (!shape.visible) return;
         var world = node.WorldMatrix;
         var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
         var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
-        var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset);
-        Add(mesh, local * world, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
+        var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset) * world;
+        if (Merged(shape, 0, room, mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.transparent, ref stats)) return;
+        Add(mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
     }
 
-    private void AddWall(SceneNode node, WallVisual wall)
+    private void AddWall(SceneNode node, WallVisual wall, object? room, ref RenderStats stats)
     {
         var h = wall.HeightFor(_view.Forward);
         var cut = h < wall.height;
         var size = new Vector3(wall.length, h, wall.thickness);
         var world = node.WorldMatrix;
-        Add(_meshes.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, h / 2f, 0f) * world,
-            wall.color, wall.alphaMultiplier, wall.flashAmount, Color4.White);
+        var body = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, h / 2f, 0f) * world;
+        if (!Merged(wall, 0, room, _meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
+            Add(_meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, Color4.White);
         // A darker cap along the top edge: the cut reads as a cross-section, the full wall gets a trim.
         var capH = cut ? 0.04f : 0.06f;
-        Add(_meshes.Box, Matrix4x4.CreateScale(new Vector3(wall.length + 0.002f, capH, wall.thickness + 0.02f))
-                         * Matrix4x4.CreateTranslation(0f, h + capH / 2f - 0.001f, 0f) * world,
-            wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
+        var cap = Matrix4x4.CreateScale(new Vector3(wall.length + 0.002f, capH, wall.thickness + 0.02f))
+                  * Matrix4x4.CreateTranslation(0f, h + capH / 2f - 0.001f, 0f) * world;
+        if (!Merged(wall, 1, room, _meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
+            Add(_meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
     }
 
     // A person (lying or standing, with a shadow) fits in this sphere around a point a metre above the feet.
@@ -250,7 +341,7 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the collected solids and shadows with the frame's view.</summary>
-    public void Draw3d()
+    public unsafe void Draw3d()
     {
         Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Orthographic));
         Rlgl.SetMatrixProjection(Rl.M(_view.Projection));
@@ -261,20 +352,30 @@ internal sealed class WorldRenderer : IDisposable
         if (_view.Mirrored) Rlgl.SetCullFace(cullFront);
 
         _batch.Begin(_opaque, _transparent);
-        Rlgl.EnableShader(_lit.Shader.Id);
-        _lit.SetFrame(_view.ViewProjection, Light());
+        var light = Light();
+        foreach (var program in new[] { _flatLit, _smoothLit })
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            program.SetFrame(_view.ViewProjection, light);
+        }
+        // Meshes without colours of their own read the default colour of that attribute: white.
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(LitShader.CornerColorLocation, white, (int)ShaderAttributeDataType.Vec4, 4);
+
         DrawRuns(_opaque, 0);
+        foreach (var m in _mergedInView) DrawPlaced(m);
+        foreach (var (_, _, m) in _groundInView) DrawPlaced(m);
         Rlgl.DisableShader();
+        _program = null;
 
         if (_shadows.Count > 0) DrawShadows();
 
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            Rlgl.EnableShader(_lit.Shader.Id);
-            _lit.SetFrame(_view.ViewProjection, Light());
             DrawRuns(_transparent, _opaque.Count);
             Rlgl.DisableShader();
+            _program = null;
             Rlgl.EnableDepthMask();
         }
         var stats = Stats;
@@ -285,7 +386,7 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // One instanced draw per run of consecutive items that share a mesh.
+    // One instanced draw per run of consecutive items that share a mesh, each with the program its mesh is lit by.
     private void DrawRuns(List<DrawItem> items, int firstInstance)
     {
         int i = 0;
@@ -294,9 +395,26 @@ internal sealed class WorldRenderer : IDisposable
             var mesh = items[i].Mesh;
             int j = i + 1;
             while (j < items.Count && items[j].Mesh.VaoId == mesh.VaoId) j++;
+            Use(items[i].Flat ? _flatLit : _smoothLit);
             _batch.Draw(mesh, firstInstance + i, j - i);
             i = j;
         }
+    }
+
+    // A merged mesh: its corners already stand in the world with their colours, so it is one plain copy.
+    private void DrawPlaced(MergedMesh m)
+    {
+        Use(m.Flat ? _flatLit : _smoothLit);
+        _batch.Draw(m.Mesh, _batch.PlacedIndex, 1);
+    }
+
+    private LitShader? _program;
+
+    private void Use(LitShader program)
+    {
+        if (_program == program) return;
+        Rlgl.EnableShader(program.Shader.Id);
+        _program = program;
     }
 
     // Soft round shadows as textured quads on the floor, in one batch, without writing depth.
@@ -378,6 +496,14 @@ internal sealed class WorldRenderer : IDisposable
         _batch.Dispose();
         _meshes.Dispose();
         Raylib.UnloadTexture(_shadowTexture);
-        _lit.Dispose();
+        foreach (var (_, meshes) in _uploaded.Values) foreach (var m in meshes) m.Dispose();
+        _uploaded.Clear();
+        _smoothLit.Dispose();
+        _flatLit.Dispose();
     }
 }
+
+/// <summary>How the world is drawn; both shortcuts leave the picture as it is and are on unless turned off (to compare).</summary>
+/// <param name="MergeStill">Solids that stand still are drawn from meshes merged per room.</param>
+/// <param name="LightFlatFacesPerCorner">Meshes made only of flat faces are lit once per corner rather than once per pixel.</param>
+internal sealed record WorldDrawing(bool MergeStill = true, bool LightFlatFacesPerCorner = true);
