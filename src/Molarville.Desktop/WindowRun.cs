@@ -35,6 +35,8 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
+        var start = new StartTimes();
+        start.Mark("runtime");
         var log = GameBoot.CreateLog(options);
         ShotScript? script = null;
         try
@@ -61,14 +63,33 @@ public static class WindowRun
         if (stores != null && options.BenchFrames == null)
             log.Debug($"Smooth edges: {SmoothEdges.ReadMode(stores.Preferences)}{(SmoothEdges.AutomaticChoseOff(stores.Preferences) ? " (chose off at an earlier start)" : "")}; the window opens {(msaa ? "with" : "without")} multisampling{(options.NoMsaa ? " (--no-msaa)" : "")}{(watch != null ? ", timing the first world frames" : "")}.");
 
+        // What needs no window goes on while the window opens, which takes a good part of a start: the
+        // fonts' glyphs, the sprites kept by an earlier run, the sound device and its sounds, and the
+        // game's own start (its content, its records, the loading scene). Nothing here touches the
+        // runtime until the start is over.
+        var preparedFonts = Task.Run(FontSet.Prepare);
+        var spriteCache = SpriteCache.FromEnvironment();
+        var keptSprites = spriteCache == null ? null : SpriteAtlas.ReadKept(spriteCache);
+        var audio = new DesktopAudio();
+        audio.Open();
+        runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+        var started = Task.Run(() => GameBoot.Start(runtime, options, stores));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
         if (options.BenchFrames == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        start.Mark("before window");
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Molarville");
+        start.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is there a display?).");
+            // The start is let finish, so that no record is left half written.
+            ((IAsyncResult)started).AsyncWaitHandle.WaitOne();
+            preparedFonts.GetAwaiter().GetResult().Dispose();
+            lifecycle.Quit();
+            audio.Dispose();
             return 3;
         }
         X11WindowGuard.Install(lifecycle.Quit);
@@ -83,19 +104,20 @@ public static class WindowRun
         // Everything that holds GPU or audio resources is released before the window closes.
         FontSet? fonts = null;
         SpriteAtlas? sprites = null;
-        DesktopAudio? audio = null;
         WorldRenderer? renderer = null;
         int exitCode;
         try
         {
-            fonts = new FontSet();
-            sprites = new SpriteAtlas(SpriteCache.FromEnvironment());
-            audio = new DesktopAudio();
-            runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+            var prepared = preparedFonts.GetAwaiter().GetResult();
+            start.Mark("waiting for fonts");
+            fonts = new FontSet(prepared);
+            sprites = new SpriteAtlas(spriteCache, keptSprites);
             renderer = new WorldRenderer(fonts);
+            start.Mark("fonts and sprites on the GPU");
             try
             {
-                GameBoot.Start(runtime, options, stores);
+                started.GetAwaiter().GetResult();
+                start.Mark("waiting for the game's start");
             }
             catch (InvalidOperationException ex)
             {
@@ -105,7 +127,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa, options.Screenshot) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa, options.Screenshot, start) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch, start);
         }
         finally
         {
@@ -113,7 +135,7 @@ public static class WindowRun
             renderer?.Dispose();
             sprites?.Dispose();
             fonts?.Dispose();
-            audio?.Dispose();
+            audio.Dispose();
             // Closing a window that is already gone only raises errors the guard swallows.
             Raylib.CloseWindow();
             if (X11WindowGuard.Errors > 0) log.Debug($"{X11WindowGuard.Errors} errors of the display were caught.");
@@ -122,7 +144,7 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch, StartTimes start)
     {
         double played = 0;
         var clock = new Stopwatch();
@@ -196,7 +218,8 @@ public static class WindowRun
             if (firstFrame)
             {
                 firstFrame = false;
-                runtime.Log.Debug($"The first frame was shown {SinceLaunch():0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")}.");
+                start.Mark("first frame");
+                runtime.Log.Debug($"The first frame was shown {start.Marks[^1].Seconds:0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")} ({start}).");
             }
             sprites.Update();
             if (shoot || script is { Finished: true }) break;
@@ -225,7 +248,7 @@ public static class WindowRun
     /// Where to write the last frame as a PNG, if anywhere: the frames advance by a fixed step, so the rooms
     /// of a saved world come out the same from build to build (its people walk where the run takes them).
     /// </param>
-    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa, string? screenshot)
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa, string? screenshot, StartTimes start)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
@@ -246,13 +269,17 @@ public static class WindowRun
             var t2 = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var t3 = sw.Elapsed.TotalMilliseconds;
-            firstFrame ??= SinceLaunch();
+            if (firstFrame == null)
+            {
+                start.Mark("first frame");
+                firstFrame = start.Marks[^1].Seconds;
+            }
             sprites.Update();
             var stats = frame.Stats;
             bench.Add(stats.DrewWorld, t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
             if (bench.Counted == 1 && cpuAtStart == null) cpuAtStart = ThreadCpu.Read();
         }
-        var cpu = cpuAtStart is { } start && ThreadCpu.Read() is { } end ? end - start : (ThreadCpu?)null;
+        var cpu = cpuAtStart is { } before && ThreadCpu.Read() is { } after ? after - before : (ThreadCpu?)null;
         if (screenshot != null && bench.Done)
         {
             // One more frame of the same step, drawn for the picture and not counted.
@@ -265,12 +292,11 @@ public static class WindowRun
         }
         var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame, cpu);
         report["spritesFromCache"] = sprites.FromCache;
+        report["start"] = start.ToJson();
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return bench.Counted > 0 ? 0 : 1;
     }
 
-    /// <summary>Seconds from the start of the process to now.</summary>
-    private static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>Writes the picture being drawn to a PNG (read before the buffers are swapped).</summary>
     private static void SaveScreenshot(string path, Logger log)

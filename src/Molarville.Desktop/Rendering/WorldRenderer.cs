@@ -20,15 +20,13 @@ internal sealed class WorldRenderer : IDisposable
 {
     private static readonly Color4 DefaultSky = new(0.93f, 0.91f, 0.87f);
 
-    private readonly MeshCache _meshes;
-    private readonly LitShader _smoothLit;
-    private readonly LitShader _flatLit;
+    // What lives on the GPU is made when the first world is drawn: the loading screen needs none of it.
+    private GpuParts? _gpu;
     private readonly StaticSolids _solids;
     private readonly Dictionary<StaticSolids.Group, (int Version, List<MergedMesh> Meshes)> _uploaded = new();
     private readonly List<MergedMesh> _mergedInView = new();
     private readonly List<(float Height, int Order, MergedMesh Mesh)> _groundInView = new();
     private readonly InstanceBatch _batch = new();
-    private readonly Texture2D _shadowTexture;
     private readonly FontSet _fonts;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -50,10 +48,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _fonts = fonts;
         _drawing = drawing ?? new WorldDrawing();
-        _meshes = new MeshCache();
-        _smoothLit = new LitShader(flat: false);
-        _flatLit = new LitShader(flat: true);
-        _solids = new StaticSolids(_meshes.Geometry, _drawing.LightFlatFacesPerCorner);
+        _solids = new StaticSolids(id => _gpu?.Meshes.Geometry(id), _drawing.LightFlatFacesPerCorner);
         // The flat meshes first, all with one program, then the round ones; each mesh's copies together,
         // in the order they were found, so that a frame draws as the one before it.
         _byProgramAndMesh = (a, b) =>
@@ -62,10 +57,36 @@ internal sealed class WorldRenderer : IDisposable
             var byMesh = a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
             return byMesh != 0 ? byMesh : a.Order.CompareTo(b.Order);
         };
-        var gradient = Raylib.GenImageGradientRadial(128, 128, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
-        _shadowTexture = Raylib.LoadTextureFromImage(gradient);
-        Raylib.UnloadImage(gradient);
-        Raylib.SetTextureFilter(_shadowTexture, TextureFilter.Bilinear);
+    }
+
+    private GpuParts Gpu => _gpu ??= new GpuParts();
+    private MeshCache Meshes => Gpu.Meshes;
+    private LitShader SmoothLit => Gpu.Smooth;
+    private LitShader FlatLit => Gpu.Flat;
+
+    /// <summary>The meshes, the two lit programs and the shadow's picture.</summary>
+    private sealed class GpuParts : IDisposable
+    {
+        public readonly MeshCache Meshes = new();
+        public readonly LitShader Smooth = new(flat: false);
+        public readonly LitShader Flat = new(flat: true);
+        public readonly Texture2D Shadow;
+
+        public GpuParts()
+        {
+            var gradient = Raylib.GenImageGradientRadial(128, 128, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+            Shadow = Raylib.LoadTextureFromImage(gradient);
+            Raylib.UnloadImage(gradient);
+            Raylib.SetTextureFilter(Shadow, TextureFilter.Bilinear);
+        }
+
+        public void Dispose()
+        {
+            Meshes.Dispose();
+            Raylib.UnloadTexture(Shadow);
+            Smooth.Dispose();
+            Flat.Dispose();
+        }
     }
 
     public RenderStats Stats { get; private set; }
@@ -206,7 +227,7 @@ internal sealed class WorldRenderer : IDisposable
             Color = new Vector4(color.R, color.G, color.B, a),
             Flash = Math.Clamp(flash, 0f, 1f),
             FlashColor = Rl.V(flashColor),
-            Flat = _drawing.LightFlatFacesPerCorner && _meshes.IsFlat(mesh.VaoId),
+            Flat = _drawing.LightFlatFacesPerCorner && Meshes.IsFlat(mesh.VaoId),
             Order = _opaque.Count + _transparent.Count,
         };
         if (a < 0.999f || forceTransparent)
@@ -239,7 +260,7 @@ internal sealed class WorldRenderer : IDisposable
         if (!shape.visible) return;
         var world = node.WorldMatrix;
         var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
-        var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
+        var (mesh, scale) = Meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
         var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset) * world;
         if (Merged(shape, 0, room, mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.transparent, ref stats)) return;
         Add(mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
@@ -252,14 +273,14 @@ internal sealed class WorldRenderer : IDisposable
         var size = new Vector3(wall.length, h, wall.thickness);
         var world = node.WorldMatrix;
         var body = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, h / 2f, 0f) * world;
-        if (!Merged(wall, 0, room, _meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
-            Add(_meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, Color4.White);
+        if (!Merged(wall, 0, room, Meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
+            Add(Meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, Color4.White);
         // A darker cap along the top edge: the cut reads as a cross-section, the full wall gets a trim.
         var capH = cut ? 0.04f : 0.06f;
         var cap = Matrix4x4.CreateScale(new Vector3(wall.length + 0.002f, capH, wall.thickness + 0.02f))
                   * Matrix4x4.CreateTranslation(0f, h + capH / 2f - 0.001f, 0f) * world;
-        if (!Merged(wall, 1, room, _meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
-            Add(_meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
+        if (!Merged(wall, 1, room, Meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
+            Add(Meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
     }
 
     // A person (lying or standing, with a shadow) fits in this sphere around a point a metre above the feet.
@@ -278,7 +299,7 @@ internal sealed class WorldRenderer : IDisposable
         var world = node.WorldMatrix;
         foreach (var part in _rig)
         {
-            var (mesh, scale) = _meshes.For(part.Kind, part.Size, part.Corner, part.Small ? MeshCache.Detail.Tiny : MeshCache.Detail.Person);
+            var (mesh, scale) = Meshes.For(part.Kind, part.Size, part.Corner, part.Small ? MeshCache.Detail.Tiny : MeshCache.Detail.Person);
             Add(mesh, Matrix4x4.CreateScale(scale) * part.Transform * world, part.Color, person.alphaMultiplier, person.flashAmount, Color4.White);
         }
         if (person.shadow && person.alphaMultiplier > 0.05f)
@@ -299,13 +320,13 @@ internal sealed class WorldRenderer : IDisposable
         var spin = Matrix4x4.CreateRotationX(wheel.spinAngle * MathF.PI / 180f);
         var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         var d = wheel.radius * 2f;
-        Add(_meshes.Cylinder, Matrix4x4.CreateScale(d, wheel.width, d) * axle * spin * world, wheel.tyreColor, 1f, 0f, Color4.White);
-        Add(_meshes.Cylinder, Matrix4x4.CreateScale(d * 0.55f, wheel.width * 1.08f, d * 0.55f) * axle * spin * world, wheel.hubColor, 1f, 0f, Color4.White);
+        Add(Meshes.Cylinder, Matrix4x4.CreateScale(d, wheel.width, d) * axle * spin * world, wheel.tyreColor, 1f, 0f, Color4.White);
+        Add(Meshes.Cylinder, Matrix4x4.CreateScale(d * 0.55f, wheel.width * 1.08f, d * 0.55f) * axle * spin * world, wheel.hubColor, 1f, 0f, Color4.White);
         // Spokes make the spin visible.
         for (int i = 0; i < 3; i++)
         {
             var rot = Matrix4x4.CreateRotationX(i * MathF.PI / 3f);
-            Add(_meshes.Box, Matrix4x4.CreateScale(wheel.width * 1.15f, d * 0.5f, d * 0.07f) * rot * spin * world,
+            Add(Meshes.Box, Matrix4x4.CreateScale(wheel.width * 1.15f, d * 0.5f, d * 0.07f) * rot * spin * world,
                 Color4.Lerp(wheel.hubColor, wheel.tyreColor, 0.55f), 1f, 0f, Color4.White);
         }
     }
@@ -320,7 +341,7 @@ internal sealed class WorldRenderer : IDisposable
             var size = burst.particleSize * (0.4f + 0.6f * MathF.Min(1f, f * 3f));
             var m = Matrix4x4.CreateScale(burst.shape * size) * Matrix4x4.CreateRotationY(p.Angle) * Matrix4x4.CreateRotationX(p.Angle * 0.7f)
                     * Matrix4x4.CreateTranslation(p.Position);
-            Add(_meshes.Box, m, p.Color, MathF.Min(1f, f * 4f), 0.15f, Color4.White);
+            Add(Meshes.Box, m, p.Color, MathF.Min(1f, f * 4f), 0.15f, Color4.White);
         }
     }
 
@@ -343,6 +364,7 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the collected solids and shadows with the frame's view.</summary>
     public unsafe void Draw3d()
     {
+        if (_gpu == null) return;
         Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Orthographic));
         Rlgl.SetMatrixProjection(Rl.M(_view.Projection));
         Rlgl.SetMatrixModelView(Rl.M(_view.View));
@@ -353,7 +375,7 @@ internal sealed class WorldRenderer : IDisposable
 
         _batch.Begin(_opaque, _transparent);
         var light = Light();
-        foreach (var program in new[] { _flatLit, _smoothLit })
+        foreach (var program in new[] { FlatLit, SmoothLit })
         {
             Rlgl.EnableShader(program.Shader.Id);
             program.SetFrame(_view.ViewProjection, light);
@@ -395,7 +417,7 @@ internal sealed class WorldRenderer : IDisposable
             var mesh = items[i].Mesh;
             int j = i + 1;
             while (j < items.Count && items[j].Mesh.VaoId == mesh.VaoId) j++;
-            Use(items[i].Flat ? _flatLit : _smoothLit);
+            Use(items[i].Flat ? FlatLit : SmoothLit);
             _batch.Draw(mesh, firstInstance + i, j - i);
             i = j;
         }
@@ -404,7 +426,7 @@ internal sealed class WorldRenderer : IDisposable
     // A merged mesh: its corners already stand in the world with their colours, so it is one plain copy.
     private void DrawPlaced(MergedMesh m)
     {
-        Use(m.Flat ? _flatLit : _smoothLit);
+        Use(m.Flat ? FlatLit : SmoothLit);
         _batch.Draw(m.Mesh, _batch.PlacedIndex, 1);
     }
 
@@ -422,7 +444,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(_shadowTexture.Id);
+        Rlgl.SetTexture(Gpu.Shadow.Id);
         Rlgl.Color4ub(40, 34, 52, 118);
         foreach (var m in _shadows)
         {
@@ -494,12 +516,10 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        _meshes.Dispose();
-        Raylib.UnloadTexture(_shadowTexture);
         foreach (var (_, meshes) in _uploaded.Values) foreach (var m in meshes) m.Dispose();
         _uploaded.Clear();
-        _smoothLit.Dispose();
-        _flatLit.Dispose();
+        _gpu?.Dispose();
+        _gpu = null;
     }
 }
 

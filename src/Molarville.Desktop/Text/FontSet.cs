@@ -1,16 +1,22 @@
 using System.Diagnostics;
 using System.Numerics;
+using Molarville.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Text;
 
 /// <summary>
 /// The interface's fonts: a TrueType system font loaded large and filtered smoothly (regular and bold),
-/// or Raylib's own font when none can be found.
+/// or Raylib's own font when none can be found. Reading the files, drawing the glyphs into their sheets
+/// and making the sheets' smaller levels needs no window (<see cref="Prepare"/>), so a start does it on
+/// another thread while the window opens; only putting the sheets on the GPU waits for the window.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const int LoadSize = 64;
+
+    /// <summary>The space left around each glyph in a sheet, as Raylib leaves it when it loads a font itself.</summary>
+    public const int GlyphPadding = 4;
 
     private static readonly string[] RegularCandidates =
     {
@@ -34,15 +40,30 @@ internal sealed class FontSet : IDisposable
 
     private readonly GlyphMetrics? _regularMetrics, _boldMetrics;
 
-    public FontSet()
+    /// <summary>Prepares and loads the fonts at once; the window must be open.</summary>
+    public FontSet() : this(Prepare())
+    {
+    }
+
+    /// <summary>Puts fonts prepared (on any thread) on the GPU; the window must be open.</summary>
+    public FontSet(PreparedFonts prepared)
+    {
+        (Regular, _ownsRegular) = prepared.Regular?.Upload() ?? (Raylib.GetFontDefault(), false);
+        (Bold, _ownsBold) = prepared.Bold?.Upload() ?? (Raylib.GetFontDefault(), false);
+        RegularPath = _ownsRegular ? prepared.Regular!.Path : null;
+        BoldPath = _ownsBold ? prepared.Bold!.Path : null;
+        _regularMetrics = _ownsRegular ? prepared.Regular!.Metrics : null;
+        _boldMetrics = _ownsBold ? prepared.Bold!.Metrics : null;
+    }
+
+    /// <summary>Finds the font files and draws their glyphs into sheets with all their levels; needs no window.</summary>
+    public static PreparedFonts Prepare()
     {
         var (regularPath, boldPath) = FindFiles();
-        (Regular, _ownsRegular) = Load(regularPath);
-        (Bold, _ownsBold) = Load(boldPath);
-        RegularPath = _ownsRegular ? regularPath : null;
-        BoldPath = _ownsBold ? boldPath : null;
-        _regularMetrics = RegularPath == null ? null : GlyphMetrics.Load(RegularPath, LoadSize, Codepoints());
-        _boldMetrics = BoldPath == null ? null : GlyphMetrics.Load(BoldPath, LoadSize, Codepoints());
+        var codepoints = Codepoints();
+        var bold = Task.Run(() => PreparedFont.Read(boldPath, codepoints));
+        var regular = PreparedFont.Read(regularPath, codepoints);
+        return new PreparedFonts(regular, bold.GetAwaiter().GetResult());
     }
 
     /// <summary>The TrueType files the interface draws with (regular, bold), or null where none is found.</summary>
@@ -122,22 +143,6 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) Load(string? path)
-    {
-        if (path != null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
-            }
-        }
-        return (Raylib.GetFontDefault(), false);
-    }
-
     // Latin letters with accents, a few symbols the interface uses (stars, arrows, the multiplication sign).
     private static int[] Codepoints()
     {
@@ -152,5 +157,113 @@ internal sealed class FontSet : IDisposable
     {
         if (_ownsRegular) Raylib.UnloadFont(Regular);
         if (_ownsBold) Raylib.UnloadFont(Bold);
+    }
+}
+
+/// <summary>The two fonts as <see cref="FontSet.Prepare"/> leaves them; a font that could not be read is null (Raylib's own is drawn).</summary>
+internal sealed class PreparedFonts(PreparedFont? regular, PreparedFont? bold) : IDisposable
+{
+    public PreparedFont? Regular { get; } = regular;
+    public PreparedFont? Bold { get; } = bold;
+
+    /// <summary>Frees what was not put on the GPU (a window that never opened).</summary>
+    public void Dispose()
+    {
+        Regular?.Dispose();
+        Bold?.Dispose();
+    }
+}
+
+/// <summary>
+/// One font read from its file at <see cref="FontSet.LoadSize"/> pixels: its glyphs, where each sits on
+/// the sheet, and the sheet (grey and alpha) with every smaller level (<see cref="TextureLevels"/>).
+/// </summary>
+internal sealed unsafe class PreparedFont : IDisposable
+{
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private readonly int _count;
+    private readonly byte[] _levels;
+    private readonly int _width, _height, _levelCount;
+
+    private PreparedFont(string path, GlyphInfo* glyphs, Rectangle* recs, int count, byte[] levels, int width, int height, int levelCount)
+    {
+        Path = path;
+        _glyphs = glyphs;
+        _recs = recs;
+        _count = count;
+        _levels = levels;
+        _width = width;
+        _height = height;
+        _levelCount = levelCount;
+        Metrics = GlyphMetrics.FromGlyphs(glyphs, count, FontSet.LoadSize);
+    }
+
+    public string Path { get; }
+    public GlyphMetrics Metrics { get; }
+
+    /// <summary>The font at <paramref name="path"/> with the glyphs of <paramref name="codepoints"/>, or null when it cannot be read.</summary>
+    public static PreparedFont? Read(string? path, int[] codepoints)
+    {
+        if (path == null) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, FontSet.LoadSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontSet.LoadSize, FontSet.GlyphPadding, 0);
+        if (atlas.Data == null || recs == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+        try
+        {
+            var (levels, count) = TextureLevels.Make(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2);
+            return new PreparedFont(path, glyphs, recs, codepoints.Length, levels, atlas.Width, atlas.Height, count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>Puts the sheet with its levels on the GPU (the window must be open); the font owns the glyphs from then on.</summary>
+    public (Font Font, bool Owned) Upload()
+    {
+        uint id;
+        fixed (byte* p = _levels) id = Rlgl.LoadTexture(p, _width, _height, PixelFormat.UncompressedGrayAlpha, _levelCount);
+        var texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = _levelCount, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = FontSet.LoadSize,
+            GlyphCount = _count,
+            GlyphPadding = FontSet.GlyphPadding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        _glyphs = null;
+        _recs = null;
+        return (font, true);
+    }
+
+    public void Dispose()
+    {
+        if (_glyphs != null) Raylib.UnloadFontData(_glyphs, _count);
+        if (_recs != null) Raylib.MemFree(_recs);
+        _glyphs = null;
+        _recs = null;
     }
 }

@@ -19,7 +19,9 @@ public class SpriteCacheWindowTests
             var first = DesktopProcess.Run(["--scene", "Showcase", "--seconds", "3", "--save-dir", dir.FullName], env);
             Skip.If(first.Code == 3, "No window could be opened on this display: " + first.All);
             Assert.True(first.Code == 0, first.All);
-            var kept = Assert.Single(Directory.GetFiles(cache));
+            var kept = Assert.Single(Directory.GetFiles(cache, "*.atlas"));
+            // The same folder keeps which methods the start compiled, for the next start to compile them ahead.
+            Assert.True(File.Exists(Path.Combine(cache, StartProfile.FileName)), "No start profile was kept.");
 
             Assert.True(FromCache(Bench(env, dir.FullName)), "The intact sheet was not taken from the cache.");
 
