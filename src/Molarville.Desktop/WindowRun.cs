@@ -255,6 +255,7 @@ public static class WindowRun
         var sw = new Stopwatch();
         double? firstFrame = null;
         ThreadCpu? cpuAtStart = null;
+        (int Gen0, int Gen1, int Gen2, long Bytes) gcAtStart = default;
         const float dt = 1f / 60f;
         for (int i = 0; !bench.Done && !Raylib.WindowShouldClose() && !X11WindowGuard.Poll(); i++)
         {
@@ -277,7 +278,11 @@ public static class WindowRun
             sprites.Update();
             var stats = frame.Stats;
             bench.Add(stats.DrewWorld, t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
-            if (bench.Counted == 1 && cpuAtStart == null) cpuAtStart = ThreadCpu.Read();
+            if (bench.Counted == 1 && cpuAtStart == null)
+            {
+                cpuAtStart = ThreadCpu.Read();
+                gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes());
+            }
         }
         var cpu = cpuAtStart is { } before && ThreadCpu.Read() is { } after ? after - before : (ThreadCpu?)null;
         if (screenshot != null && bench.Done)
@@ -292,6 +297,14 @@ public static class WindowRun
         }
         var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame, cpu);
         report["spritesFromCache"] = sprites.FromCache;
+        // Garbage collections during the counted frames, and what the frames allocated on average.
+        report["gc"] = new JsonObject
+        {
+            ["gen0"] = GC.CollectionCount(0) - gcAtStart.Gen0,
+            ["gen1"] = GC.CollectionCount(1) - gcAtStart.Gen1,
+            ["gen2"] = GC.CollectionCount(2) - gcAtStart.Gen2,
+            ["kilobytesPerFrame"] = Math.Round((GC.GetTotalAllocatedBytes() - gcAtStart.Bytes) / 1024.0 / Math.Max(1, bench.Counted - 1), 1),
+        };
         report["start"] = start.ToJson();
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return bench.Counted > 0 ? 0 : 1;
