@@ -47,8 +47,11 @@ internal sealed class StaticSolids
         _flatApart = flatApart;
     }
 
-    /// <summary>The rooms and floor heights with merged meshes (or that had some), in the order they were first filled.</summary>
+    /// <summary>The rooms and floor heights with merged meshes, in the order they were first filled.</summary>
     public IReadOnlyList<Group> Groups => _groups;
+
+    /// <summary>Goes up each time groups left empty are let go (a room gone, a world left), so that their GPU meshes can go too.</summary>
+    public int GroupsDropped { get; private set; }
 
     /// <summary>How many solids the merged meshes hold now.</summary>
     public int MergedCount { get; private set; }
@@ -131,6 +134,8 @@ internal sealed class StaticSolids
             g.Seen = 0;
             if (g.Dirty) Rebuild(g);
         }
+        // A group with nothing left in it is let go: it would keep its room (and the scene around it) alive.
+        if (_groups.RemoveAll(g => g.Members.Count == 0 && _byKey.Remove(g.Key)) > 0) GroupsDropped++;
         if (_frame % ForgetAfter == 0)
         {
             var gone = _entries.Where(kv => kv.Value.Group == null && _frame - kv.Value.SeenFrame > ForgetAfter).Select(kv => kv.Key).ToList();

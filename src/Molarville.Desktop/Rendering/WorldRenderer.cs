@@ -173,9 +173,21 @@ internal sealed class WorldRenderer : IDisposable
         return true;
     }
 
-    // Puts the groups merged anew on the GPU, and takes off the meshes they replace.
+    private int _groupsDropped;
+
+    // Puts the groups merged anew on the GPU, and takes off the meshes they replace and those of groups let go.
     private void UploadMerged()
     {
+        if (_groupsDropped != _solids.GroupsDropped)
+        {
+            _groupsDropped = _solids.GroupsDropped;
+            var kept = _solids.Groups.ToHashSet();
+            foreach (var gone in _uploaded.Keys.Where(g => !kept.Contains(g)).ToList())
+            {
+                foreach (var m in _uploaded[gone].Meshes) m.Dispose();
+                _uploaded.Remove(gone);
+            }
+        }
         foreach (var group in _solids.Groups)
         {
             if (_uploaded.TryGetValue(group, out var up) && up.Version == group.Version) continue;

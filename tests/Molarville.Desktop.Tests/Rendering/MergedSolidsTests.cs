@@ -231,6 +231,22 @@ public class StaticSolidsTests
         Assert.Equal(12, solids.Groups.Where(g => ReferenceEquals(g.Key, room)).Sum(g => g.Meshes.Sum(m => m.TriangleCount)));
     }
 
+    [Fact]
+    public void ARoomWhoseSolidsAreAllGoneIsLetGo()
+    {
+        var solids = Solids();
+        var kept = new Solid(new object(), BoxId);
+        var gone = new Solid(new object(), BoxId) { Transform = Matrix4x4.CreateTranslation(5f, 0.5f, 0f) };
+        for (int i = 0; i <= StaticSolids.FirstWait; i++) Frame(solids, [kept, gone]);
+        Assert.Equal(2, solids.Groups.Count);
+        Assert.Equal(0, solids.GroupsDropped);
+        // The second room is left (a world changed, a room destroyed): its solids are never offered again.
+        Frame(solids, [kept]);
+        Assert.Same(kept.Room, Assert.Single(solids.Groups).Key);
+        Assert.Equal(1, solids.GroupsDropped);
+        Assert.Equal(1, solids.MergedCount);
+    }
+
     [Theory]
     // A floor tile, a rug a little above it, a thin box lying flat: on the floor. A table, a tall thin
     // panel, a small coaster, something flat but high up: not.
