@@ -64,14 +64,14 @@ public static class WindowRun
             log.Debug($"Smooth edges: {SmoothEdges.ReadMode(stores.Preferences)}{(SmoothEdges.AutomaticChoseOff(stores.Preferences) ? " (chose off at an earlier start)" : "")}; the window opens {(msaa ? "with" : "without")} multisampling{(options.NoMsaa ? " (--no-msaa)" : "")}{(watch != null ? ", timing the first world frames" : "")}.");
 
         // What needs no window goes on while the window opens, which takes a good part of a start: the
-        // fonts' glyphs, the sprites kept by an earlier run, the sound device and its sounds, and the
-        // game's own start (its content, its records, the loading scene). Nothing here touches the
-        // runtime until the start is over.
+        // fonts' glyphs, the sprites kept by an earlier run and the game's own start (its content, its
+        // records, the loading scene). Nothing here touches the runtime until the start is over. The
+        // sound device and its sounds are made after the first frame: the loading screen is silent, and
+        // on a single core they would only hold the first frame back.
         var preparedFonts = Task.Run(FontSet.Prepare);
         var spriteCache = SpriteCache.FromEnvironment();
         var keptSprites = spriteCache == null ? null : SpriteAtlas.ReadKept(spriteCache);
         var audio = new DesktopAudio();
-        audio.Open();
         runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
         var started = Task.Run(() => GameBoot.Start(runtime, options, stores));
 
@@ -127,7 +127,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa, options.Screenshot, start) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch, start);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, audio, n, msaa, options.Screenshot, start) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch, start);
         }
         finally
         {
@@ -219,6 +219,7 @@ public static class WindowRun
             {
                 firstFrame = false;
                 start.Mark("first frame");
+                audio.Open();
                 runtime.Log.Debug($"The first frame was shown {start.Marks[^1].Seconds:0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")} ({start}).");
             }
             sprites.Update();
@@ -248,7 +249,7 @@ public static class WindowRun
     /// Where to write the last frame as a PNG, if anywhere: the frames advance by a fixed step, so the rooms
     /// of a saved world come out the same from build to build (its people walk where the run takes them).
     /// </param>
-    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa, string? screenshot, StartTimes start)
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, int frames, bool msaa, string? screenshot, StartTimes start)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
@@ -274,7 +275,10 @@ public static class WindowRun
             {
                 start.Mark("first frame");
                 firstFrame = start.Marks[^1].Seconds;
+                // As in play: the sound is made after the first frame, and its music kept fed.
+                audio.Open();
             }
+            audio.Update();
             sprites.Update();
             var stats = frame.Stats;
             bench.Add(stats.DrewWorld, t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
