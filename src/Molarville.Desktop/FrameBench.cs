@@ -21,6 +21,12 @@ internal sealed class FrameBench
     private readonly FrameTimes _triangles = new();
     private readonly FrameTimes _people = new();
     private readonly FrameTimes _culled = new();
+    private readonly FrameTimes _merged = new();
+    private readonly FrameTimes _collect = new();
+    private readonly FrameTimes _world = new();
+    private readonly FrameTimes _overlay = new();
+    private readonly FrameTimes _interface = new();
+    private readonly FrameTimes _present = new();
     private int _worldFrames;
 
     public FrameBench(int frames) => _frames = frames;
@@ -32,7 +38,9 @@ internal sealed class FrameBench
     public bool Done => Counted >= _frames;
 
     /// <summary>Takes one frame's times (milliseconds) and what it drew; counts it only once the world has settled.</summary>
-    public void Add(bool worldDrawn, double update, double submit, double total, in RenderStats stats)
+    /// <param name="phases">How <paramref name="submit"/> divides among the passes of the drawing.</param>
+    /// <param name="present">Handing the frame over to the screen (where a software renderer rasterises).</param>
+    public void Add(bool worldDrawn, double update, double submit, double total, in RenderStats stats, DrawPhases phases = default, double present = 0)
     {
         if (!worldDrawn)
         {
@@ -47,9 +55,16 @@ internal sealed class FrameBench
         _triangles.Add(stats.Triangles);
         _people.Add(stats.People);
         _culled.Add(stats.Culled);
+        _merged.Add(stats.Merged);
+        _collect.Add(phases.Collect);
+        _world.Add(phases.World);
+        _overlay.Add(phases.Overlay);
+        _interface.Add(phases.Interface);
+        _present.Add(present);
     }
 
-    public JsonObject Report(int width, int height, bool msaa, double? firstFrameSeconds)
+    /// <param name="cpu">CPU time of the process's threads over the counted frames after the first, where known.</param>
+    public JsonObject Report(int width, int height, bool msaa, double? firstFrameSeconds, ThreadCpu? cpu = null)
     {
         static JsonObject Figures(FrameTimes f) => new()
         {
@@ -72,10 +87,22 @@ internal sealed class FrameBench
             ["triangles"] = (long)_triangles.Median,
             ["trianglesMax"] = (long)_triangles.Percentile(1),
             ["culled"] = (int)_culled.Median,
+            ["merged"] = (int)_merged.Median,
             ["update"] = Figures(_update),
             ["drawSubmit"] = Figures(_submit),
+            ["collect"] = Figures(_collect),
+            ["world3d"] = Figures(_world),
+            ["overlay"] = Figures(_overlay),
+            ["interface"] = Figures(_interface),
+            ["present"] = Figures(_present),
             ["frame"] = Figures(_total),
             ["framesPerSecond"] = Math.Round(1000.0 / Math.Max(1e-6, _total.Median), 1),
+            ["cpuMsPerFrame"] = cpu is { } c && Counted > 1 ? new JsonObject
+            {
+                ["game"] = Math.Round(c.GameSeconds * 1000.0 / (Counted - 1), 2),
+                ["renderer"] = Math.Round(c.RendererSeconds * 1000.0 / (Counted - 1), 2),
+                ["other"] = Math.Round(c.OtherSeconds * 1000.0 / (Counted - 1), 2),
+            } : null,
         };
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Molarville.Desktop.Interface;
 using Molarville.Desktop.Rendering;
 using Molarville.Desktop.Sprites;
@@ -25,6 +26,9 @@ internal sealed class FrameDrawer
 
     public RenderStats Stats => _world.Stats;
 
+    /// <summary>Milliseconds of the last <see cref="Draw"/> spent in each of its passes, for the frame report.</summary>
+    public DrawPhases Phases { get; private set; }
+
     /// <summary>Tells the runtime the size of the drawing area, in pixels.</summary>
     public void UpdateScreen()
     {
@@ -36,12 +40,21 @@ internal sealed class FrameDrawer
     {
         var w = _runtime.Screen.Width;
         var h = _runtime.Screen.Height;
+        var t0 = Stopwatch.GetTimestamp();
         var view = SceneView.For(_runtime, w, h);
         _world.Collect(_runtime, view);
-        Raylib.ClearBackground(Rl.C(_world.SkyColor));
+        var t1 = Stopwatch.GetTimestamp();
+        GlCalls.ClearAll(Rl.C(_world.SkyColor));
         _world.Draw3d();
+        var t2 = Stopwatch.GetTimestamp();
         _world.DrawOverlay();
+        var t3 = Stopwatch.GetTimestamp();
         _ui.Draw(_runtime);
         Raylib.SetMouseCursor(_ui.OverControl ? MouseCursor.PointingHand : MouseCursor.Default);
+        var t4 = Stopwatch.GetTimestamp();
+        Phases = new DrawPhases(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
     }
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 }
+

@@ -44,7 +44,7 @@ public sealed record LaunchOptions
           --headless            run without a window and print one JSON report
           --seconds N           game seconds to run, then exit (0 to 86400, one day)
           --autoplay            a simple greedy player acts
-          --screenshot FILE     with a window: write a PNG after --seconds
+          --screenshot FILE     with a window: write a PNG after --seconds (with --bench-frames: of the last frame)
           --seed N              seed of the random source
           --no-sponsor          no sponsor break: offers paid for by one show nothing to press
           --scene NAME          open the named scene instead of starting the game

@@ -17,6 +17,7 @@ if (options.ShowHelp)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (!options.Headless && options.ExportSprites == null) StartProfile.Begin();
 if (options.ExportSprites != null)
     return Molarville.Desktop.Sprites.SpriteAtlas.ExportPng(options.ExportSprites) ? 0 : 1;
 GameBoot.RegisterContentTypes();

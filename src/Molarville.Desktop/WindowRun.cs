@@ -36,6 +36,8 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
+        var start = new StartTimes();
+        start.Mark("runtime");
         var log = GameBoot.CreateLog(options);
         ShotScript? script = null;
         try
@@ -63,14 +65,33 @@ public static class WindowRun
         if (stores != null && options.BenchFrames == null)
             log.Debug($"Smooth edges: {SmoothEdges.ReadMode(stores.Preferences)}{(SmoothEdges.AutomaticChoseOff(stores.Preferences) ? " (chose off at an earlier start)" : "")}; the window opens {(msaa ? "with" : "without")} multisampling{(options.NoMsaa ? " (--no-msaa)" : "")}{(watch != null ? ", timing the first world frames" : "")}.");
 
+        // What needs no window goes on while the window opens, which takes a good part of a start: the
+        // fonts' glyphs, the sprites kept by an earlier run and the game's own start (its content, its
+        // records, the loading scene). Nothing here touches the runtime until the start is over. The
+        // sound device and its sounds are made after the first frame: the loading screen is silent, and
+        // on a single core they would only hold the first frame back.
+        var preparedFonts = Task.Run(FontSet.Prepare);
+        var spriteCache = SpriteCache.FromEnvironment();
+        var keptSprites = spriteCache == null ? null : SpriteAtlas.ReadKept(spriteCache);
+        var audio = new DesktopAudio();
+        runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+        var started = Task.Run(() => GameBoot.Start(runtime, options, stores));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0);
         if (options.BenchFrames == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        start.Mark("before window");
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Molarville");
+        start.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No window could be opened (is there a display?).");
+            // The start is let finish, so that no record is left half written.
+            ((IAsyncResult)started).AsyncWaitHandle.WaitOne();
+            preparedFonts.GetAwaiter().GetResult().Dispose();
+            lifecycle.Quit();
+            audio.Dispose();
             return 3;
         }
         X11WindowGuard.Install(lifecycle.Quit);
@@ -85,19 +106,20 @@ public static class WindowRun
         // Everything that holds GPU or audio resources is released before the window closes.
         FontSet? fonts = null;
         SpriteAtlas? sprites = null;
-        DesktopAudio? audio = null;
         WorldRenderer? renderer = null;
         int exitCode;
         try
         {
-            fonts = new FontSet();
-            sprites = new SpriteAtlas(SpriteCache.FromEnvironment());
-            audio = new DesktopAudio();
-            runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+            var prepared = preparedFonts.GetAwaiter().GetResult();
+            start.Mark("waiting for fonts");
+            fonts = new FontSet(prepared);
+            sprites = new SpriteAtlas(spriteCache, keptSprites);
             renderer = new WorldRenderer(fonts);
+            start.Mark("fonts and sprites on the GPU");
             try
             {
-                GameBoot.Start(runtime, options, stores);
+                started.GetAwaiter().GetResult();
+                start.Mark("waiting for the game's start");
             }
             catch (InvalidOperationException ex)
             {
@@ -107,7 +129,7 @@ public static class WindowRun
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
             runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa, options.ToothGame) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, audio, n, msaa, options.Screenshot, start, options.ToothGame) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch, start);
         }
         finally
         {
@@ -115,7 +137,7 @@ public static class WindowRun
             renderer?.Dispose();
             sprites?.Dispose();
             fonts?.Dispose();
-            audio?.Dispose();
+            audio.Dispose();
             // Closing a window that is already gone only raises errors the guard swallows.
             Raylib.CloseWindow();
             if (X11WindowGuard.Errors > 0) log.Debug($"{X11WindowGuard.Errors} errors of the display were caught.");
@@ -124,7 +146,7 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch, StartTimes start)
     {
         double played = 0;
         var clock = new Stopwatch();
@@ -181,7 +203,7 @@ public static class WindowRun
             if (watch is { Done: false })
             {
                 var stats = frame.Stats;
-                var world = stats.Opaque + stats.Transparent > 0;
+                var world = stats.DrewWorld;
                 watch.Add(world && unpaced, clock.Elapsed.TotalMilliseconds);
                 if (world && !unpaced)
                 {
@@ -198,7 +220,9 @@ public static class WindowRun
             if (firstFrame)
             {
                 firstFrame = false;
-                runtime.Log.Debug($"The first frame was shown {SinceLaunch():0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")}.");
+                start.Mark("first frame");
+                audio.Open();
+                runtime.Log.Debug($"The first frame was shown {start.Marks[^1].Seconds:0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")} ({start}).");
             }
             sprites.Update();
             if (shoot || script is { Finished: true }) break;
@@ -223,13 +247,19 @@ public static class WindowRun
     /// Draws frames as fast as possible and prints the CPU time of each part of a frame as JSON; only
     /// frames that draw the world count (see <see cref="FrameBench"/>).
     /// </summary>
+    /// <param name="screenshot">
+    /// Where to write the last frame as a PNG, if anywhere: the frames advance by a fixed step, so the rooms
+    /// of a saved world come out the same from build to build (its people walk where the run takes them).
+    /// </param>
     /// <param name="toothGame">Only frames of the tooth game over the clinic count.</param>
-    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, int frames, bool msaa, bool toothGame)
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, int frames, bool msaa, string? screenshot, StartTimes start, bool toothGame)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
         var sw = new Stopwatch();
         double? firstFrame = null;
+        ThreadCpu? cpuAtStart = null;
+        (int Gen0, int Gen1, int Gen2, long Bytes) gcAtStart = default;
         const float dt = 1f / 60f;
         for (int i = 0; !bench.Done && !Raylib.WindowShouldClose() && !X11WindowGuard.Poll(); i++)
         {
@@ -244,21 +274,50 @@ public static class WindowRun
             var t2 = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var t3 = sw.Elapsed.TotalMilliseconds;
-            firstFrame ??= SinceLaunch();
+            if (firstFrame == null)
+            {
+                start.Mark("first frame");
+                firstFrame = start.Marks[^1].Seconds;
+                // As in play: the sound is made after the first frame, and its music kept fed.
+                audio.Open();
+            }
+            audio.Update();
             sprites.Update();
             var stats = frame.Stats;
-            var shown = stats.Opaque + stats.Transparent > 0 && (!toothGame || ToothGameAtStart.IsOpen(runtime));
-            bench.Add(shown, t1, t2 - t1, t3, stats);
+            bench.Add(stats.DrewWorld && (!toothGame || ToothGameAtStart.IsOpen(runtime)), t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);
+            if (bench.Counted == 1 && cpuAtStart == null)
+            {
+                cpuAtStart = ThreadCpu.Read();
+                gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalAllocatedBytes());
+            }
         }
-        var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame);
+        var cpu = cpuAtStart is { } before && ThreadCpu.Read() is { } after ? after - before : (ThreadCpu?)null;
+        if (screenshot != null && bench.Done)
+        {
+            // One more frame of the same step, drawn for the picture and not counted.
+            frame.UpdateScreen();
+            runtime.Tick(dt);
+            Raylib.BeginDrawing();
+            frame.Draw();
+            SaveScreenshot(screenshot, runtime.Log);
+            Raylib.EndDrawing();
+        }
+        var report = bench.Report(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), msaa, firstFrame, cpu);
         report["spritesFromCache"] = sprites.FromCache;
         if (toothGame) report["scene"] = "tooth game over the clinic";
+        // Garbage collections during the counted frames, and what the frames allocated on average.
+        report["gc"] = new JsonObject
+        {
+            ["gen0"] = GC.CollectionCount(0) - gcAtStart.Gen0,
+            ["gen1"] = GC.CollectionCount(1) - gcAtStart.Gen1,
+            ["gen2"] = GC.CollectionCount(2) - gcAtStart.Gen2,
+            ["kilobytesPerFrame"] = Math.Round((GC.GetTotalAllocatedBytes() - gcAtStart.Bytes) / 1024.0 / Math.Max(1, bench.Counted - 1), 1),
+        };
+        report["start"] = start.ToJson();
         Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return bench.Counted > 0 ? 0 : 1;
     }
 
-    /// <summary>Seconds from the start of the process to now.</summary>
-    private static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>Writes the picture being drawn to a PNG (read before the buffers are swapped).</summary>
     private static void SaveScreenshot(string path, Logger log)

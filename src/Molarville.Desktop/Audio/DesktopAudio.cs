@@ -6,20 +6,35 @@ namespace Molarville.Desktop.Audio;
 /// <summary>
 /// Plays the synthesised interface sounds and the music loop through Raylib. Without a sound device
 /// every call does nothing: a machine without audio plays silently.
+/// Opening the device and making the sounds and the music takes a while, so it happens on another
+/// thread (<see cref="Open"/>) while the window opens and the first frames are drawn; until then the
+/// music is only remembered as asked for (playing, paused, stopped, its volume) and starts as asked once
+/// it is there, and interface sounds are not played. Raylib's audio is touched by that thread only
+/// until it is done, and by the window's thread only after.
 /// </summary>
 internal sealed unsafe class DesktopAudio : IDisposable
 {
+    private enum MusicState { Stopped, Playing, Paused }
+
     private readonly Dictionary<SoundKind, Sound> _sounds = new();
     private Music _music;
     private IntPtr _musicData;
     private bool _hasMusic;
     private bool _disposed;
+    private Task? _opening;
+    private bool _open;
+    private MusicState _wanted;
 
-    public DesktopAudio()
+    /// <summary>Opens the device and makes every sound and the music on another thread; <see cref="Update"/> takes them in.</summary>
+    public void Open()
+    {
+        _opening ??= Task.Run(Load);
+    }
+
+    private void Load()
     {
         Raylib.InitAudioDevice();
-        IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady) return;
+        if (!Raylib.IsAudioDeviceReady()) return;
         foreach (var kind in Enum.GetValues<SoundKind>()) _sounds[kind] = LoadSound(SoundSynth.Make(kind));
         var wav = SoundSynth.ToWav(SoundSynth.Music());
         // Raylib streams the music from this memory, so it lives as long as the music does.
@@ -28,15 +43,14 @@ internal sealed unsafe class DesktopAudio : IDisposable
         var ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
         _music = Raylib.LoadMusicStreamFromMemory(ext, (byte*)_musicData, wav.Length);
         _hasMusic = Raylib.IsMusicValid(_music);
-        if (_hasMusic)
-        {
-            _music.Looping = true;
-            Raylib.SetMusicVolume(_music, _musicVolume);
-        }
+        if (_hasMusic) _music.Looping = true;
+        IsReady = true;
     }
 
-    public bool IsReady { get; }
-    public bool MusicPlaying => _hasMusic && Raylib.IsMusicStreamPlaying(_music);
+    /// <summary>Whether the sound device is open and the sounds are made.</summary>
+    public bool IsReady { get; private set; }
+
+    public bool MusicPlaying => _open && _hasMusic && Raylib.IsMusicStreamPlaying(_music);
 
     private SoundKind? _current;
     private float _musicVolume = 0.35f;
@@ -44,7 +58,7 @@ internal sealed unsafe class DesktopAudio : IDisposable
     /// <summary>Plays a sound on the effects player, cutting off the one it was playing.</summary>
     public void Play(SoundKind kind, float volume = 1f)
     {
-        if (!IsReady || !_sounds.TryGetValue(kind, out var s)) return;
+        if (!_open || !_sounds.TryGetValue(kind, out var s)) return;
         if (_current is { } previous && _sounds.TryGetValue(previous, out var p)) Raylib.StopSound(p);
         _current = kind;
         Raylib.SetSoundVolume(s, volume);
@@ -54,24 +68,25 @@ internal sealed unsafe class DesktopAudio : IDisposable
     /// <summary>Plays a sound over whatever plays (a second player of the same sound restarts it).</summary>
     public void PlayOver(SoundKind kind, float volume)
     {
-        if (!IsReady || !_sounds.TryGetValue(kind, out var s)) return;
+        if (!_open || !_sounds.TryGetValue(kind, out var s)) return;
         Raylib.SetSoundVolume(s, volume);
         Raylib.PlaySound(s);
     }
 
     public void PauseEffects()
     {
-        if (IsReady && _current is { } k && _sounds.TryGetValue(k, out var s)) Raylib.PauseSound(s);
+        if (_open && _current is { } k && _sounds.TryGetValue(k, out var s)) Raylib.PauseSound(s);
     }
 
     public void ResumeEffects()
     {
-        if (IsReady && _current is { } k && _sounds.TryGetValue(k, out var s)) Raylib.ResumeSound(s);
+        if (_open && _current is { } k && _sounds.TryGetValue(k, out var s)) Raylib.ResumeSound(s);
     }
 
     public void StopMusic()
     {
-        if (_hasMusic) Raylib.StopMusicStream(_music);
+        _wanted = MusicState.Stopped;
+        if (_open && _hasMusic) Raylib.StopMusicStream(_music);
     }
 
     public float MusicVolume
@@ -80,28 +95,41 @@ internal sealed unsafe class DesktopAudio : IDisposable
         set
         {
             _musicVolume = value;
-            if (_hasMusic) Raylib.SetMusicVolume(_music, value);
+            if (_open && _hasMusic) Raylib.SetMusicVolume(_music, value);
         }
     }
 
     public void StartMusic()
     {
-        if (_hasMusic) Raylib.PlayMusicStream(_music);
+        _wanted = MusicState.Playing;
+        if (_open && _hasMusic) Raylib.PlayMusicStream(_music);
     }
 
     public void PauseMusic()
     {
-        if (_hasMusic) Raylib.PauseMusicStream(_music);
+        if (_wanted == MusicState.Playing) _wanted = MusicState.Paused;
+        if (_open && _hasMusic) Raylib.PauseMusicStream(_music);
     }
 
     public void ResumeMusic()
     {
-        if (_hasMusic) Raylib.ResumeMusicStream(_music);
+        if (_wanted == MusicState.Paused) _wanted = MusicState.Playing;
+        if (_open && _hasMusic) Raylib.ResumeMusicStream(_music);
     }
 
-    /// <summary>Keeps the music stream fed; call once a frame.</summary>
+    /// <summary>Takes in the device once it is open, then keeps the music stream fed; call once a frame on the window's thread.</summary>
     public void Update()
     {
+        if (!_open)
+        {
+            if (_opening is not { IsCompleted: true } done || _disposed) return;
+            done.GetAwaiter().GetResult();
+            _open = true;
+            if (!_hasMusic) return;
+            Raylib.SetMusicVolume(_music, _musicVolume);
+            if (_wanted != MusicState.Stopped) Raylib.PlayMusicStream(_music);
+            if (_wanted == MusicState.Paused) Raylib.PauseMusicStream(_music);
+        }
         if (_hasMusic) Raylib.UpdateMusicStream(_music);
     }
 
@@ -127,6 +155,8 @@ internal sealed unsafe class DesktopAudio : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        // A device still being opened is waited for, so that it is closed rather than left open.
+        if (_opening is { } opening && !opening.Wait(TimeSpan.FromSeconds(5))) return;
         if (!IsReady) return;
         foreach (var s in _sounds.Values) Raylib.UnloadSound(s);
         _sounds.Clear();

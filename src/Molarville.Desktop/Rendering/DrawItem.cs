@@ -13,4 +13,8 @@ internal struct DrawItem
     public Vector4 FlashColor;
     /// <summary>Distance along the view direction, for sorting the transparent ones back to front.</summary>
     public float Depth;
+    /// <summary>Whether every triangle of the mesh is flat (drawn with the program lit per corner).</summary>
+    public bool Flat;
+    /// <summary>The order in which the frame found it.</summary>
+    public int Order;
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Rendering;
@@ -30,3 +31,4 @@ internal static unsafe class GpuMesh
         return mesh;
     }
 }
+

@@ -22,17 +22,26 @@ internal sealed unsafe class InstanceBatch : IDisposable
     /// <summary>Draw calls made since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Writes every item's instance data, in the order given, and uploads it.</summary>
+    /// <summary>
+    /// The instance after the items: no move, white, no flash. A mesh whose corners already stand in the
+    /// world and bring their own colours is drawn as one copy of it.
+    /// </summary>
+    public int PlacedIndex { get; private set; }
+
+    private static readonly DrawItem Placed = new() { Transform = System.Numerics.Matrix4x4.Identity, Color = System.Numerics.Vector4.One };
+
+    /// <summary>Writes every item's instance data, in the order given, then <see cref="PlacedIndex"/>'s, and uploads it.</summary>
     public void Begin(List<DrawItem> first, List<DrawItem> second)
     {
         DrawCalls = 0;
-        _count = first.Count + second.Count;
+        PlacedIndex = first.Count + second.Count;
+        _count = PlacedIndex + 1;
         var need = _count * LitShader.InstanceFloats;
         if (_data.Length < need) _data = new float[Math.Max(need, _data.Length * 2)];
         int k = 0;
-        foreach (var list in new[] { first, second })
-            foreach (var item in list) Write(item, ref k);
-        if (_count == 0) return;
+        foreach (var item in first) Write(item, ref k);
+        foreach (var item in second) Write(item, ref k);
+        Write(Placed, ref k);
         _current = (_current + 1) % Buffers;
         fixed (float* p = _data)
         {

@@ -156,7 +156,10 @@ internal static class MeshBuilder
         for (int i = 0; i < slices; i++)
         {
             int a = j * w + i;
-            mesh.AddQuad(a, a + w, a + w + 1, a + 1);
+            // At a pole one side of the quad has shrunk to a point: only its other triangle has an area.
+            if (j == 0) mesh.AddTriangle(a, a + w, a + w + 1);
+            else if (j + 2 == lats.Count) mesh.AddTriangle(a, a + w + 1, a + 1);
+            else mesh.AddQuad(a, a + w, a + w + 1, a + 1);
         }
         return mesh;
     }

@@ -6,7 +6,8 @@ namespace Molarville.Desktop.Rendering;
 
 /// <summary>
 /// The meshes the renderer draws with, built once: unit box, cylinder, sphere and plane, and rounded
-/// boxes and capsules per proportion (to the centimetre) so their rounding is not stretched.
+/// boxes and capsules per proportion (to the centimetre) so their rounding is not stretched. Each keeps
+/// a CPU copy of its triangles, for merging and for telling flat meshes from round ones.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -16,16 +17,17 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<(int, int, int, int), Mesh> _rounded = new();
     private readonly Dictionary<int, Mesh> _capsules = new();
     private readonly Dictionary<int, Mesh> _limbs = new();
+    private readonly Dictionary<uint, SolidGeometry> _geometry = new();
 
     public MeshCache()
     {
-        Box = GpuMesh.Upload(MeshBuilder.Box(Vector3.One));
-        Cylinder = GpuMesh.Upload(MeshBuilder.Cylinder(16));
-        Sphere = GpuMesh.Upload(MeshBuilder.Sphere(10, 14));
-        Plane = GpuMesh.Upload(MeshBuilder.Plane());
-        LowSphere = GpuMesh.Upload(MeshBuilder.Sphere(2, 5));
-        MediumSphere = GpuMesh.Upload(MeshBuilder.Sphere(6, 9));
-        LowCylinder = GpuMesh.Upload(MeshBuilder.Cylinder(8));
+        Box = Upload(MeshBuilder.Box(Vector3.One));
+        Cylinder = Upload(MeshBuilder.Cylinder(16));
+        Sphere = Upload(MeshBuilder.Sphere(10, 14));
+        Plane = Upload(MeshBuilder.Plane());
+        LowSphere = Upload(MeshBuilder.Sphere(2, 5));
+        MediumSphere = Upload(MeshBuilder.Sphere(6, 9));
+        LowCylinder = Upload(MeshBuilder.Cylinder(8));
     }
 
     public Mesh Box { get; }
@@ -40,6 +42,19 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => 7 + _rounded.Count + _capsules.Count + _limbs.Count;
 
+    /// <summary>The CPU copy of the mesh with vertex array <paramref name="vao"/>, or null for one not made here.</summary>
+    public SolidGeometry? Geometry(uint vao) => _geometry.GetValueOrDefault(vao);
+
+    /// <summary>Whether every triangle of the mesh is flat, so that the program lit per corner draws it as the one lit per pixel would.</summary>
+    public bool IsFlat(uint vao) => _geometry.TryGetValue(vao, out var g) && g.AllFlat;
+
+    private Mesh Upload(MeshData data)
+    {
+        var mesh = GpuMesh.Upload(data);
+        _geometry[mesh.VaoId] = new SolidGeometry(data);
+        return mesh;
+    }
+
     /// <summary>A rounded box of exactly <paramref name="size"/> (no further scale needed).</summary>
     public Mesh RoundedBox(Vector3 size, float radius, int bevelSteps = 2)
     {
@@ -49,7 +64,7 @@ internal sealed class MeshCache : IDisposable
             var s = new Vector3(key.Item1, key.Item2, key.Item3) / 100f;
             // Small things get one bevel step; the eye cannot tell at their size and it saves triangles.
             var segments = MathF.Min(s.X, MathF.Min(s.Y, s.Z)) < 0.2f || key.Item4 < 5 || bevelSteps == 1 ? 1 : 2;
-            mesh = GpuMesh.Upload(MeshBuilder.RoundedBox(Vector3.Max(s, new Vector3(0.01f)), Math.Abs(key.Item4) / 100f, segments));
+            mesh = Upload(MeshBuilder.RoundedBox(Vector3.Max(s, new Vector3(0.01f)), Math.Abs(key.Item4) / 100f, segments));
             _rounded[key] = mesh;
         }
         return mesh;
@@ -61,7 +76,7 @@ internal sealed class MeshCache : IDisposable
         var key = Math.Clamp((int)MathF.Round(heightOverDiameter * 20f), 20, 400);
         if (!_capsules.TryGetValue(key, out var mesh))
         {
-            mesh = GpuMesh.Upload(MeshBuilder.Capsule(1f, key / 20f, 4, 8));
+            mesh = Upload(MeshBuilder.Capsule(1f, key / 20f, 4, 8));
             _capsules[key] = mesh;
         }
         return mesh;
@@ -73,7 +88,7 @@ internal sealed class MeshCache : IDisposable
         var key = Math.Clamp((int)MathF.Round(heightOverDiameter * 10f), 10, 200);
         if (!_limbs.TryGetValue(key, out var mesh))
         {
-            mesh = GpuMesh.Upload(MeshBuilder.Capsule(1f, key / 10f, 2, 6));
+            mesh = Upload(MeshBuilder.Capsule(1f, key / 10f, 2, 6));
             _limbs[key] = mesh;
         }
         return mesh;
@@ -131,5 +146,6 @@ internal sealed class MeshCache : IDisposable
         _rounded.Clear();
         _capsules.Clear();
         _limbs.Clear();
+        _geometry.Clear();
     }
 }

@@ -4,6 +4,7 @@ using Molarville.Engine;
 using Molarville.Engine.Animation;
 using Molarville.Engine.Core;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Clinic;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Rendering;
@@ -12,15 +13,21 @@ namespace Molarville.Desktop.Rendering;
 /// Draws the world: every active shape, wall, person, wheel, flickering light and particle of every loaded
 /// scene, lit by <see cref="LitShader"/> (the light of the scene the camera looks into), with soft round
 /// shadows under people, then the labels and bars above it.
+/// Solids that stand still are drawn from meshes merged per room (<see cref="StaticSolids"/>); what
+/// lies flat on the floor is drawn after everything standing on it, the highest first, so that the
+/// rasteriser skips the floor's pixels that furniture, walls and people cover.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private static readonly Color4 DefaultSky = new(0.93f, 0.91f, 0.87f);
 
-    private readonly MeshCache _meshes;
-    private readonly LitShader _lit;
+    // What lives on the GPU is made when the first world is drawn: the loading screen needs none of it.
+    private GpuParts? _gpu;
+    private readonly StaticSolids _solids;
+    private readonly Dictionary<StaticSolids.Group, (int Version, List<MergedMesh> Meshes)> _uploaded = new();
+    private readonly List<MergedMesh> _mergedInView = new();
+    private readonly List<(float Height, int Order, MergedMesh Mesh)> _groundInView = new();
     private readonly InstanceBatch _batch = new();
-    private readonly Texture2D _shadowTexture;
     private readonly FontSet _fonts;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -28,7 +35,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<RigPart> _rig = new();
     private readonly WorldOverlays _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
-    private readonly Comparison<DrawItem> _byMesh = (a, b) => a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+    private readonly Comparison<DrawItem> _byProgramAndMesh;
     private readonly Dictionary<uint, (Vector3 Centre, float Radius)> _bounds = new();
     private DayNightTint? _tint;
     private Molarville.Engine.Scenes.Scene? _viewedScene;
@@ -37,15 +44,51 @@ internal sealed class WorldRenderer : IDisposable
     private int _culled;
     private float _time;
 
-    public WorldRenderer(FontSet fonts)
+    private readonly WorldDrawing _drawing;
+
+    public WorldRenderer(FontSet fonts, WorldDrawing? drawing = null)
     {
         _fonts = fonts;
-        _meshes = new MeshCache();
-        _lit = new LitShader();
-        var gradient = Raylib.GenImageGradientRadial(128, 128, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
-        _shadowTexture = Raylib.LoadTextureFromImage(gradient);
-        Raylib.UnloadImage(gradient);
-        Raylib.SetTextureFilter(_shadowTexture, TextureFilter.Bilinear);
+        _drawing = drawing ?? new WorldDrawing();
+        _solids = new StaticSolids(id => _gpu?.Meshes.Geometry(id), _drawing.LightFlatFacesPerCorner);
+        // The flat meshes first, all with one program, then the round ones; each mesh's copies together,
+        // in the order they were found, so that a frame draws as the one before it.
+        _byProgramAndMesh = (a, b) =>
+        {
+            if (a.Flat != b.Flat) return a.Flat ? -1 : 1;
+            var byMesh = a.Mesh.VaoId.CompareTo(b.Mesh.VaoId);
+            return byMesh != 0 ? byMesh : a.Order.CompareTo(b.Order);
+        };
+    }
+
+    private GpuParts Gpu => _gpu ??= new GpuParts();
+    private MeshCache Meshes => Gpu.Meshes;
+    private LitShader SmoothLit => Gpu.Smooth;
+    private LitShader FlatLit => Gpu.Flat;
+
+    /// <summary>The meshes, the two lit programs and the shadow's picture.</summary>
+    private sealed class GpuParts : IDisposable
+    {
+        public readonly MeshCache Meshes = new();
+        public readonly LitShader Smooth = new(flat: false);
+        public readonly LitShader Flat = new(flat: true);
+        public readonly Texture2D Shadow;
+
+        public GpuParts()
+        {
+            var gradient = Raylib.GenImageGradientRadial(128, 128, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+            Shadow = Raylib.LoadTextureFromImage(gradient);
+            Raylib.UnloadImage(gradient);
+            Raylib.SetTextureFilter(Shadow, TextureFilter.Bilinear);
+        }
+
+        public void Dispose()
+        {
+            Meshes.Dispose();
+            Raylib.UnloadTexture(Shadow);
+            Smooth.Dispose();
+            Flat.Dispose();
+        }
     }
 
     public RenderStats Stats { get; private set; }
@@ -67,13 +110,18 @@ internal sealed class WorldRenderer : IDisposable
         _tint = null;
         _viewedScene = runtime.TryGetSystem<CameraSystem>(out var cameras) ? cameras.Active?.Node.Scene : null;
         var stats = new RenderStats();
+        // Under an orthographic view the faces seen from behind stay the same while the view pans and zooms.
+        _solids.BeginFrame(view.OrthographicSize > 0f ? new MeshMerger.BackFaces(view.ViewProjection, view.Mirrored) : null, view.Forward);
         foreach (var scene in runtime.Scenes.AllScenes())
         {
             var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Walk(roots[i], ref stats);
+            for (int i = 0; i < roots.Count; i++) Walk(roots[i], roots[i], false, ref stats);
         }
+        _solids.EndFrame();
+        UploadMerged();
+        SelectMerged(ref stats);
         _transparent.Sort(_backToFront);
-        _opaque.Sort(_byMesh);
+        _opaque.Sort(_byProgramAndMesh);
         foreach (var item in _opaque) stats.Triangles += item.Mesh.TriangleCount;
         foreach (var item in _transparent) stats.Triangles += item.Mesh.TriangleCount;
         stats.Opaque = _opaque.Count;
@@ -84,18 +132,25 @@ internal sealed class WorldRenderer : IDisposable
         Stats = stats;
     }
 
-    private void Walk(SceneNode node, ref RenderStats stats)
+    /// <param name="room">The room the node stands in (the nearest sector above it, else its root): solids merge per room.</param>
+    /// <param name="carried">Whether the node is carried by a person, who walks off with it: such solids are never merged.</param>
+    private void Walk(SceneNode node, object room, bool carried, ref RenderStats stats)
     {
         if (!node.ActiveSelf) return;
         var behaviours = node.Behaviours;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            if (behaviours[i] is ClickableSector) room = node;
+            else if (behaviours[i] is PersonVisual) carried = true;
+        }
         for (int i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
             if (!b.Enabled || b.IsDestroyed) continue;
             switch (b)
             {
-                case ShapeRenderer shape: AddShape(node, shape); break;
-                case WallVisual wall: AddWall(node, wall); break;
+                case ShapeRenderer shape: AddShape(node, shape, carried ? null : room, ref stats); break;
+                case WallVisual wall: AddWall(node, wall, carried ? null : room, ref stats); break;
                 case PersonVisual person: if (AddPerson(node, person)) stats.People++; break;
                 case WheelVisual wheel: AddWheel(node, wheel); break;
                 case FlickerVisual flicker: AddFlicker(node, flicker); break;
@@ -105,7 +160,71 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], ref stats);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], room, carried, ref stats);
+    }
+
+    /// <summary>
+    /// Offers a solid that may stand still to the merged meshes (only an opaque one without a flash can
+    /// be merged); true when they draw it.
+    /// </summary>
+    private bool Merged(object source, int part, object? room, Mesh mesh, in Matrix4x4 transform, Color4 color, float alpha, float flash, bool transparent, ref RenderStats stats)
+    {
+        if (room == null || transparent || flash > 0f || !_drawing.MergeStill) return false;
+        var a = Math.Clamp(color.A * alpha, 0f, 1f);
+        if (a < 0.999f) return false;
+        if (!_solids.Offer(source, part, room, mesh.VaoId, transform, new Vector4(color.R, color.G, color.B, a))) return false;
+        stats.Merged++;
+        return true;
+    }
+
+    private int _groupsDropped;
+
+    // Puts the groups merged anew on the GPU, and takes off the meshes they replace and those of groups let go.
+    private void UploadMerged()
+    {
+        if (_groupsDropped != _solids.GroupsDropped)
+        {
+            _groupsDropped = _solids.GroupsDropped;
+            var kept = _solids.Groups.ToHashSet();
+            foreach (var gone in _uploaded.Keys.Where(g => !kept.Contains(g)).ToList())
+            {
+                foreach (var m in _uploaded[gone].Meshes) m.Dispose();
+                _uploaded.Remove(gone);
+            }
+        }
+        foreach (var group in _solids.Groups)
+        {
+            if (_uploaded.TryGetValue(group, out var up) && up.Version == group.Version) continue;
+            if (up.Meshes != null) foreach (var old in up.Meshes) old.Dispose();
+            var meshes = new List<MergedMesh>(group.Meshes.Count);
+            foreach (var g in group.Meshes) meshes.Add(new MergedMesh(g));
+            _uploaded[group] = (group.Version, meshes);
+        }
+    }
+
+    // The merged meshes in view this frame: those of rooms, then what lies on the floor from the highest down.
+    private void SelectMerged(ref RenderStats stats)
+    {
+        _mergedInView.Clear();
+        _groundInView.Clear();
+        foreach (var group in _solids.Groups)
+        {
+            var meshes = _uploaded[group].Meshes;
+            for (int i = 0; i < meshes.Count; i++)
+            {
+                var m = meshes[i];
+                if (!_frustum.Sees(m.Centre, m.Radius))
+                {
+                    _culled++;
+                    continue;
+                }
+                if (group.GroundHeight is { } h) _groundInView.Add((h, _groundInView.Count, m));
+                else _mergedInView.Add(m);
+                stats.Triangles += m.Mesh.TriangleCount;
+                stats.MergedMeshes++;
+            }
+        }
+        _groundInView.Sort((a, b) => a.Height != b.Height ? b.Height.CompareTo(a.Height) : a.Order.CompareTo(b.Order));
     }
 
     // The light of the scene the camera looks into wins: a scene opened over another brings its own.
@@ -130,6 +249,8 @@ internal sealed class WorldRenderer : IDisposable
             Color = new Vector4(color.R, color.G, color.B, a),
             Flash = Math.Clamp(flash, 0f, 1f),
             FlashColor = Rl.V(flashColor),
+            Flat = _drawing.LightFlatFacesPerCorner && Meshes.IsFlat(mesh.VaoId),
+            Order = _opaque.Count + _transparent.Count,
         };
         if (a < 0.999f || forceTransparent)
         {
@@ -156,40 +277,43 @@ internal sealed class WorldRenderer : IDisposable
         MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
-    private void AddShape(SceneNode node, ShapeRenderer shape)
+    private void AddShape(SceneNode node, ShapeRenderer shape, object? room, ref RenderStats stats)
     {
         if (!shape.visible) return;
         var world = node.WorldMatrix;
         var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
-        var (mesh, scale) = _meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
-        var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset);
-        Add(mesh, local * world, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
+        var (mesh, scale) = Meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
+        var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset) * world;
+        if (Merged(shape, 0, room, mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.transparent, ref stats)) return;
+        Add(mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
     }
 
     private void AddFlicker(SceneNode node, FlickerVisual flicker)
     {
         var world = node.WorldMatrix;
         var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
-        var (mesh, scale) = _meshes.For(flicker.kind, flicker.size, 0.03f, MeshCache.DetailOnScreen(flicker.kind, flicker.size, 0.03f, pixels));
+        var (mesh, scale) = Meshes.For(flicker.kind, flicker.size, 0.03f, MeshCache.DetailOnScreen(flicker.kind, flicker.size, 0.03f, pixels));
         var lit = flicker.LitAt(_time);
         // A lit shape glows: drawn towards white, so that it reads as light and not as paint.
         Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(flicker.offset) * world,
             lit ? flicker.onColor : flicker.offColor, 1f, lit ? 0.35f : 0f, Color4.White);
     }
 
-    private void AddWall(SceneNode node, WallVisual wall)
+    private void AddWall(SceneNode node, WallVisual wall, object? room, ref RenderStats stats)
     {
         var h = wall.HeightFor(_view.Forward);
         var cut = h < wall.height;
         var size = new Vector3(wall.length, h, wall.thickness);
         var world = node.WorldMatrix;
-        Add(_meshes.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, h / 2f, 0f) * world,
-            wall.color, wall.alphaMultiplier, wall.flashAmount, Color4.White);
+        var body = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, h / 2f, 0f) * world;
+        if (!Merged(wall, 0, room, Meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
+            Add(Meshes.Box, body, wall.color, wall.alphaMultiplier, wall.flashAmount, Color4.White);
         // A darker cap along the top edge: the cut reads as a cross-section, the full wall gets a trim.
         var capH = cut ? 0.04f : 0.06f;
-        Add(_meshes.Box, Matrix4x4.CreateScale(new Vector3(wall.length + 0.002f, capH, wall.thickness + 0.02f))
-                         * Matrix4x4.CreateTranslation(0f, h + capH / 2f - 0.001f, 0f) * world,
-            wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
+        var cap = Matrix4x4.CreateScale(new Vector3(wall.length + 0.002f, capH, wall.thickness + 0.02f))
+                  * Matrix4x4.CreateTranslation(0f, h + capH / 2f - 0.001f, 0f) * world;
+        if (!Merged(wall, 1, room, Meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, false, ref stats))
+            Add(Meshes.Box, cap, wall.capColor, wall.alphaMultiplier, wall.flashAmount, Color4.White);
     }
 
     // A person (lying or standing, with a shadow) fits in this sphere around a point a metre above the feet.
@@ -208,7 +332,7 @@ internal sealed class WorldRenderer : IDisposable
         var world = node.WorldMatrix;
         foreach (var part in _rig)
         {
-            var (mesh, scale) = _meshes.For(part.Kind, part.Size, part.Corner, part.Small ? MeshCache.Detail.Tiny : MeshCache.Detail.Person);
+            var (mesh, scale) = Meshes.For(part.Kind, part.Size, part.Corner, part.Small ? MeshCache.Detail.Tiny : MeshCache.Detail.Person);
             Add(mesh, Matrix4x4.CreateScale(scale) * part.Transform * world, part.Color, person.alphaMultiplier, person.flashAmount, Color4.White);
         }
         if (person.shadow && person.alphaMultiplier > 0.05f)
@@ -229,13 +353,13 @@ internal sealed class WorldRenderer : IDisposable
         var spin = Matrix4x4.CreateRotationX(wheel.spinAngle * MathF.PI / 180f);
         var axle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         var d = wheel.radius * 2f;
-        Add(_meshes.Cylinder, Matrix4x4.CreateScale(d, wheel.width, d) * axle * spin * world, wheel.tyreColor, 1f, 0f, Color4.White);
-        Add(_meshes.Cylinder, Matrix4x4.CreateScale(d * 0.55f, wheel.width * 1.08f, d * 0.55f) * axle * spin * world, wheel.hubColor, 1f, 0f, Color4.White);
+        Add(Meshes.Cylinder, Matrix4x4.CreateScale(d, wheel.width, d) * axle * spin * world, wheel.tyreColor, 1f, 0f, Color4.White);
+        Add(Meshes.Cylinder, Matrix4x4.CreateScale(d * 0.55f, wheel.width * 1.08f, d * 0.55f) * axle * spin * world, wheel.hubColor, 1f, 0f, Color4.White);
         // Spokes make the spin visible.
         for (int i = 0; i < 3; i++)
         {
             var rot = Matrix4x4.CreateRotationX(i * MathF.PI / 3f);
-            Add(_meshes.Box, Matrix4x4.CreateScale(wheel.width * 1.15f, d * 0.5f, d * 0.07f) * rot * spin * world,
+            Add(Meshes.Box, Matrix4x4.CreateScale(wheel.width * 1.15f, d * 0.5f, d * 0.07f) * rot * spin * world,
                 Color4.Lerp(wheel.hubColor, wheel.tyreColor, 0.55f), 1f, 0f, Color4.White);
         }
     }
@@ -250,7 +374,7 @@ internal sealed class WorldRenderer : IDisposable
             var size = burst.particleSize * (0.4f + 0.6f * MathF.Min(1f, f * 3f));
             var m = Matrix4x4.CreateScale(burst.shape * size) * Matrix4x4.CreateRotationY(p.Angle) * Matrix4x4.CreateRotationX(p.Angle * 0.7f)
                     * Matrix4x4.CreateTranslation(p.Position);
-            Add(_meshes.Box, m, p.Color, MathF.Min(1f, f * 4f), 0.15f, Color4.White);
+            Add(Meshes.Box, m, p.Color, MathF.Min(1f, f * 4f), 0.15f, Color4.White);
         }
     }
 
@@ -271,8 +395,9 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws the collected solids and shadows with the frame's view.</summary>
-    public void Draw3d()
+    public unsafe void Draw3d()
     {
+        if (_gpu == null) return;
         Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Orthographic));
         Rlgl.SetMatrixProjection(Rl.M(_view.Projection));
         Rlgl.SetMatrixModelView(Rl.M(_view.View));
@@ -282,20 +407,30 @@ internal sealed class WorldRenderer : IDisposable
         if (_view.Mirrored) Rlgl.SetCullFace(cullFront);
 
         _batch.Begin(_opaque, _transparent);
-        Rlgl.EnableShader(_lit.Shader.Id);
-        _lit.SetFrame(_view.ViewProjection, Light());
+        var light = Light();
+        foreach (var program in new[] { FlatLit, SmoothLit })
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            program.SetFrame(_view.ViewProjection, light);
+        }
+        // Meshes without colours of their own read the default colour of that attribute: white.
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(LitShader.CornerColorLocation, white, (int)ShaderAttributeDataType.Vec4, 4);
+
         DrawRuns(_opaque, 0);
+        foreach (var m in _mergedInView) DrawPlaced(m);
+        foreach (var (_, _, m) in _groundInView) DrawPlaced(m);
         Rlgl.DisableShader();
+        _program = null;
 
         if (_shadows.Count > 0) DrawShadows();
 
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            Rlgl.EnableShader(_lit.Shader.Id);
-            _lit.SetFrame(_view.ViewProjection, Light());
             DrawRuns(_transparent, _opaque.Count);
             Rlgl.DisableShader();
+            _program = null;
             Rlgl.EnableDepthMask();
         }
         var stats = Stats;
@@ -306,7 +441,7 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // One instanced draw per run of consecutive items that share a mesh.
+    // One instanced draw per run of consecutive items that share a mesh, each with the program its mesh is lit by.
     private void DrawRuns(List<DrawItem> items, int firstInstance)
     {
         int i = 0;
@@ -315,9 +450,26 @@ internal sealed class WorldRenderer : IDisposable
             var mesh = items[i].Mesh;
             int j = i + 1;
             while (j < items.Count && items[j].Mesh.VaoId == mesh.VaoId) j++;
+            Use(items[i].Flat ? FlatLit : SmoothLit);
             _batch.Draw(mesh, firstInstance + i, j - i);
             i = j;
         }
+    }
+
+    // A merged mesh: its corners already stand in the world with their colours, so it is one plain copy.
+    private void DrawPlaced(MergedMesh m)
+    {
+        Use(m.Flat ? FlatLit : SmoothLit);
+        _batch.Draw(m.Mesh, _batch.PlacedIndex, 1);
+    }
+
+    private LitShader? _program;
+
+    private void Use(LitShader program)
+    {
+        if (_program == program) return;
+        Rlgl.EnableShader(program.Shader.Id);
+        _program = program;
     }
 
     // Soft round shadows as textured quads on the floor, in one batch, without writing depth.
@@ -325,7 +477,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(_shadowTexture.Id);
+        Rlgl.SetTexture(Gpu.Shadow.Id);
         Rlgl.Color4ub(40, 34, 52, 118);
         foreach (var m in _shadows)
         {
@@ -397,8 +549,10 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        _meshes.Dispose();
-        Raylib.UnloadTexture(_shadowTexture);
-        _lit.Dispose();
+        foreach (var (_, meshes) in _uploaded.Values) foreach (var m in meshes) m.Dispose();
+        _uploaded.Clear();
+        _gpu?.Dispose();
+        _gpu = null;
     }
 }
+

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using Molarville.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Sprites;
@@ -10,8 +11,9 @@ namespace Molarville.Desktop.Sprites;
 /// Every picture of <see cref="SpriteCatalog"/>, painted with anti-aliased vector shapes into one texture
 /// with mipmaps, looked up by name (or alias).
 /// Painting the whole catalogue takes seconds of CPU, so a start never waits for it: the sheet painted by
-/// an earlier run is taken from the <see cref="SpriteCache"/> when it is there, and otherwise the sprites
-/// are painted behind the first frames, one the screen asks for being painted on the spot. Until the
+/// an earlier run is read from the <see cref="SpriteCache"/> on another thread from the moment the atlas
+/// is made, and when there is none the sprites are painted behind the first frames; one the screen asks
+/// for before it has them is painted on the spot. Until the
 /// last is painted the sheet is sampled without mipmaps (their levels would be out of date); then they
 /// are made once, and the sheet is kept for the next start.
 /// </summary>
@@ -34,11 +36,14 @@ internal sealed class SpriteAtlas : IDisposable
     private Texture2D _texture;
     private int _uploadedCount;
     private Task? _painter;
-    private byte[]? _fromCache;
+    // The kept sheet with its smaller levels, read and made on another thread.
+    private readonly Task<(byte[] Levels, int Count)?>? _reading;
+    private bool _readingTaken;
     private Task? _saving;
     private readonly CancellationTokenSource _stop = new();
 
-    public SpriteAtlas(SpriteCache? cache)
+    /// <param name="kept">The kept sheet already being read (<see cref="ReadKept"/>); read from <paramref name="cache"/> when not given.</param>
+    public SpriteAtlas(SpriteCache? cache, Task<(byte[] Levels, int Count)?>? kept = null)
     {
         var entries = SpriteCatalog.All;
         (_width, _height, _rects) = Layout(CellSize);
@@ -53,8 +58,20 @@ internal sealed class SpriteAtlas : IDisposable
         _cache = cache;
         _key = PaintKey(CellSize);
         _sheet = new byte[_width * _height * 4];
-        _texture = Upload(_sheet, _width, _height);
+        _reading = kept ?? (cache == null ? null : ReadKept(cache));
     }
+
+    /// <summary>
+    /// Reads the sheet an earlier run kept and makes its smaller levels, on another thread; it needs no
+    /// window, so a start sets it going before the window opens. Null in the task when there is none.
+    /// </summary>
+    public static Task<(byte[] Levels, int Count)?> ReadKept(SpriteCache cache) => Task.Run(() =>
+    {
+        var (width, height, _) = Layout(CellSize);
+        return cache.TryLoad(PaintKey(CellSize), width, height) is { } sheet
+            ? TextureLevels.Make(sheet, width, height, 4)
+            : ((byte[], int)?)null;
+    });
 
     /// <summary>Whether the sheet came whole from the cache.</summary>
     public bool FromCache { get; private set; }
@@ -62,7 +79,24 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Whether every sprite is painted and on the texture.</summary>
     public bool Complete => _uploadedCount == _uploaded.Length;
 
-    public Texture2D Texture => _texture;
+    /// <summary>The sheet on the GPU: the kept one when there is one, else the one being painted.</summary>
+    public Texture2D Texture
+    {
+        get
+        {
+            EnsureTexture();
+            return _texture;
+        }
+    }
+
+    // The texture is made when first needed, from the kept sheet if there is one, so that it is put on the
+    // GPU once and not first blank.
+    private void EnsureTexture()
+    {
+        if (_texture.Id != 0) return;
+        TakeKeptSheet(wait: true);
+        if (_texture.Id == 0) _texture = Upload(_sheet, _width, _height);
+    }
 
     /// <summary>The main name of every sprite, in catalogue order.</summary>
     public IReadOnlyList<string> Names { get; }
@@ -130,26 +164,38 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// Once a frame, on the window's thread: starts reading the kept sheet or painting what is missing
-    /// (after the first frame, so that it does not delay it), puts what was painted since on the texture, and when the last sprite
-    /// is there makes the mipmaps and keeps the sheet.
+    /// Once a frame, on the window's thread: takes the kept sheet once it is read, or, when there is none,
+    /// starts painting what is missing (after the first frame, so that it does not delay it), puts what
+    /// was painted since on the texture, and when the last sprite is there makes the mipmaps and keeps the sheet.
     /// </summary>
     public void Update()
     {
         if (Complete) return;
+        if (!TakeKeptSheet(wait: false)) return;
+        if (Complete) return;
         _painter ??= Task.Run(PaintMissing);
-        if (Volatile.Read(ref _fromCache) is { } cached)
-        {
-            Raylib.UpdateTexture(_texture, cached);
-            Array.Fill(_uploaded, true);
-            _uploadedCount = _uploaded.Length;
-            FromCache = true;
-            Finish(save: false);
-            return;
-        }
         for (int i = 0; i < _painted.Length; i++)
             if (!_uploaded[i] && Volatile.Read(ref _painted[i]) is { } pixels) Put(i, pixels);
         if (Complete) Finish(save: true);
+    }
+
+    /// <summary>
+    /// Puts the kept sheet on the texture once it has been read; false while it is still being read (and
+    /// <paramref name="wait"/> is false). Reading takes far less than painting a single sprite would.
+    /// </summary>
+    private bool TakeKeptSheet(bool wait)
+    {
+        if (_reading == null || _readingTaken) return true;
+        if (!_reading.IsCompleted && !wait) return false;
+        _readingTaken = true;
+        if (_reading.GetAwaiter().GetResult() is not { } kept) return true;
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _texture = Upload(kept.Levels, _width, _height, kept.Count);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        Array.Fill(_uploaded, true);
+        _uploadedCount = _uploaded.Length;
+        FromCache = true;
+        return true;
     }
 
     public bool Has(string name) => _index.ContainsKey(name);
@@ -162,6 +208,7 @@ internal sealed class SpriteAtlas : IDisposable
             source = default;
             return false;
         }
+        if (!_uploaded[i]) TakeKeptSheet(wait: true);
         if (!_uploaded[i]) Put(i, Volatile.Read(ref _painted[i]) ?? Painted(i, PaintOne(i, CellSize)));
         source = _rects[i];
         return true;
@@ -171,19 +218,13 @@ internal sealed class SpriteAtlas : IDisposable
     public bool Draw(string name, Rectangle dest, Color tint)
     {
         if (!TryGet(name, out var src)) return false;
-        Raylib.DrawTexturePro(_texture, src, dest, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(Texture, src, dest, Vector2.Zero, 0f, tint);
         return true;
     }
 
-    // Reads the kept sheet, or paints on other threads, leaving one core to the game; what the screen
-    // has painted meanwhile is skipped.
+    // Paints on other threads, leaving one core to the game; what the screen has painted meanwhile is skipped.
     private void PaintMissing()
     {
-        if (_cache?.TryLoad(_key, _width, _height) is { } cached)
-        {
-            Volatile.Write(ref _fromCache, cached);
-            return;
-        }
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1), CancellationToken = _stop.Token };
         try
         {
@@ -205,6 +246,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     private void Put(int i, byte[] pixels)
     {
+        EnsureTexture();
         Raylib.UpdateTextureRec(_texture, _rects[i], pixels);
         _uploaded[i] = true;
         _uploadedCount++;
@@ -212,17 +254,18 @@ internal sealed class SpriteAtlas : IDisposable
 
     private void Finish(bool save)
     {
+        EnsureTexture();
         Raylib.GenTextureMipmaps(ref _texture);
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         if (save && _cache is { } cache) _saving = Task.Run(() => cache.TrySave(_key, _width, _height, _sheet));
     }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, int levels = 1)
     {
         fixed (byte* p = pixels)
         {
-            var id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, levels);
+            var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
@@ -233,8 +276,9 @@ internal sealed class SpriteAtlas : IDisposable
     {
         _stop.Cancel();
         _painter?.Wait(TimeSpan.FromSeconds(5));
+        _reading?.Wait(TimeSpan.FromSeconds(5));
         // A sheet being written is finished rather than left behind; the write is whole or not at all.
         _saving?.Wait(TimeSpan.FromSeconds(5));
-        Raylib.UnloadTexture(_texture);
+        if (_texture.Id != 0) Raylib.UnloadTexture(_texture);
     }
 }

@@ -1,16 +1,22 @@
 using System.Diagnostics;
 using System.Numerics;
+using Molarville.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Text;
 
 /// <summary>
 /// The interface's fonts: a TrueType system font loaded large and filtered smoothly (regular and bold),
-/// or Raylib's own font when none can be found.
+/// or Raylib's own font when none can be found. Reading the files, drawing the glyphs into their sheets
+/// and making the sheets' smaller levels needs no window (<see cref="Prepare"/>), so a start does it on
+/// another thread while the window opens; only putting the sheets on the GPU waits for the window.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const int LoadSize = 64;
+
+    /// <summary>The space left around each glyph in a sheet, as Raylib leaves it when it loads a font itself.</summary>
+    public const int GlyphPadding = 4;
 
     private static readonly string[] RegularCandidates =
     {
@@ -34,15 +40,30 @@ internal sealed class FontSet : IDisposable
 
     private readonly GlyphMetrics? _regularMetrics, _boldMetrics;
 
-    public FontSet()
+    /// <summary>Prepares and loads the fonts at once; the window must be open.</summary>
+    public FontSet() : this(Prepare())
+    {
+    }
+
+    /// <summary>Puts fonts prepared (on any thread) on the GPU; the window must be open.</summary>
+    public FontSet(PreparedFonts prepared)
+    {
+        (Regular, _ownsRegular) = prepared.Regular?.Upload() ?? (Raylib.GetFontDefault(), false);
+        (Bold, _ownsBold) = prepared.Bold?.Upload() ?? (Raylib.GetFontDefault(), false);
+        RegularPath = _ownsRegular ? prepared.Regular!.Path : null;
+        BoldPath = _ownsBold ? prepared.Bold!.Path : null;
+        _regularMetrics = _ownsRegular ? prepared.Regular!.Metrics : null;
+        _boldMetrics = _ownsBold ? prepared.Bold!.Metrics : null;
+    }
+
+    /// <summary>Finds the font files and draws their glyphs into sheets with all their levels; needs no window.</summary>
+    public static PreparedFonts Prepare()
     {
         var (regularPath, boldPath) = FindFiles();
-        (Regular, _ownsRegular) = Load(regularPath);
-        (Bold, _ownsBold) = Load(boldPath);
-        RegularPath = _ownsRegular ? regularPath : null;
-        BoldPath = _ownsBold ? boldPath : null;
-        _regularMetrics = RegularPath == null ? null : GlyphMetrics.Load(RegularPath, LoadSize, Codepoints());
-        _boldMetrics = BoldPath == null ? null : GlyphMetrics.Load(BoldPath, LoadSize, Codepoints());
+        var codepoints = Codepoints();
+        var bold = Task.Run(() => PreparedFont.Read(boldPath, codepoints));
+        var regular = PreparedFont.Read(regularPath, codepoints);
+        return new PreparedFonts(regular, bold.GetAwaiter().GetResult());
     }
 
     /// <summary>The TrueType files the interface draws with (regular, bold), or null where none is found.</summary>
@@ -122,22 +143,6 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font Font, bool Owned) Load(string? path)
-    {
-        if (path != null)
-        {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
-            }
-        }
-        return (Raylib.GetFontDefault(), false);
-    }
-
     // Latin letters with accents, a few symbols the interface uses (stars, arrows, the multiplication sign).
     private static int[] Codepoints()
     {
@@ -154,3 +159,4 @@ internal sealed class FontSet : IDisposable
         if (_ownsBold) Raylib.UnloadFont(Bold);
     }
 }
+

@@ -48,19 +48,25 @@ internal sealed class GlyphMetrics
         if (glyphs == null) return null;
         try
         {
-            var advances = new Dictionary<int, float>(codepoints.Length);
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                var g = glyphs[i];
-                // A glyph without an advance takes the width of its picture, as the drawing does.
-                advances[g.Value] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
-            }
-            return new GlyphMetrics(advances, baseSize);
+            return FromGlyphs(glyphs, codepoints.Length, baseSize);
         }
         finally
         {
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
+    }
+
+    /// <summary>The advances of glyphs already read from a font file at <paramref name="baseSize"/> pixels.</summary>
+    public static unsafe GlyphMetrics FromGlyphs(GlyphInfo* glyphs, int count, int baseSize)
+    {
+        var advances = new Dictionary<int, float>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var g = glyphs[i];
+            // A glyph without an advance takes the width of its picture, as the drawing does.
+            advances[g.Value] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
+        }
+        return new GlyphMetrics(advances, baseSize);
     }
 
     /// <summary>Width in pixels of one line of <paramref name="text"/> drawn at <paramref name="size"/> pixels.</summary>

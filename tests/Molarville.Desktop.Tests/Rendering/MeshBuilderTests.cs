@@ -50,6 +50,20 @@ public class MeshBuilderTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void NoTriangleIsASliverThatCostsTimeAndShowsNothing(string name)
+    {
+        var mesh = Table[name].Build();
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Positions[mesh.Indices[t * 3]];
+            var b = mesh.Positions[mesh.Indices[t * 3 + 1]];
+            var c = mesh.Positions[mesh.Indices[t * 3 + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-6f, $"{name}: triangle {t} has no area");
+        }
+    }
+
     [Fact]
     public void ARoundedBoxIsRoundedAtItsCornersAndFlatOnItsFaces()
     {

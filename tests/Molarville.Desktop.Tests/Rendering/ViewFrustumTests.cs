@@ -9,7 +9,7 @@ namespace Molarville.Desktop.Tests.Rendering;
 
 public class ViewFrustumTests
 {
-    private static ViewMatrices IsoView(Vector3 target, float size)
+    internal static ViewMatrices IsoView(Vector3 target, float size)
     {
         var runtime = new Runtime(1);
         var root = new SceneNode("World");

@@ -18,7 +18,9 @@ public class SpriteCacheWindowTests
             var cache = Path.Combine(dir.FullName, "cache");
             var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache };
             FirstStartUntilTheSheetIsKept(env, dir.FullName, cache);
-            var kept = Assert.Single(Directory.GetFiles(cache));
+            var kept = Assert.Single(Directory.GetFiles(cache, "*.atlas"));
+            // The same folder keeps which methods the start compiled, for the next start to compile them ahead.
+            Assert.True(File.Exists(Path.Combine(cache, StartProfile.FileName)), "No start profile was kept.");
 
             Assert.True(FromCache(Bench(env, dir.FullName)), "The intact sheet was not taken from the cache.");
 

@@ -1,0 +1,15 @@
+using System.Diagnostics;
+using Molarville.Desktop.Interface;
+using Molarville.Desktop.Rendering;
+using Molarville.Desktop.Sprites;
+using Molarville.Desktop.Text;
+using Molarville.Engine;
+using Raylib_cs;
+
+namespace Molarville.Desktop;
+
+/// <summary>
+/// Where one frame's drawing went, in milliseconds of the window's thread: finding what to draw, the
+/// solids, the labels over the world and the interface.
+/// </summary>
+internal readonly record struct DrawPhases(double Collect, double World, double Overlay, double Interface);
