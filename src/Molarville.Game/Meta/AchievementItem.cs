@@ -1,4 +1,5 @@
 using Molarville.Game.Economy;
+
 namespace Molarville.Game.Meta;
 
 /// <summary>One goal of a world's ordered list, authored in its scene: what must be reached and what it pays.</summary>

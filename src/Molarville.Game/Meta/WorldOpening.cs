@@ -1,4 +1,5 @@
 using Molarville.Game.State;
+
 namespace Molarville.Game.Meta;
 
 /// <summary>
