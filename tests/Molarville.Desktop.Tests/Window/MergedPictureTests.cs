@@ -55,8 +55,8 @@ public class MergedPictureTests
                     Assert.True(merged.Stats.Triangles < plain.Stats.Triangles, "Merging did not leave out the faces turned away.");
                     Assert.True(plain.Stats.People > 3, "No people in view to compare.");
                     var (differ, visibly) = Compare(before, after);
-                    // Rounding may differ in a last bit here and there, and the edge of a thin part (a door's
-                    // frame) may fall on the other side of a pixel or two: nothing a player sees.
+                    // Rounding may differ in a last bit here and there, and the edge of a thin part may
+                    // fall on the other side of a pixel or two: nothing a player sees.
                     Assert.True(differ <= 100 && visibly <= 4, $"{differ} pixels differ, {visibly} of them by more than 1 of 255 (pan {pan}).");
                 }
                 Raylib.UnloadRenderTexture(target);
