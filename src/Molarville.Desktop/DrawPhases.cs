@@ -1,11 +1,3 @@
-using System.Diagnostics;
-using Molarville.Desktop.Interface;
-using Molarville.Desktop.Rendering;
-using Molarville.Desktop.Sprites;
-using Molarville.Desktop.Text;
-using Molarville.Engine;
-using Raylib_cs;
-
 namespace Molarville.Desktop;
 
 /// <summary>

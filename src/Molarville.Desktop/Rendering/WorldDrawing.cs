@@ -1,12 +1,3 @@
-using System.Numerics;
-using Molarville.Desktop.Text;
-using Molarville.Engine;
-using Molarville.Engine.Animation;
-using Molarville.Engine.Core;
-using Molarville.Engine.Rendering;
-using Molarville.Game.Clinic;
-using Raylib_cs;
-
 namespace Molarville.Desktop.Rendering;
 
 /// <summary>How the world is drawn; both shortcuts leave the picture as it is and are on unless turned off (to compare).</summary>

@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
-using Molarville.Desktop.Rendering;
-using Raylib_cs;
-
 namespace Molarville.Desktop.Text;
 
 /// <summary>The two fonts as <see cref="FontSet.Prepare"/> leaves them; a font that could not be read is null (Raylib's own is drawn).</summary>
