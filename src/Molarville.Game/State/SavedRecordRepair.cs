@@ -29,6 +29,11 @@ public static class SavedRecordRepair
         var fix = new Fixer(key);
         // Not a fault of the record: the models were renamed after it was saved.
         var renamed = RenamedVehicles.Apply(data);
+        // Nor this: a clinic saved before the game had its tutorial still says it was never opened (a first
+        // opening clears that at once, and only a first opening starts the tutorial). Its player needs no
+        // guide to a clinic already running, and the guide's first steps could never be done there.
+        bool alreadyRunning = data.firstOpen && data.upgradableItems.Count > 0;
+        if (alreadyRunning) data.firstOpen = false;
         fix.NonFinite(data);
         data.totalmoney = fix.Kind(data.totalmoney, ItemBonusType.Money, "totalmoney");
         data.totalEnergy = fix.Kind(data.totalEnergy, ItemBonusType.Energy, "totalEnergy");
@@ -48,7 +53,7 @@ public static class SavedRecordRepair
         fix.Timers(data.skillsTimers, "skillsTimers");
         fix.Timers(data.buildingsTimers, "buildingsTimers");
         fix.Timers(data.inventionsTimers, "inventionsTimers");
-        return fix.Changed || renamed;
+        return fix.Changed || renamed || alreadyRunning;
     }
 
     /// <summary>Repairs a loaded profile; true when anything had to change.</summary>

@@ -15,7 +15,11 @@ namespace Molarville.Game.State;
 public static class SavedRecordsReader
 {
     /// <summary>Fields a record gained after it was first saved: older saves lack them and keep their defaults.</summary>
-    private static readonly HashSet<(Type, string)> AddedLater = [(typeof(WorldRecord), nameof(WorldRecord.assistants))];
+    private static readonly HashSet<(Type, string)> AddedLater =
+    [
+        (typeof(WorldRecord), nameof(WorldRecord.assistants)),
+        (typeof(WorldRecord), nameof(WorldRecord.waitingAchievement)),
+    ];
 
     private static readonly JsonSerializerOptions Options = new()
     {

@@ -197,17 +197,34 @@ public sealed class SavedRecordFileTests : IDisposable
         Assert.DoesNotContain(_log, e => e.Text == "GameData Save File not found. Creating new empty save file!");
     }
 
-    [Fact]
-    public void AnOlderRecordWithoutAFieldAddedSinceKeepsThatFieldsDefault()
+    [Theory]
+    [InlineData(nameof(GameData.assistants))]
+    [InlineData(nameof(GameData.waitingAchievement))]
+    public void AnOlderRecordWithoutAFieldAddedSinceKeepsThatFieldsDefault(string field)
     {
-        WriteEdited(WorldKey, record => record.Remove(nameof(GameData.assistants)));
+        WriteEdited(WorldKey, record => record.Remove(field));
 
         var loaded = LoadWorld();
 
         Assert.Equal(4321, loaded.totalmoney.value);
         Assert.Empty(loaded.assistants);
+        Assert.Equal("", loaded.waitingAchievement);
         Assert.Empty(Errors);
         Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData(true, 3, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 3, false)]
+    public void AClinicSavedBeforeItHadATutorialIsNotOpenedAsNew(bool firstOpen, int items, bool running)
+    {
+        var data = new GameData { firstOpen = firstOpen };
+        for (int i = 0; i < items; i++) data.upgradableItems["item" + i] = i;
+
+        SavedRecordRepair.Repair(data, WorldKey, DateTime.UtcNow);
+
+        Assert.Equal(firstOpen && !running, data.firstOpen);
     }
 
     [Fact]
