@@ -116,6 +116,8 @@ public class RecordTests : GameTest
             totalmoney = new ItemBonus(ItemBonusType.Money, 1234.5f),
             lastVisitDay = new DateTime(2024, 5, 6, 7, 8, 9, 123, DateTimeKind.Utc),
             currentTutorialIndex = 4,
+            // Opened long ago: its first opening is behind it.
+            firstOpen = false,
             reviewsAverageScore = 3.7f,
         };
         world.cards["gold"] = GameData.CardState.Unlocked;
