@@ -85,6 +85,13 @@ internal static unsafe class X11WindowGuard
     {
         _errors++;
         var code = error->ErrorCode;
+        // The guard's own connection asks about every window on the display while it looks for the game's:
+        // another program's window that closes meanwhile fails those requests and says nothing of the game's.
+        if (display == _display)
+        {
+            if (_window != 0 && error->ResourceId == _window) _lost = true;
+            return 0;
+        }
         var aboutWindow = code is BadWindow or BadDrawable || code >= FirstExtensionError;
         // Without the window's id, any failing window or drawable is taken to be the game's own.
         if (aboutWindow && (_window == 0 || error->ResourceId == _window)) _lost = true;

@@ -124,31 +124,32 @@ public sealed class PlayedGame : IDisposable
     }
 
     /// <summary>Every element drawn now, in drawing order: active, not faded out, with some of it on the screen.</summary>
-    public IReadOnlyList<ShownElement> Shown
-    {
-        get
-        {
-            UpdateLayout();
-            var screen = Screen;
-            var list = new List<ShownElement>();
-            foreach (var rect in Ui.DrawList)
-            {
-                if (rect.IsDestroyed || !rect.Node.ActiveInHierarchy || rect.EffectiveAlpha <= 0.01f) continue;
-                var e = new ShownElement(rect);
-                var b = e.Bounds;
-                if (b.Width <= 0.5f || b.Height <= 0.5f || !b.Overlaps(screen)) continue;
-                list.Add(e);
-            }
-            return list;
-        }
-    }
+    public IReadOnlyList<ShownElement> Shown => ShownWhere(null);
 
     /// <summary>Every text drawn now.</summary>
     public IReadOnlyList<string> Texts => Shown.Select(e => e.Text).Where(t => t.Length > 0).ToList();
 
     /// <summary>Elements drawn now whose node is called <paramref name="nameOrText"/> or whose text is exactly it.</summary>
     public IReadOnlyList<ShownElement> FindAll(string nameOrText) =>
-        Shown.Where(e => e.Name == nameOrText || e.Text == nameOrText).ToList();
+        ShownWhere(rect => rect.Node.Name == nameOrText || ShownElement.TextOf(rect) == nameOrText);
+
+    // The shown elements of the rectangles that pass the test; a test that waits for one element asks this on
+    // every frame, so the others are not made into elements first.
+    private List<ShownElement> ShownWhere(Func<UiRect, bool>? which)
+    {
+        UpdateLayout();
+        var screen = Screen;
+        var list = new List<ShownElement>();
+        foreach (var rect in Ui.DrawList)
+        {
+            if (rect.IsDestroyed || !rect.Node.ActiveInHierarchy || rect.EffectiveAlpha <= 0.01f) continue;
+            if (which != null && !which(rect)) continue;
+            var b = ShownElement.BoundsOf(rect);
+            if (b.Width <= 0.5f || b.Height <= 0.5f || !b.Overlaps(screen)) continue;
+            list.Add(new ShownElement(rect));
+        }
+        return list;
+    }
 
     /// <summary>
     /// The element drawn now by that name or text, or null: of several, the topmost one a click can reach

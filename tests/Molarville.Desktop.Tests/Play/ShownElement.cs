@@ -12,12 +12,16 @@ public sealed record ShownElement(UiRect Rect)
     public string Path => Node.Path;
 
     /// <summary>The drawn rectangle, cut to the mask it is drawn in.</summary>
-    public UiBounds Bounds => Rect.HasClip ? Rect.ScreenRect.Intersect(Rect.ClipRect) : Rect.ScreenRect;
+    public UiBounds Bounds => BoundsOf(Rect);
 
     public Vector2 Centre => Bounds.Center;
 
     /// <summary>The label's text without tags, or "" when the element shows no text.</summary>
-    public string Text => Rect.Label is { Enabled: true } label ? label.PlainText : "";
+    public string Text => TextOf(Rect);
+
+    public static UiBounds BoundsOf(UiRect rect) => rect.HasClip ? rect.ScreenRect.Intersect(rect.ClipRect) : rect.ScreenRect;
+
+    public static string TextOf(UiRect rect) => rect.Label is { Enabled: true } label ? label.PlainText : "";
 
     public bool IsButton => Node.GetBehaviour<UiButton>() is { Enabled: true };
 

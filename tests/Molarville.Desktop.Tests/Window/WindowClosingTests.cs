@@ -29,7 +29,8 @@ public abstract class WindowClosingTests(WindowClosingTests.Closing how)
             using var program = started;
             Assert.True(window != 0, "The program's window never appeared. " + program.Output);
             var world = Path.Combine(dir.FullName, "GameData_PathMolar%20Bay.json");
-            Assert.True(WaitFor(() => File.Exists(world), TimeSpan.FromSeconds(60)), "The world never started. " + program.Output);
+            Assert.True(WaitFor(() => File.Exists(world) || program.Process.HasExited, TimeSpan.FromSeconds(60)) && File.Exists(world),
+                (program.Process.HasExited ? $"The program ended ({program.Process.ExitCode}) before its world started. " : "The world never started. ") + program.Output);
             Thread.Sleep(1500);
             Assert.False(new FilePreferenceStore(dir.FullName).HasKey(LevelCoordinator.SysStringKey), "The closing time was stored before closing.");
 

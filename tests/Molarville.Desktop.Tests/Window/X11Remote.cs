@@ -30,6 +30,9 @@ internal sealed unsafe class X11Remote : IDisposable
     public static X11Remote? Open()
     {
         if (!DesktopProgram.HasDisplay) return null;
+        // The tests ask about windows of programs that may close at any moment, and Xlib's own handler ends
+        // the whole test process on the first request about a window that has gone.
+        if (Interlocked.Exchange(ref _errorsIgnored, 1) == 0) XSetErrorHandler(&IgnoreError);
         for (int attempt = 1; ; attempt++)
         {
             var display = XOpenDisplay(IntPtr.Zero);
@@ -41,6 +44,70 @@ internal sealed unsafe class X11Remote : IDisposable
     }
 
     private const int ConnectAttempts = 5;
+
+    private static int _errorsIgnored;
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, X11WindowGuard.XErrorEvent* error) => 0;
+
+    /// <summary>
+    /// Until disposed, another client of the display opens small windows one after another and closes each a
+    /// second later, as the programs of a busy desktop do; returns once the first of them are closing, so that
+    /// a program started now finds windows below its own that close while it looks at them.
+    /// </summary>
+    public IDisposable ComingAndGoingWindows()
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero) throw new InvalidOperationException("A second connection to the display was refused.");
+        var churn = new WindowChurn(display);
+        if (!churn.Closing.Wait(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("The windows of the other client never began to close.");
+        return churn;
+    }
+
+    private sealed class WindowChurn : IDisposable
+    {
+        private static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(0.5);
+
+        private readonly IntPtr _display;
+        private readonly Thread _thread;
+        private volatile bool _stopped;
+
+        public WindowChurn(IntPtr display)
+        {
+            _display = display;
+            _thread = new Thread(Run) { IsBackground = true, Name = "coming and going windows" };
+            _thread.Start();
+        }
+
+        public ManualResetEventSlim Closing { get; } = new();
+
+        private void Run()
+        {
+            var root = XDefaultRootWindow(_display);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var open = new Queue<(TimeSpan Opened, nuint Window)>();
+            while (!_stopped)
+            {
+                for (int i = 0; i < 8; i++) open.Enqueue((clock.Elapsed, XCreateSimpleWindow(_display, root, 0, 0, 8, 8, 0, 0, 0)));
+                while (clock.Elapsed - open.Peek().Opened > Lifetime)
+                {
+                    XDestroyWindow(_display, open.Dequeue().Window);
+                    Closing.Set();
+                }
+                XSync(_display, 0);
+                Thread.Sleep(1);
+            }
+            while (open.Count > 0) XDestroyWindow(_display, open.Dequeue().Window);
+        }
+
+        public void Dispose()
+        {
+            _stopped = true;
+            _thread.Join();
+            XCloseDisplay(_display);
+            Closing.Dispose();
+        }
+    }
 
     /// <summary>The window of the process, once it is there; 0 when it does not come in time or the process ends.</summary>
     public nuint WaitForWindow(System.Diagnostics.Process process, TimeSpan timeout)
@@ -115,6 +182,9 @@ internal sealed unsafe class X11Remote : IDisposable
 
     [DllImport(LibX11)] private static extern int XSendEvent(IntPtr display, nuint window, int propagate, nint mask, nint* ev);
     [DllImport(LibX11)] private static extern int XDestroyWindow(IntPtr display, nuint window);
+    [DllImport(LibX11)] private static extern int XSync(IntPtr display, int discard);
+    [DllImport(LibX11)]
+    private static extern nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
     [DllImport(LibX11)] private static extern int XKillClient(IntPtr display, nuint resource);
     [DllImport(LibX11)] private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
 }
