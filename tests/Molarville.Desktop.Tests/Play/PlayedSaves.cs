@@ -22,7 +22,8 @@ public static class PlayedSaves
         return copy;
     }
 
-    private static string Folder()
+    /// <summary>The folder of the saved games, as they are stored.</summary>
+    public static string Folder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
