@@ -121,7 +121,7 @@ public static class CarPanelLayout
         Text(progress, "InventingLabel", "Being built", SmallFont, Stacked, new Vector2(actionSize.X, 20f), color: MutedInk);
         header.progressLabel = Text(progress, "ProgressLabel", "", NameFont, Stacked, new Vector2(actionSize.X, 26f), bold: true);
         header.progressTimerSlider = Bar(progress, "ProgressTimerSlider", Stacked, new Vector2(actionSize.X - Edge, 12f));
-        var (finish, finishPrice) = Button(busy, "InstaFinishButton", PanelButton.FinishText(0), Gems, Pin.BottomCenter(0f), new Vector2(actionSize.X, 84f), BodyFont);
+        var (finish, finishPrice) = Button(busy, "InstaFinishButton", PanelPaint.FinishText(0), Gems, Pin.BottomCenter(0f), new Vector2(actionSize.X, 84f), BodyFont);
         finish.OnClick += panel.OnFinish;
         panel.instaFinishButton = finish;
         panel.instaFinishPriceLabel = finishPrice;
@@ -178,7 +178,7 @@ public static class CarPanelLayout
         thumbnailBack.RaycastTarget = false;
         popup.carPartThumbnail = Icon(thumbnailBack.Node, "CarPartThumbnail", "panel", Pin.Center, Square(80f));
         popup.progressOwnerLabel = Text(job, "ProgressOwnerLabel", "", NameFont, Stacked, new Vector2(240f, 64f), UiTextAlignment.Left, true);
-        var (finish, price) = Button(popUp, "FinishButton", PanelButton.FinishText(0), Gems, Pin.BottomCenter(24f), BigButton, LargeFont);
+        var (finish, price) = Button(popUp, "FinishButton", PanelPaint.FinishText(0), Gems, Pin.BottomCenter(24f), BigButton, LargeFont);
         finish.OnClick += popup.OnFinish;
         popup.finishButton = finish;
         popup.priceLabel = price;

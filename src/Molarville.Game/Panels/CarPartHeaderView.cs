@@ -40,23 +40,23 @@ public sealed class CarPartHeaderView : Behaviour
         selectedIndex = newSelectedIndex;
         if (carPart == null) return;
         if (skillImage != null) skillImage.Sprite = carPart.partSprite;
-        PanelButton.SetText(titleLabel, carPart.Node.Name);
-        PanelButton.SetText(levelLabel, "Level " + (carPart.lvl + 1));
+        PanelPaint.SetText(titleLabel, carPart.Node.Name);
+        PanelPaint.SetText(levelLabel, "Level " + (carPart.lvl + 1));
         var texts = CustomizationManager.Instance;
-        PanelButton.SetText(priceLabel, texts?.GetUpgradeDescriptionForPrice(carPart.GetPrice()) ?? "");
+        PanelPaint.SetText(priceLabel, texts?.GetUpgradeDescriptionForPrice(carPart.GetPrice()) ?? "");
         bool last = carPart.IsAtLastLevel;
         // At the last level there is no next level to time or to gain from.
-        PanelButton.SetText(timeToUpgradeLabel, last ? "" : ProgressUnit.GetEstimatedTimeStringShort(Car.GetNextLeveltUpgradeTime(carPart)));
+        PanelPaint.SetText(timeToUpgradeLabel, last ? "" : ProgressUnit.GetEstimatedTimeStringShort(Car.GetNextLeveltUpgradeTime(carPart)));
         var profit = Car.GetCurrentProfit(carPart, newSelectedIndex);
-        PanelButton.SetText(moneyBenefitLabel, (last
+        PanelPaint.SetText(moneyBenefitLabel, (last
             ? texts?.GetDescriptionForBonus(profit)
             : texts?.GetUpgradeBenefitBonus(profit, Car.GetProfitProjected(newSelectedIndex))) ?? "");
         maxedOut?.SetActive(last);
         buyButton?.Node.SetActive(!last);
         // A paint has a single coat: once fitted it is one of the colours visiting cars come in, not a level to outgrow.
         bool ownedPaint = last && carPart.isColor;
-        PanelButton.SetText(maxedOutTitle, ownedPaint ? OwnedTitle : MaxTitle);
-        PanelButton.SetText(maxedOutNote, ownedPaint ? OwnedNote : MaxNote);
+        PanelPaint.SetText(maxedOutTitle, ownedPaint ? OwnedTitle : MaxTitle);
+        PanelPaint.SetText(maxedOutNote, ownedPaint ? OwnedNote : MaxNote);
     }
 
     public const string MaxTitle = "MAX";
@@ -82,7 +82,7 @@ public sealed class CarPartHeaderView : Behaviour
         }
         inProgressPanel?.SetActive(true);
         defaultPanel?.SetActive(false);
-        PanelButton.SetText(progressLabel, progress.GetCountdownString());
+        PanelPaint.SetText(progressLabel, progress.GetCountdownString());
         if (!forceSlider || progressTimerSlider == null) return;
         var slider = progressTimerSlider;
         var tweens = Runtime.Tweens();

@@ -38,13 +38,13 @@ public sealed class CarUpgradeInprogressPopup : PopUpContoller
     {
         var timer = TimersManager.Instance?.GetCheapestInvention();
         if (timer == null) return;
-        PanelButton.SetText(progressOwnerLabel, timer.ownerName);
+        PanelPaint.SetText(progressOwnerLabel, timer.ownerName);
         carPartThumbnail?.Node.SetActive(false);
         var car = CarManager.Instance?.cars.FirstOrDefault(c => c.carId == timer.ownerName);
         if (car != null && timer.skillIndex >= 0 && timer.skillIndex < car.carParts.Count)
         {
             var part = car.carParts[timer.skillIndex];
-            PanelButton.SetText(progressOwnerLabel, timer.ownerName + "\n" + part.carPartName);
+            PanelPaint.SetText(progressOwnerLabel, timer.ownerName + "\n" + part.carPartName);
             if (carPartThumbnail != null)
             {
                 carPartThumbnail.Node.SetActive(true);
@@ -53,7 +53,7 @@ public sealed class CarUpgradeInprogressPopup : PopUpContoller
         }
         currentProgressUnitId = timer.linkedId;
         gemsPrice = TimersManager.GetGemsValueToFinish(timer.GetTimeLeft());
-        PanelButton.SetText(priceLabel, PanelButton.FinishText(gemsPrice));
+        PanelPaint.SetText(priceLabel, PanelPaint.FinishText(gemsPrice));
         GemsChanged();
         OnShowPopUp();
     }

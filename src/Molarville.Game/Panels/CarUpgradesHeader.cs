@@ -51,10 +51,10 @@ public sealed class CarUpgradesHeader : Behaviour
         buttonSet?.SetActive(carPart.isColor && !carPart.isChosenColor && carPart.lvl >= 0);
         if (car != null)
         {
-            PanelButton.SetText(carName, car.Node.Name);
-            PanelButton.SetText(carParstPercantage, car.GetCarPartsOpenedPercentage() + "%");
+            PanelPaint.SetText(carName, car.Node.Name);
+            PanelPaint.SetText(carParstPercantage, car.GetCarPartsOpenedPercentage() + "%");
         }
-        PanelButton.SetText(partName, carPart.Node.Name);
+        PanelPaint.SetText(partName, carPart.Node.Name);
         if (partImage != null) partImage.Sprite = carPart.partSprite;
         var model = NextModel(carPart);
         price = model?.GetMoneyValue() ?? 0f;
@@ -75,7 +75,7 @@ public sealed class CarUpgradesHeader : Behaviour
             case GridCellState.MaxedOut:
                 upgradeButton?.Node.SetActive(false);
                 if (upgradeButton != null) upgradeButton.Interactable = false;
-                PanelButton.SetText(bonusesLabel, "MAX EARNINGS");
+                PanelPaint.SetText(bonusesLabel, "MAX EARNINGS");
                 break;
         }
     }
@@ -123,8 +123,8 @@ public sealed class CarUpgradesHeader : Behaviour
     {
         upgradeButton?.Node.SetActive(true);
         PanelButton.Show(upgradeButton, usable, usable ? PanelButton.Active : PanelButton.Inactive);
-        PanelButton.SetText(partPrice, text);
+        PanelPaint.SetText(partPrice, text);
         float gain = model != null && model.bonuses.Count > 0 ? model.bonuses[0].value : 0f;
-        PanelButton.SetText(bonusesLabel, "+ " + MoneySprite + gain.ToString("#,###0", CultureInfo.CurrentCulture) + " per car");
+        PanelPaint.SetText(bonusesLabel, "+ " + MoneySprite + gain.ToString("#,###0", CultureInfo.CurrentCulture) + " per car");
     }
 }

@@ -132,8 +132,8 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
 
         grid.UpdateCellsStates();
         grid.SelectFirst();
-        PanelButton.SetText(carTitleLabel, car.Node.Name);
-        PanelButton.SetText(carPercentageLabel, car.GetCarPartsOpenedPercentage() + "%");
+        PanelPaint.SetText(carTitleLabel, car.Node.Name);
+        PanelPaint.SetText(carPercentageLabel, car.GetCarPartsOpenedPercentage() + "%");
     }
 
     public void NextVehicle()
@@ -217,7 +217,7 @@ public sealed class CarUpgradesPopupManager : PopUpContoller
         grid?.UpdateProgress(progress);
         if (grid != null && grid.selectedIndex == progress.skillIndex) headerView?.UpdateProgress(progress, true);
         gemsPrice = TimersManager.GetGemsValueToFinish(progress.GetTimeLeft());
-        PanelButton.SetText(instaFinishPriceLabel, PanelButton.FinishText(gemsPrice));
+        PanelPaint.SetText(instaFinishPriceLabel, PanelPaint.FinishText(gemsPrice));
         bool affordable = UserProfile.current.gems >= gemsPrice;
         PanelButton.Show(instaFinishButton, affordable, affordable ? PanelButton.ActiveGems : PanelButton.Inactive);
     }

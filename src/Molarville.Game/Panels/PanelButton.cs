@@ -1,7 +1,6 @@
 using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.Cars;
-using Molarville.Game.Panels;
 
 namespace Molarville.Game.Panels;
 
@@ -16,15 +15,7 @@ internal static class PanelButton
         if (image != null) image.Color = color;
     }
 
-    public static void SetText(UiLabel? label, string text)
-    {
-        if (label != null) label.Text = text;
-    }
-
     public static Color4 Active => CustomizationManager.Instance?.activeButtonColor ?? Color4.Green;
     public static Color4 Inactive => CustomizationManager.Instance?.inactiveButtonColor ?? Color4.Gray;
     public static Color4 ActiveGems => CustomizationManager.Instance?.activeGemsColor ?? Color4.Yellow;
-
-    /// <summary>"Finish", a line break, the gems sprite and the price.</summary>
-    public static string FinishText(int gemsPrice) => "Finish\n<sprite name=\"benefits_gems_color\">" + gemsPrice;
 }
