@@ -86,6 +86,7 @@ public static class WindowRun
         FontSet? fonts = null;
         SpriteAtlas? sprites = null;
         DesktopAudio? audio = null;
+        DesktopAudioOutput? speakers = null;
         WorldRenderer? renderer = null;
         int exitCode;
         try
@@ -93,7 +94,9 @@ public static class WindowRun
             fonts = new FontSet();
             sprites = new SpriteAtlas(SpriteCache.FromEnvironment());
             audio = new DesktopAudio();
-            runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+            speakers = new DesktopAudioOutput(audio);
+            speakers.Open();
+            runtime.SetService<IAudioOutput>(speakers);
             renderer = new WorldRenderer(fonts);
             try
             {
@@ -105,9 +108,8 @@ public static class WindowRun
                 return 2;
             }
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
-            runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, n, msaa) : Loop(runtime, lifecycle, frame, sprites, speakers, options, script, watch);
         }
         finally
         {
@@ -124,7 +126,7 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudioOutput speakers, LaunchOptions options, ShotScript? script, MsaaWatch? watch)
     {
         double played = 0;
         var clock = new Stopwatch();
@@ -169,7 +171,7 @@ public static class WindowRun
             if (script != null) script.Feed(runtime, input, dt);
             else DesktopInput.Feed(input);
             runtime.Tick(dt);
-            audio.Update();
+            speakers.Update(Raylib.GetFrameTime());
             played += dt;
 
             var shoot = options.Seconds is { } limit && played >= limit;

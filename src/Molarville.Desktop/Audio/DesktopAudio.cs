@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Molarville.Desktop.Audio;
 
 /// <summary>
-/// Plays the synthesised interface sounds and the music loop through Raylib. Without a sound device
-/// every call does nothing: a machine without audio plays silently.
+/// Plays the synthesised interface sounds and the music loop through Raylib. Until the sound device is
+/// opened every call does nothing: a machine without audio plays silently.
 /// </summary>
-internal sealed unsafe class DesktopAudio : IDisposable
+internal sealed unsafe class DesktopAudio : ISoundDevice
 {
     private readonly Dictionary<SoundKind, Sound> _sounds = new();
     private Music _music;
@@ -15,11 +15,13 @@ internal sealed unsafe class DesktopAudio : IDisposable
     private bool _hasMusic;
     private bool _disposed;
 
-    public DesktopAudio()
+    /// <summary>Opens the device and loads the sounds and the music; false while there is no device.</summary>
+    public bool TryOpen()
     {
+        if (IsReady || _disposed) return IsReady;
         Raylib.InitAudioDevice();
-        IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady) return;
+        if (!Raylib.IsAudioDeviceReady()) return false;
+        IsReady = true;
         foreach (var kind in Enum.GetValues<SoundKind>()) _sounds[kind] = LoadSound(SoundSynth.Make(kind));
         var wav = SoundSynth.ToWav(SoundSynth.Music());
         // Raylib streams the music from this memory, so it lives as long as the music does.
@@ -33,13 +35,14 @@ internal sealed unsafe class DesktopAudio : IDisposable
             _music.Looping = true;
             Raylib.SetMusicVolume(_music, _musicVolume);
         }
+        return true;
     }
 
-    public bool IsReady { get; }
+    public bool IsReady { get; private set; }
     public bool MusicPlaying => _hasMusic && Raylib.IsMusicStreamPlaying(_music);
 
     private SoundKind? _current;
-    private float _musicVolume = 0.35f;
+    private float _musicVolume = 1f;
 
     /// <summary>Plays a sound on the effects player, cutting off the one it was playing.</summary>
     public void Play(SoundKind kind, float volume = 1f)
@@ -76,7 +79,6 @@ internal sealed unsafe class DesktopAudio : IDisposable
 
     public float MusicVolume
     {
-        get => _musicVolume;
         set
         {
             _musicVolume = value;

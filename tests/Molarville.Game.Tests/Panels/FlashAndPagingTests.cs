@@ -10,7 +10,7 @@ namespace Molarville.Game.Tests.Panels;
 
 public sealed class FlashAndPagingTests : PanelWorld
 {
-    private static readonly LevelSpec[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
+    private static readonly LevelSetup[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
 
     private SceneNode Model(string tag = "")
     {

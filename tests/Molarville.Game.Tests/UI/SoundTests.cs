@@ -1,3 +1,4 @@
+using Molarville.Engine.Storage;
 using Molarville.Game.State;
 using Molarville.Game.UI;
 
@@ -45,6 +46,66 @@ public class SoundTests : UiTest
         sounds.PauseMusic();
         sounds.ContinueMusic();
         Assert.Equal(1, audio.MusicStarts);
+    }
+
+    [Fact]
+    public void WithMusicOffTheMusicIsNeverStartedNotEvenToBePaused()
+    {
+        UserProfile.current.musicOn = false;
+        AddSounds();
+        Frames(120);
+        Assert.DoesNotContain(audio.Requests, r => r.Operation == nameof(audio.PlayMusic) || r.Operation == nameof(audio.ResumeMusic));
+        Assert.Equal(0, audio.MusicStarts);
+        Assert.False(audio.IsMusicPlaying);
+    }
+
+    [Fact]
+    public void WithMusicOnTheMusicStartsWithTheScene()
+    {
+        UserProfile.current.musicOn = true;
+        AddSounds();
+        Assert.Equal(("theme", true, 1), (audio.MusicClip, audio.IsMusicPlaying, audio.MusicStarts));
+    }
+
+    [Fact]
+    public void OneFramePlaysTheFirstSoundAskedForAndTheNextFrameCutsItOff()
+    {
+        var sounds = AddSounds((Kind.RoomTap, "knock"), (Kind.Tap, "tick"), (Kind.Swish, "swish"));
+        audio.Clear();
+        sounds.PlaySound(Kind.RoomTap);
+        sounds.PlaySound(Kind.Tap);
+        Assert.Equal(["knock"], audio.PlayedEffects);
+
+        Frames(1);
+        sounds.PlaySound(Kind.Swish);
+        Assert.Equal(["knock", "swish"], audio.PlayedEffects);
+        // The new sound stops the one before it on the single effects player.
+        Assert.Equal([nameof(audio.Pause), nameof(audio.Load), nameof(audio.Play)], audio.Requests.Skip(3).Select(r => r.Operation));
+    }
+
+    [Fact]
+    public void AKindWithoutAClipDoesNotTakeTheFrameFromTheNextSound()
+    {
+        var sounds = AddSounds((Kind.Tap, "tick"));
+        audio.Clear();
+        sounds.PlaySound(Kind.Money);
+        sounds.PlaySound(Kind.Tap);
+        Assert.Equal(["tick"], audio.PlayedEffects);
+    }
+
+    [Theory]
+    [InlineData(null, null, 1f, 1f)]
+    [InlineData(40, 75, 0.4f, 0.75f)]
+    [InlineData(-5, 300, 0f, 1f)]
+    public void TheSpeakersTakeTheStoredVolumesWhenTheSceneStarts(int? effects, int? music, float heardEffects, float heardMusic)
+    {
+        var preferences = new MemoryPreferenceStore();
+        if (effects is { } e) preferences.SetInt(SoundVolumes.EffectsKey, e);
+        if (music is { } m) preferences.SetInt(SoundVolumes.MusicKey, m);
+        runtime.SetService<IPreferenceStore>(preferences);
+        AddSounds();
+        Assert.Equal(heardEffects, audio.EffectsVolume, 3);
+        Assert.Equal(heardMusic, audio.MusicVolume, 3);
     }
 
     [Fact]
