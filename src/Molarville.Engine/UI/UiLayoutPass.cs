@@ -22,12 +22,15 @@ internal readonly struct UiLayoutPass
     private readonly List<UiRect> _drawList;
     private readonly UiCanvas _canvas;
     private readonly long _frame;
+    private readonly Func<UiLayer, List<UiRect>>? _layerList;
 
-    public UiLayoutPass(List<UiRect> drawList, UiCanvas canvas, long frame)
+    /// <param name="layerList">Gives the list a <see cref="UiLayer"/> met in the walk is drawn from; without it layers are drawn in place.</param>
+    public UiLayoutPass(List<UiRect> drawList, UiCanvas canvas, long frame, Func<UiLayer, List<UiRect>>? layerList = null)
     {
         _drawList = drawList;
         _canvas = canvas;
         _frame = frame;
+        _layerList = layerList;
     }
 
     public void Walk(SceneNode node, in Frame parent, bool isCanvasRoot)
@@ -119,7 +122,10 @@ internal readonly struct UiLayoutPass
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, f, isCanvasRoot: false);
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (_layerList != null && child.GetBehaviour<UiLayer>() is { Enabled: true } layer)
+                new UiLayoutPass(_layerList(layer), _canvas, _frame, _layerList).Walk(child, f, isCanvasRoot: false);
+            else Walk(child, f, isCanvasRoot: false);
         }
     }
 }

@@ -61,7 +61,7 @@ public sealed class DoctorAssistantPopup : PopUpContoller
         tweens.CancelTarget(panel);
         tweens.CancelTarget(panel.Node);
         tweens.CancelTarget(back);
-        Node.SetAsLastSibling();
+        PopUpMotion.BringToFront(Node, panel, back);
         panel.Node.SetActive(true);
         float x = panel.AnchoredX;
         panel.Scale = Vector2.Zero;
