@@ -23,14 +23,15 @@ internal sealed unsafe class InstanceBatch : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Writes every item's instance data, in the order given, and uploads it.</summary>
-    public void Begin(List<DrawItem> first, List<DrawItem> second)
+    public void Begin(params List<DrawItem>[] lists)
     {
         DrawCalls = 0;
-        _count = first.Count + second.Count;
+        _count = 0;
+        foreach (var list in lists) _count += list.Count;
         var need = _count * LitShader.InstanceFloats;
         if (_data.Length < need) _data = new float[Math.Max(need, _data.Length * 2)];
         int k = 0;
-        foreach (var list in new[] { first, second })
+        foreach (var list in lists)
             foreach (var item in list) Write(item, ref k);
         if (_count == 0) return;
         _current = (_current + 1) % Buffers;

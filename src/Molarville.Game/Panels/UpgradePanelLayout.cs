@@ -134,7 +134,8 @@ public static class UpgradePanelLayout
         grid.dataCellTemplate = cell;
         grid.widthVIew = gridView;
         grid.selectedImgColor = OnAccent;
-        grid.selectedMaterial = new FlashMaterial(Color4.White, 1f);
+        // The selected item is drawn with a rim of the selected cell's colour.
+        grid.selectedMaterial = new FlashMaterial(Accent, 1f);
         grid.deselectedMaterial = new FlashMaterial(Color4.White, 1f);
         return grid;
     }
