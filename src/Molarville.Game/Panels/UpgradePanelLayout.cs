@@ -233,6 +233,9 @@ public static class UpgradePanelLayout
         var (buy, price) = Button(node, "BuyButton", "Open", Buy, Pin.BottomCenter(20f), BigButton, LargeFont);
         panel.buyButton = buy;
         panel.priceLabel = price;
+        // A room that cannot be bought yet says what it waits for where the button would be.
+        panel.waitingLabel = Text(node, "WaitingLabel", "", LargeFont, Pin.BottomCenter(20f), new Vector2(440f, BigButton.Y), bold: true, color: Warning);
+        panel.waitingLabel.Node.SetActive(false);
         var popup = root.AddBehaviour<UnlockNewPopupManager>();
         popup.unlockPanel = panel;
         closeSign.OnClick += popup.OnClosePopUp;
