@@ -7,8 +7,9 @@ namespace Molarville.Desktop.Audio;
 /// sound kinds ("ButtonPress", "ActionButtonPress", "RoomTap", "Swish", "Tap", "Money") and the music
 /// loop "Music". Names are matched without regard to case; an unknown name plays nothing.
 /// It keeps what the game asked of the music, so that a sound device missing at start and plugged in
-/// later is opened then (tried again and again, less often as time goes on) and plays the music as the
-/// game wants it at that moment.
+/// later is opened then and plays the music as the game wants it at that moment: while there is none,
+/// the machine's sound cards and servers are looked at every couple of seconds, and the device is tried
+/// again when they change (and, in case a way in was missed, every few minutes anyway).
 /// </summary>
 internal sealed class DesktopAudioOutput : IAudioOutput
 {
@@ -17,24 +18,31 @@ internal sealed class DesktopAudioOutput : IAudioOutput
     /// <summary>The music is mixed this much below the interface sounds at the same volume setting.</summary>
     public const float MusicMix = 0.35f;
 
-    /// <summary>Seconds before the first new attempt to open a missing device; each failure doubles it.</summary>
-    public const float FirstRetrySeconds = 2f;
+    /// <summary>Seconds between looks at the machine's sound while there is no device.</summary>
+    public const float LookSeconds = 2f;
 
-    /// <summary>The longest wait between attempts.</summary>
-    public const float LongestRetrySeconds = 60f;
+    /// <summary>The longest wait between attempts when nothing seen has changed.</summary>
+    public const float LongestRetrySeconds = 300f;
 
     private enum MusicWanted { None, Cued, Playing, Paused }
 
     private readonly ISoundDevice _device;
+    private readonly Func<string> _presence;
+    private string? _presenceTried;
+    private float _sinceAttempt;
     private SoundKind? _loaded;
     private MusicWanted _music;
     // Whether the open device has the music stream under way (playing or paused), as opposed to never started.
     private bool _streamStarted;
     private float _musicVolume = 1f;
-    private float _untilRetry = FirstRetrySeconds;
-    private float _retryWait = FirstRetrySeconds;
+    private float _untilLook = LookSeconds;
 
-    public DesktopAudioOutput(ISoundDevice device) => _device = device;
+    /// <param name="presence">What sound the machine offers now (<see cref="SoundDevicePresence.Fingerprint"/>).</param>
+    public DesktopAudioOutput(ISoundDevice device, Func<string>? presence = null)
+    {
+        _device = device;
+        _presence = presence ?? SoundDevicePresence.Fingerprint;
+    }
 
     /// <summary>Times the device was asked to open, the first included.</summary>
     public int OpenAttempts { get; private set; }
@@ -51,8 +59,8 @@ internal sealed class DesktopAudioOutput : IAudioOutput
     public void Open() => TryOpen();
 
     /// <summary>
-    /// Once a frame with the frame's real seconds: feeds the music, or, while there is no device, counts
-    /// down to the next attempt to open it.
+    /// Once a frame with the frame's real seconds: feeds the music, or, while there is no device, looks
+    /// now and then whether one may have come and tries it then.
     /// </summary>
     public void Update(float realSeconds)
     {
@@ -61,16 +69,19 @@ internal sealed class DesktopAudioOutput : IAudioOutput
             _device.Update();
             return;
         }
-        _untilRetry -= Math.Max(0f, realSeconds);
-        if (_untilRetry > 0f) return;
-        if (TryOpen()) return;
-        _retryWait = Math.Min(LongestRetrySeconds, _retryWait * 2f);
-        _untilRetry = _retryWait;
+        var dt = Math.Max(0f, realSeconds);
+        _sinceAttempt += dt;
+        _untilLook -= dt;
+        if (_untilLook > 0f) return;
+        _untilLook = LookSeconds;
+        if (_presence() != _presenceTried || _sinceAttempt >= LongestRetrySeconds) TryOpen();
     }
 
     private bool TryOpen()
     {
         OpenAttempts++;
+        _sinceAttempt = 0f;
+        _presenceTried = _presence();
         if (!_device.TryOpen()) return false;
         _device.MusicVolume = _musicVolume * MusicMix;
         _streamStarted = false;

@@ -7,11 +7,11 @@ public class DeviceRetryTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Speakers whose window has just opened them, on a device plugged in or not.</summary>
+    /// <summary>Speakers whose window has just opened them, on a device plugged in or not; plugging it in shows in what the machine offers.</summary>
     private static (FakeSoundDevice device, DesktopAudioOutput speakers) Opened(bool pluggedIn = false)
     {
         var device = new FakeSoundDevice { PluggedIn = pluggedIn };
-        var speakers = new DesktopAudioOutput(device);
+        var speakers = new DesktopAudioOutput(device, () => device.PluggedIn ? "/dev/snd/pcmC0D0p" : "");
         speakers.Open();
         return (device, speakers);
     }
@@ -22,16 +22,28 @@ public class DeviceRetryTests
     }
 
     [Fact]
-    public void AMissingDeviceIsTriedAgainLessAndLessOftenAndNothingPlaysMeanwhile()
+    public void AMissingDeviceIsNotTriedAgainWhileNothingChangesButOnlyEveryFewMinutesAndNothingPlaysMeanwhile()
     {
         var (device, speakers) = Opened();
         speakers.Load("Tap");
         speakers.Play();
-        Run(speakers, 30f);
-        // At 2, 6 and 14 s after the first attempt, then at 30 s: never once a frame.
-        Assert.InRange(device.OpenCalls, 4, 5);
+        Run(speakers, DesktopAudioOutput.LongestRetrySeconds - 10f);
+        Assert.Equal(1, device.OpenCalls);
+        Run(speakers, 20f);
+        Assert.Equal(2, device.OpenCalls);
         Assert.Empty(device.Heard);
         Assert.False(speakers.DeviceReady);
+    }
+
+    [Fact]
+    public void ADevicePluggedInIsTriedWithinAFewSeconds()
+    {
+        var (device, speakers) = Opened();
+        Run(speakers, 30f);
+        device.PluggedIn = true;
+        Run(speakers, DesktopAudioOutput.LookSeconds + 0.1f);
+        Assert.True(speakers.DeviceReady);
+        Assert.Equal(2, device.OpenCalls);
     }
 
     [Fact]
