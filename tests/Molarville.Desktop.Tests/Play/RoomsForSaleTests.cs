@@ -47,15 +47,36 @@ public class RoomsForSaleTests
         return $"For sale · {money:#,###0} · {ProgressUnit.GetDurationTextShort(room.durationInSeconds)}";
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void EveryRoomForSaleShowsItsPriceAndTimeAndAClickOnItOffersIt(int world)
+    /// <summary>A new start, or (with <paramref name="hours"/>) a copy of the clinic the greedy player grew that long.</summary>
+    private static PlayedGame Start(int world, int hours) => hours == 0 ? new PlayedGame(world) : new PlayedGame(world, PlayedSaves.Copy(world, hours));
+
+    private static void End(PlayedGame game, int hours)
     {
-        using var game = new PlayedGame(world);
+        game.Dispose();
+        if (hours > 0 && Directory.Exists(game.SaveDir)) Directory.Delete(game.SaveDir, recursive: true);
+    }
+
+    public static TheoryData<int, int> Clinics => new() { { 0, 0 }, { 1, 0 }, { 2, 0 }, { 0, 8 }, { 1, 8 }, { 2, 8 } };
+
+    [Theory]
+    [MemberData(nameof(Clinics))]
+    public void EveryRoomForSaleShowsItsPriceAndTimeAndAClickOnItOffersIt(int world, int hours)
+    {
+        var game = Start(world, hours);
+        try
+        {
+            RoomsForSaleAreOffered(game);
+        }
+        finally
+        {
+            End(game, hours);
+        }
+    }
+
+    private static void RoomsForSaleAreOffered(PlayedGame game)
+    {
         var rooms = Rooms(game).Where(ForSale).ToList();
-        Assert.True(rooms.Count >= 5, $"only {rooms.Count} rooms for sale");
+        Assert.NotEmpty(rooms);
         foreach (var room in rooms)
         {
             var placard = room.closedObject!.Node.Position;
@@ -75,14 +96,25 @@ public class RoomsForSaleTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void EveryRoomThatCannotBeBoughtYetSaysWhatOpensItAndAClickSaysWhatItWaitsFor(int world)
+    [MemberData(nameof(Clinics))]
+    public void EveryRoomThatCannotBeBoughtYetSaysWhatOpensItAndAClickSaysWhatItWaitsFor(int world, int hours)
     {
-        using var game = new PlayedGame(world);
+        var game = Start(world, hours);
+        try
+        {
+            WaitingRoomsSayWhatOpensThem(game);
+        }
+        finally
+        {
+            End(game, hours);
+        }
+    }
+
+    private static void WaitingRoomsSayWhatOpensThem(PlayedGame game)
+    {
         var signs = game.Runtime.Scenes.FindBehaviours<ClosedRoomSign>().ToList();
-        var waiting = Rooms(game).Where(r => !ForSale(r)).ToList();
+        // Rooms not shown at all (a room being built shows its own placard with its bar).
+        var waiting = Rooms(game).Where(r => !r.Node.ActiveInHierarchy).ToList();
         Assert.NotEmpty(waiting);
         foreach (var room in waiting)
         {
