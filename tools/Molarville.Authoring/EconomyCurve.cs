@@ -3,15 +3,6 @@ using System.Text.Json.Nodes;
 
 namespace Molarville.Authoring;
 
-/// <summary>What the greedy player did that changes the clinic's economy.</summary>
-public enum MilestoneKind { RoomBought, DoctorHired, ClinicOpened }
-
-/// <summary>One step of a run, at its hour: a room bought, a doctor hired, another clinic opened and gone to.</summary>
-public readonly record struct ChartMilestone(double Hours, MilestoneKind Kind, string What);
-
-/// <summary>One minute of a run: the hour it ends at, the money in hand and the hourly income then.</summary>
-public readonly record struct ChartSample(double Hours, double Money, double HourlyIncome);
-
 /// <summary>A balance run read from the headless report: money and hourly income against time, and what happened when.</summary>
 public sealed record EconomyCurve(string World, IReadOnlyList<ChartSample> Samples, IReadOnlyList<ChartMilestone> Milestones)
 {
