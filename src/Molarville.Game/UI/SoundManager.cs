@@ -8,9 +8,11 @@ namespace Molarville.Game.UI;
 
 /// <summary>
 /// Plays the interface sounds by kind and holds the background music; the player's settings switch
-/// either off and set their volumes. One effects player: a new sound cuts off the one before, but one
-/// frame answers one click of the player and plays one sound, the first asked for: opening a room is
-/// heard as the room's tap, not as the tap of the item the opening selects next.
+/// either off and set their volumes. One effects player: a new sound cuts off the one before. One frame
+/// answers one click of the player and is heard as one sound, the weightiest of those it asks for: opening
+/// a room is heard as the room's tap and turning a page as the swish, not as the tap of the item either
+/// selects next; an action that also closes a panel is heard as the action. A lighter sound asked for
+/// later in the same frame is not played.
 /// </summary>
 public sealed class SoundManager : Behaviour, IBackgroundMusic
 {
@@ -28,6 +30,22 @@ public sealed class SoundManager : Behaviour, IBackgroundMusic
     public static SoundManager? Instance => SingleInstance<SoundManager>.Get();
 
     [Transient] private long _soundFrame = -1;
+    [Transient] private int _soundWeight;
+
+    /// <summary>
+    /// How much a kind of sound tells the player, when one click asks for several: a panel's click least,
+    /// then a cell chosen, a page turned, a room opened, an action done, and money earned most.
+    /// </summary>
+    public static int Weight(SoundElement.SoundType kind) => kind switch
+    {
+        SoundElement.SoundType.ButtonPress => 0,
+        SoundElement.SoundType.Tap => 1,
+        SoundElement.SoundType.Swish => 2,
+        SoundElement.SoundType.RoomTap => 3,
+        SoundElement.SoundType.ActionButtonPress => 4,
+        SoundElement.SoundType.Money => 5,
+        _ => 0,
+    };
 
     public override void OnCreated()
     {
@@ -54,14 +72,15 @@ public sealed class SoundManager : Behaviour, IBackgroundMusic
     }
 
     /// <summary>
-    /// Plays the sound of a kind unless sounds are off or a sound was already played this frame; with
-    /// several entries of one kind the last is heard.
+    /// Plays the sound of a kind unless sounds are off or a sound as weighty was already played this frame;
+    /// with several entries of one kind the last is heard.
     /// </summary>
     public void PlaySound(SoundElement.SoundType audioType)
     {
         if (!UserProfile.current.soundsOn || audioSource == null) return;
         var frame = Runtime.Time.FrameCount;
-        if (frame == _soundFrame) return;
+        var weight = Weight(audioType);
+        if (frame == _soundFrame && weight <= _soundWeight) return;
         foreach (var sound in sounds)
         {
             if (sound == null || sound._audioType != audioType) continue;
@@ -69,6 +88,7 @@ public sealed class SoundManager : Behaviour, IBackgroundMusic
             audioSource.Load(sound._audiClip);
             audioSource.Play();
             _soundFrame = frame;
+            _soundWeight = weight;
         }
     }
 

@@ -67,18 +67,32 @@ public class SoundTests : UiTest
         Assert.Equal(("theme", true, 1), (audio.MusicClip, audio.IsMusicPlaying, audio.MusicStarts));
     }
 
-    [Fact]
-    public void OneFramePlaysTheFirstSoundAskedForAndTheNextFrameCutsItOff()
+    [Theory]
+    [InlineData(Kind.RoomTap, Kind.Tap, "knock")]         // a room opened, and the first item its panel selects
+    [InlineData(Kind.Swish, Kind.Tap, "swish")]           // a page turned, and its first item
+    [InlineData(Kind.ButtonPress, Kind.Money, "coins")]   // the panel closing, and the earnings collected
+    [InlineData(Kind.ActionButtonPress, Kind.ButtonPress, "action")]
+    [InlineData(Kind.ButtonPress, Kind.ButtonPress, "click")]
+    public void OneFrameIsHeardAsTheWeightiestSoundItAsksForAndALighterOneIsNotPlayed(Kind first, Kind second, string heard)
     {
-        var sounds = AddSounds((Kind.RoomTap, "knock"), (Kind.Tap, "tick"), (Kind.Swish, "swish"));
+        var sounds = AddSounds((Kind.RoomTap, "knock"), (Kind.Tap, "tick"), (Kind.Swish, "swish"), (Kind.ButtonPress, "click"),
+            (Kind.Money, "coins"), (Kind.ActionButtonPress, "action"));
         audio.Clear();
-        sounds.PlaySound(Kind.RoomTap);
-        sounds.PlaySound(Kind.Tap);
-        Assert.Equal(["knock"], audio.PlayedEffects);
+        sounds.PlaySound(first);
+        sounds.PlaySound(second);
+        Assert.Equal(heard, audio.PlayedEffects.Last());
+        if (SoundManager.Weight(second) <= SoundManager.Weight(first)) Assert.Single(audio.PlayedEffects);
+    }
 
+    [Fact]
+    public void TheNextFrameCutsTheSoundBeforeOffWhateverItWeighs()
+    {
+        var sounds = AddSounds((Kind.Money, "coins"), (Kind.Tap, "tick"));
+        audio.Clear();
+        sounds.PlaySound(Kind.Money);
         Frames(1);
-        sounds.PlaySound(Kind.Swish);
-        Assert.Equal(["knock", "swish"], audio.PlayedEffects);
+        sounds.PlaySound(Kind.Tap);
+        Assert.Equal(["coins", "tick"], audio.PlayedEffects);
         // The new sound stops the one before it on the single effects player.
         Assert.Equal([nameof(audio.Pause), nameof(audio.Load), nameof(audio.Play)], audio.Requests.Skip(3).Select(r => r.Operation));
     }
