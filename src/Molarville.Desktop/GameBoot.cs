@@ -56,12 +56,12 @@ public static class GameBoot
     }
 
     /// <param name="stores">Those already opened (the window reads a preference before it opens); else opened here.</param>
-    public static void Start(Runtime runtime, LaunchOptions options, SaveStores? stores = null)
+    public static void Start(Runtime runtime, LaunchOptions options, SaveStores? stores = null, ContentFolder? content = null)
     {
         RegisterContentTypes();
         // Whoever builds a scene hears at once of a button that would do nothing.
         if (options.Debug) UnboundButtons.WarnAfterEachLoad(runtime);
-        var content = ContentFolder.Default;
+        content ??= ContentFolder.Default;
         if (options.Scene != null)
         {
             runtime.Scenes.AddSource(content.Scenes);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Molarville.Engine;
+using Molarville.Engine.Content;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Services;
@@ -15,6 +16,18 @@ public static class HeadlessRun
 
     public static int Run(LaunchOptions options)
     {
+        var (report, exitCode) = Play(options);
+        Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Plays the run and hands back its report and the exit code the program ends with. Each call has a
+    /// runtime of its own; runs that go side by side on threads of their own each read their own
+    /// <paramref name="content"/>, since a content folder keeps what it has read.
+    /// </summary>
+    public static (JsonObject Report, int ExitCode) Play(LaunchOptions options, ContentFolder? content = null)
+    {
         var log = GameBoot.CreateLog(options);
         var runtime = new Runtime(options.Seed, log);
         Runtime.Current = runtime;
@@ -22,7 +35,7 @@ public static class HeadlessRun
         runtime.SetService(lifecycle);
         // Without a window no break can be drawn: a video is watched to its end at once, unless there are no sponsors.
         runtime.SetService<IRewardedVideoService>(new ScriptedRewardedVideoService(available: !options.NoSponsor) { AutoOutcome = ScriptedVideoOutcome.Complete });
-        GameBoot.Start(runtime, options);
+        GameBoot.Start(runtime, options, content: content);
         var balance = HeadlessReport.Begin(runtime, options);
         var host = new HeadlessHost(runtime, FrameTime);
         host.RunFor(options.Seconds ?? 60);
@@ -40,8 +53,7 @@ public static class HeadlessRun
             ["saveErrors"] = saveErrors,
         };
         balance.WriteInto(report);
-        Console.Out.WriteLine(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         // A run whose progress could not be kept did not do what it was asked to.
-        return saveErrors > 0 ? 1 : 0;
+        return (report, saveErrors > 0 ? 1 : 0);
     }
 }

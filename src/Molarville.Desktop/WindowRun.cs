@@ -74,7 +74,8 @@ public static class WindowRun
         var spriteCache = SpriteCache.FromEnvironment();
         var keptSprites = spriteCache == null ? null : SpriteAtlas.ReadKept(spriteCache);
         var audio = new DesktopAudio();
-        runtime.SetService<IAudioOutput>(new DesktopAudioOutput(audio));
+        var speakers = new DesktopAudioOutput(audio);
+        runtime.SetService<IAudioOutput>(speakers);
         var started = Task.Run(() => GameBoot.Start(runtime, options, stores));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -127,9 +128,8 @@ public static class WindowRun
                 return 2;
             }
             if (options.Autoplay) BalanceRecorder.Attach(runtime, autoplay: true);
-            runtime.RequireService<IAudioOutput>().PlayMusic(DesktopAudioOutput.MusicClipName);
             var frame = new FrameDrawer(runtime, renderer, fonts, sprites);
-            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, audio, n, msaa, options.Screenshot, start, options.ToothGame) : Loop(runtime, lifecycle, frame, sprites, audio, options, script, watch, start);
+            exitCode = options.BenchFrames is { } n ? Bench(runtime, frame, sprites, speakers, n, msaa, options.Screenshot, start, options.ToothGame) : Loop(runtime, lifecycle, frame, sprites, speakers, options, script, watch, start);
         }
         finally
         {
@@ -146,7 +146,7 @@ public static class WindowRun
         return exitCode;
     }
 
-    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, LaunchOptions options, ShotScript? script, MsaaWatch? watch, StartTimes start)
+    private static int Loop(Runtime runtime, AppLifecycle lifecycle, FrameDrawer frame, SpriteAtlas sprites, DesktopAudioOutput speakers, LaunchOptions options, ShotScript? script, MsaaWatch? watch, StartTimes start)
     {
         double played = 0;
         var clock = new Stopwatch();
@@ -191,7 +191,7 @@ public static class WindowRun
             if (script != null) script.Feed(runtime, input, dt);
             else DesktopInput.Feed(input);
             runtime.Tick(dt);
-            audio.Update();
+            speakers.Update(Raylib.GetFrameTime());
             played += dt;
 
             var shoot = options.Seconds is { } limit && played >= limit;
@@ -221,7 +221,7 @@ public static class WindowRun
             {
                 firstFrame = false;
                 start.Mark("first frame");
-                audio.Open();
+                speakers.Open();
                 runtime.Log.Debug($"The first frame was shown {start.Marks[^1].Seconds:0.000} s after launch{(sprites.FromCache ? ", the sprites taken from the cache" : "")} ({start}).");
             }
             sprites.Update();
@@ -252,7 +252,7 @@ public static class WindowRun
     /// of a saved world come out the same from build to build (its people walk where the run takes them).
     /// </param>
     /// <param name="toothGame">Only frames of the tooth game over the clinic count.</param>
-    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, DesktopAudio audio, int frames, bool msaa, string? screenshot, StartTimes start, bool toothGame)
+    private static int Bench(Runtime runtime, FrameDrawer frame, SpriteAtlas sprites, DesktopAudioOutput speakers, int frames, bool msaa, string? screenshot, StartTimes start, bool toothGame)
     {
         Raylib.SetTargetFPS(0);
         var bench = new FrameBench(frames);
@@ -279,9 +279,9 @@ public static class WindowRun
                 start.Mark("first frame");
                 firstFrame = start.Marks[^1].Seconds;
                 // As in play: the sound is made after the first frame, and its music kept fed.
-                audio.Open();
+                speakers.Open();
             }
-            audio.Update();
+            speakers.Update(dt);
             sprites.Update();
             var stats = frame.Stats;
             bench.Add(stats.DrewWorld && (!toothGame || ToothGameAtStart.IsOpen(runtime)), t1, t2 - t1, t3, stats, frame.Phases, t3 - t2);

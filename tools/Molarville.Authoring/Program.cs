@@ -24,6 +24,10 @@ const string Usage = """
                            --replace-shipped says so, since saved games keep levels under them
       guid SCENE NODE [--replace-shipped] [--content DIR]
                            the same for one item, the node of that id (or path) in the scene
+      charts [out-dir]     plays each clinic for 8 hours under the greedy player, headless and without
+                           sponsors (seed 1), and draws each run's money and hourly income against time,
+                           with the rooms bought, doctors hired and clinics opened marked, to
+                           economy-<clinic>.png in out-dir (docs/ by default); about a minute
     """;
 
 // Content names the behaviours of the game and of the desktop program (the showcase's).
@@ -70,7 +74,9 @@ if (args.Length > 2)
 string folderArgument;
 try
 {
-    folderArgument = args.Length == 2 ? args[1] : RepositoryContent();
+    folderArgument = args.Length == 2 ? args[1]
+        : args[0] == "charts" ? Path.Combine(Path.GetDirectoryName(RepositoryContent())!, "docs")
+        : RepositoryContent();
 }
 catch (DirectoryNotFoundException ex)
 {
@@ -95,6 +101,8 @@ switch (args[0])
         return problems.Count == 0 ? 0 : 1;
     case "templatize":
         return Templatize.Run(new ContentFolder(folderArgument), worldScenes, Console.Out);
+    case "charts":
+        return EconomyCharts.Run(worldScenes, folderArgument, Console.Out);
     default:
         Console.Error.WriteLine($"No authoring command '{args[0]}'.");
         Console.Error.WriteLine(Usage);

@@ -31,16 +31,17 @@ internal sealed unsafe class InstanceBatch : IDisposable
     private static readonly DrawItem Placed = new() { Transform = System.Numerics.Matrix4x4.Identity, Color = System.Numerics.Vector4.One };
 
     /// <summary>Writes every item's instance data, in the order given, then <see cref="PlacedIndex"/>'s, and uploads it.</summary>
-    public void Begin(List<DrawItem> first, List<DrawItem> second)
+    public void Begin(params ReadOnlySpan<List<DrawItem>> lists)
     {
         DrawCalls = 0;
-        PlacedIndex = first.Count + second.Count;
+        PlacedIndex = 0;
+        foreach (var list in lists) PlacedIndex += list.Count;
         _count = PlacedIndex + 1;
         var need = _count * LitShader.InstanceFloats;
         if (_data.Length < need) _data = new float[Math.Max(need, _data.Length * 2)];
         int k = 0;
-        foreach (var item in first) Write(item, ref k);
-        foreach (var item in second) Write(item, ref k);
+        foreach (var list in lists)
+            foreach (var item in list) Write(item, ref k);
         Write(Placed, ref k);
         _current = (_current + 1) % Buffers;
         fixed (float* p = _data)

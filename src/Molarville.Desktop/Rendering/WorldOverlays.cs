@@ -12,8 +12,8 @@ namespace Molarville.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldOverlays
 {
-    /// <summary>A billboard's letters are never drawn smaller than this, whatever the zoom.</summary>
-    public const float MinBillboardPixels = 15f;
+    /// <summary>A billboard's letters are never drawn smaller than this, whatever the zoom: a sign is read at a glance.</summary>
+    public const float MinBillboardPixels = 18f;
     public const float MaxBillboardPixels = 34f;
 
     /// <summary>A label on the floor is grown to letters at least this tall on the screen, where its room allows.</summary>
@@ -34,7 +34,6 @@ internal sealed class WorldOverlays
     /// <summary>Cap height of the interface font, as a share of its size.</summary>
     public const float CapHeight = 0.72f;
 
-    private static readonly Color4 Plate = new(0.13f, 0.15f, 0.2f, 0.82f);
     private static readonly Color4 LightHalo = new(1f, 1f, 1f, 0.85f);
 
     private readonly List<(SceneNode Node, TextLabel3d Label)> _labels = new();
@@ -116,7 +115,96 @@ internal sealed class WorldOverlays
             layout.Bars.Add(new DrawnBar(bar, new RectangleF(px.X - w / 2f, px.Y - h / 2f, w, h), bar.ClampedFill));
         }
         Unstack(layout, stacked);
+        Declutter(layout, stacked);
         return layout;
+    }
+
+    /// <summary>
+    /// Signs of different things (two placards of rooms side by side) must not cover each other either: the
+    /// signs of higher priority are placed first, and each later one is moved up or down a little until it
+    /// is clear of them; one that cannot be cleared stays where it is, unless its priority is 0 or below
+    /// (a room that is not for sale yet), and then it is left out.
+    /// </summary>
+    private static void Declutter(Layout layout, List<(SceneNode? Group, float Height, bool IsBar, int Index)> stacked)
+    {
+        const float gap = 3f;
+        var groups = stacked
+            .Select((s, order) => (s, order))
+            .GroupBy(x => (object?)x.s.Group ?? x.order)
+            .Select(g => g.Select(x => x.s).ToList())
+            .Select(members => (members, rect: Bounds(layout, members), priority: members.Max(m => m.IsBar ? 1 : layout.Texts[m.Index].Priority)))
+            .OrderByDescending(g => g.priority)
+            .ToList();
+        var placed = new List<RectangleF>();
+        var dropped = new HashSet<(bool IsBar, int Index)>();
+        foreach (var (members, rect, priority) in groups)
+        {
+            if (!placed.Any(p => p.Overlaps(rect)))
+            {
+                placed.Add(rect);
+                continue;
+            }
+            float most = MathF.Max(40f, rect.Height * 1.5f);
+            var shifts = placed.Where(p => p.Overlaps(rect))
+                .SelectMany(p => new[] { p.Y + p.Height + gap - rect.Y, p.Y - gap - (rect.Y + rect.Height) })
+                .Where(d => MathF.Abs(d) <= most)
+                .OrderBy(MathF.Abs);
+            float? clear = null;
+            foreach (var d in shifts)
+            {
+                var moved = rect with { Y = rect.Y + d };
+                if (placed.Any(p => p.Overlaps(moved))) continue;
+                clear = d;
+                break;
+            }
+            if (clear is { } shift)
+            {
+                foreach (var m in members) Move(layout, m.IsBar, m.Index, shift);
+                placed.Add(rect with { Y = rect.Y + shift });
+            }
+            else if (priority <= 0)
+            {
+                foreach (var m in members) dropped.Add((m.IsBar, m.Index));
+            }
+            else placed.Add(rect);
+        }
+        if (dropped.Count == 0) return;
+        var texts = layout.Texts.Where((_, i) => !dropped.Contains((false, i))).ToList();
+        var bars = layout.Bars.Where((_, i) => !dropped.Contains((true, i))).ToList();
+        layout.Texts.Clear();
+        layout.Texts.AddRange(texts);
+        layout.Bars.Clear();
+        layout.Bars.AddRange(bars);
+    }
+
+    private static RectangleF Bounds(Layout layout, List<(SceneNode? Group, float Height, bool IsBar, int Index)> members)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var m in members)
+        {
+            var r = m.IsBar ? layout.Bars[m.Index].Rect : layout.Texts[m.Index].PlateRect;
+            x0 = MathF.Min(x0, r.X);
+            y0 = MathF.Min(y0, r.Y);
+            x1 = MathF.Max(x1, r.X + r.Width);
+            y1 = MathF.Max(y1, r.Y + r.Height);
+        }
+        return new RectangleF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static void Move(Layout layout, bool isBar, int index, float dy)
+    {
+        if (isBar)
+        {
+            var bar = layout.Bars[index];
+            layout.Bars[index] = bar with { Rect = bar.Rect with { Y = bar.Rect.Y + dy } };
+            return;
+        }
+        var text = layout.Texts[index];
+        layout.Texts[index] = text with
+        {
+            Position = text.Position + new Vector2(0f, dy),
+            PlateRect = text.PlateRect with { Y = text.PlateRect.Y + dy },
+        };
     }
 
     /// <summary>
@@ -164,7 +252,7 @@ internal sealed class WorldOverlays
         var pad = new Vector2(size * 0.45f, size * 0.18f);
         var plate = new RectangleF(px.X - text.X / 2f - pad.X, px.Y - text.Y / 2f - pad.Y, text.X + 2f * pad.X, text.Y + 2f * pad.Y);
         return new BillboardText(label.text, px - text / 2f, size, label.color with { A = label.color.A * alpha },
-            Plate with { A = Plate.A * alpha }, plate);
+            label.plateColor with { A = label.plateColor.A * alpha }, plate) { Priority = label.priority };
     }
 
     /// <summary>
@@ -243,6 +331,9 @@ internal sealed class WorldOverlays
     public readonly record struct BillboardText(string Text, Vector2 Position, float FontPixels, Color4 Color, Color4 PlateColor, RectangleF PlateRect)
     {
         public float LetterPixels => FontPixels * CapHeight;
+
+        /// <summary>The label's priority where signs meet (<see cref="TextLabel3d.priority"/>).</summary>
+        public int Priority { get; init; } = 1;
     }
 
     /// <summary>

@@ -31,12 +31,14 @@ internal sealed class WorldRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<DrawItem> _outlines = new();
     private readonly List<Matrix4x4> _shadows = new();
     private readonly List<RigPart> _rig = new();
     private readonly WorldOverlays _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly Comparison<DrawItem> _byProgramAndMesh;
     private readonly Dictionary<uint, (Vector3 Centre, float Radius)> _bounds = new();
+    private readonly Dictionary<uint, (Vector3 Min, Vector3 Max)> _boxes = new();
     private DayNightTint? _tint;
     private Molarville.Engine.Scenes.Scene? _viewedScene;
     private ViewMatrices _view;
@@ -105,6 +107,7 @@ internal sealed class WorldRenderer : IDisposable
         _time = (float)runtime.Time.UnscaledTime;
         _opaque.Clear();
         _transparent.Clear();
+        _outlines.Clear();
         _shadows.Clear();
         _overlays.Clear();
         _tint = null;
@@ -284,8 +287,25 @@ internal sealed class WorldRenderer : IDisposable
         var pixels = _view.PixelsPerMetreAt(world.Translation) * Stretch(world);
         var (mesh, scale) = Meshes.For(shape.kind, shape.size, shape.cornerRadius, MeshCache.DetailOnScreen(shape.kind, shape.size, shape.cornerRadius, pixels));
         var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.offset) * world;
+        // The rim of a chosen item is a shell of its own, whether the item itself is drawn merged or alone.
+        if (shape.outlineAmount > 0f && shape.EffectiveAlpha > 0.003f && Seen(mesh, transform)) AddOutline(mesh, transform, shape);
         if (Merged(shape, 0, room, mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.transparent, ref stats)) return;
         Add(mesh, transform, shape.color, shape.alphaMultiplier, shape.flashAmount, shape.flashColor, shape.transparent);
+    }
+
+    private void AddOutline(Mesh mesh, in Matrix4x4 transform, ShapeRenderer shape)
+    {
+        var ppm = _view.PixelsPerMetreAt(transform.Translation);
+        if (ppm <= 0f) return;
+        if (!_boxes.TryGetValue(mesh.VaoId, out var box))
+        {
+            var b = Raylib.GetMeshBoundingBox(mesh);
+            _boxes[mesh.VaoId] = box = (b.Min, b.Max);
+        }
+        var rim = OutlineShell.RimPixels * Math.Clamp(shape.outlineAmount, 0f, 1f) / ppm;
+        var colour = Rl.V(shape.outlineColor) with { W = 1f };
+        // Drawn in the flash colour at full strength: one flat colour, whatever the light.
+        _outlines.Add(new DrawItem { Mesh = mesh, Transform = OutlineShell.Grow(transform, box.Min, box.Max, rim), Color = colour, Flash = 1f, FlashColor = colour });
     }
 
     private void AddFlicker(SceneNode node, FlickerVisual flicker)
@@ -406,7 +426,7 @@ internal sealed class WorldRenderer : IDisposable
         const int cullFront = 0, cullBack = 1;
         if (_view.Mirrored) Rlgl.SetCullFace(cullFront);
 
-        _batch.Begin(_opaque, _transparent);
+        _batch.Begin(_opaque, _transparent, _outlines);
         var light = Light();
         foreach (var program in new[] { FlatLit, SmoothLit })
         {
@@ -420,6 +440,13 @@ internal sealed class WorldRenderer : IDisposable
         DrawRuns(_opaque, 0);
         foreach (var m in _mergedInView) DrawPlaced(m);
         foreach (var (_, _, m) in _groundInView) DrawPlaced(m);
+        if (_outlines.Count > 0)
+        {
+            // The shells' inner faces: only the rim round each shape's outline is left in front of the rest.
+            Rlgl.SetCullFace(_view.Mirrored ? cullBack : cullFront);
+            DrawRuns(_outlines, _opaque.Count + _transparent.Count);
+            Rlgl.SetCullFace(_view.Mirrored ? cullFront : cullBack);
+        }
         Rlgl.DisableShader();
         _program = null;
 

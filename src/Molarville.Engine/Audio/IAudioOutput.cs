@@ -35,6 +35,9 @@ public interface IAudioOutput
     /// <summary>Starts a clip as looping music from its start.</summary>
     void PlayMusic(string clipName);
 
+    /// <summary>Makes a clip the music without starting it: it stays silent until <see cref="ResumeMusic"/>.</summary>
+    void CueMusic(string clipName);
+
     /// <summary>Pauses the music, keeping its place.</summary>
     void PauseMusic();
 

@@ -67,6 +67,14 @@ public sealed class SilentAudioOutput : IAudioOutput
         _requests.Add(new AudioRequest(nameof(PlayMusic), clipName, MusicVolume));
     }
 
+    public void CueMusic(string clipName)
+    {
+        MusicClip = clipName;
+        IsMusicPlaying = false;
+        _musicStarted = false;
+        _requests.Add(new AudioRequest(nameof(CueMusic), clipName, MusicVolume));
+    }
+
     public void PauseMusic()
     {
         IsMusicPlaying = false;

@@ -24,19 +24,28 @@ internal readonly struct UiLayoutPass
     private readonly long _frame;
     private readonly int _generation;
     private readonly int _firstIndex;
+    private readonly Func<UiLayer, List<UiRect>>? _layerList;
+    private readonly List<UiRect> _drawnIn;
 
-    /// <param name="firstIndex">Where in the whole draw list the first rectangle this pass adds stands.</param>
-    public UiLayoutPass(List<UiRect> drawList, UiCanvas canvas, long frame, int generation, int firstIndex)
+    /// <param name="firstIndex">Where in the list the rectangles stand in (<paramref name="drawnIn"/>) the first rectangle this pass adds stands.</param>
+    /// <param name="layerList">Gives the list a <see cref="UiLayer"/> met in the walk is drawn from; without it layers are drawn in place (see <see cref="Walk"/>).</param>
+    /// <param name="drawnIn">The list the rectangles are drawn from, when the pass writes into a scratch list to compare; else <paramref name="drawList"/>.</param>
+    public UiLayoutPass(List<UiRect> drawList, UiCanvas canvas, long frame, int generation, int firstIndex,
+        Func<UiLayer, List<UiRect>>? layerList = null, List<UiRect>? drawnIn = null)
     {
         _drawList = drawList;
         _canvas = canvas;
         _frame = frame;
         _generation = generation;
         _firstIndex = firstIndex;
+        _layerList = layerList;
+        _drawnIn = drawnIn ?? drawList;
     }
 
-    public void Walk(SceneNode node, in Frame parent, bool isCanvasRoot)
+    /// <summary>Lays out the node and its subtree; true when it met a layer it drew in place for want of a list to draw it from.</summary>
+    public bool Walk(SceneNode node, in Frame parent, bool isCanvasRoot)
     {
+        bool metLayer = false;
         UiRect? rect = null;
         UiGroup? group = null;
         UiImage? image = null;
@@ -110,6 +119,7 @@ internal readonly struct UiLayoutPass
             rect.ParentFrame = parent;
             rect.LaidOutAsCanvas = isCanvasRoot;
             rect.LayoutGeneration = _generation;
+            rect.DrawnIn = _drawnIn;
             if (!f.HasClip || rect.ScreenRect.Overlaps(f.Clip)) _drawList.Add(rect);
 
             f.ToScreen = rect.ToScreen;
@@ -128,7 +138,18 @@ internal readonly struct UiLayoutPass
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, f, isCanvasRoot: false);
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (child.GetBehaviour<UiLayer>() is { Enabled: true } layer)
+            {
+                if (_layerList != null)
+                {
+                    var list = _layerList(layer);
+                    new UiLayoutPass(list, _canvas, _frame, _generation, 0, _layerList).Walk(child, f, isCanvasRoot: false);
+                    continue;
+                }
+                metLayer = true;
+            }
+            metLayer |= Walk(child, f, isCanvasRoot: false);
         }
 
         if (rect != null)
@@ -136,5 +157,6 @@ internal readonly struct UiLayoutPass
             rect.DrawIndex = _firstIndex + drawStart;
             rect.DrawCount = _drawList.Count - drawStart;
         }
+        return metLayer;
     }
 }

@@ -130,6 +130,8 @@ public sealed class UiRect : Behaviour
     internal bool LaidOutAsCanvas;
     internal int LayoutGeneration;
     internal int DrawIndex;
+    // The list of its canvas or layer the rectangle was drawn into at the last layout; DrawIndex counts in it.
+    internal List<UiRect>? DrawnIn;
     internal int DrawCount;
 
     /// <summary>Whether an enabled image or label on this node takes pointer hits.</summary>

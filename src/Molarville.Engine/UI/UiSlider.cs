@@ -6,7 +6,7 @@ namespace Molarville.Engine.UI;
 /// <summary>
 /// A value between <see cref="Min"/> and <see cref="Max"/>, shown by stretching the fill rectangle (its
 /// anchors follow the value) and moving the handle; pressing or dragging on the slider sets the value
-/// when it is interactable.
+/// when it is interactable, measured across the area the handle moves in.
 /// </summary>
 public sealed class UiSlider : UiSelectable, IUiDragHandler
 {
@@ -77,10 +77,17 @@ public sealed class UiSlider : UiSelectable, IUiDragHandler
 
     public void OnDragEnded(UiPointerEvent e) { }
 
+    /// <summary>
+    /// The rectangle the value runs across: the one the handle moves in (or the fill stretches in), so
+    /// that the handle stays under the pointer even when it travels less than the slider's whole width.
+    /// </summary>
+    private UiRect TravelArea => handleRect?.Node.Parent?.GetBehaviour<UiRect>() ?? fillRect?.Node.Parent?.GetBehaviour<UiRect>() ?? Rect;
+
     private void SetFromScreen(Vector2 screen)
     {
-        if (Rect.Width <= 0f || Rect.Height <= 0f) return;
-        var p = Rect.ScreenToRect(screen) / Rect.Size;
+        var area = TravelArea;
+        if (area.Width <= 0f || area.Height <= 0f) return;
+        var p = area.ScreenToRect(screen) / area.Size;
         var t = direction switch
         {
             UiSliderDirection.LeftToRight => p.X,

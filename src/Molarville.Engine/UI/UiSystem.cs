@@ -19,13 +19,18 @@ namespace Molarville.Engine.UI;
 /// <see cref="UpdateLayout"/> lays everything out at any time, changed or not.
 ///
 /// Drawing order: canvases by ascending sort order; inside a canvas, parents before children and siblings
-/// in order, so the last sibling is drawn on top and is hit first.
+/// in order, so the last sibling is drawn on top and is hit first. A <see cref="UiLayer"/> inside a canvas
+/// is drawn among the canvases at its own sort order.
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
     private readonly List<UiCanvas> _registered = new();
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<UiRect> _drawList = new();
+    // What each root canvas and each layer draws, in the order they are drawn; the lists are reused.
+    private readonly List<(int Order, int Sequence, int Walked, List<UiRect> Rects)> _drawn = new();
+    private readonly List<List<UiRect>> _spareLists = new();
+    private readonly Func<UiLayer, List<UiRect>> _layerList;
     private readonly UiPointerDispatcher _pointer;
     private Runtime? _runtime;
     private int _enableSequence;
@@ -105,6 +110,7 @@ public sealed class UiSystem : IRuntimeSystem
     public UiSystem()
     {
         _pointer = new UiPointerDispatcher(this);
+        _layerList = layer => DrawnList(layer.SortOrder, layer.Sequence);
     }
 
     /// <summary>After the other systems of the frame, so that tweened values are laid out.</summary>
@@ -191,6 +197,12 @@ public sealed class UiSystem : IRuntimeSystem
         _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableSequence.CompareTo(b.EnableSequence));
 
         _drawList.Clear();
+        foreach (var entry in _drawn)
+        {
+            entry.Rects.Clear();
+            _spareLists.Add(entry.Rects);
+        }
+        _drawn.Clear();
         foreach (var canvas in _canvases)
         {
             canvas.ApplyScreen(w, h);
@@ -204,8 +216,36 @@ public sealed class UiSystem : IRuntimeSystem
                 Blocks = true,
                 Clip = UiBounds.Everything,
             };
-            new UiLayoutPass(_drawList, canvas, frame, _generation, 0).Walk(canvas.Node, root, isCanvasRoot: true);
+            var list = DrawnList(canvas.SortOrder, canvas.EnableSequence);
+            new UiLayoutPass(list, canvas, frame, _generation, 0, _layerList).Walk(canvas.Node, root, isCanvasRoot: true);
         }
+        // Ties (layers never brought forward) keep the order the walk met them in.
+        _drawn.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Sequence != b.Sequence ? a.Sequence.CompareTo(b.Sequence) : a.Walked.CompareTo(b.Walked));
+        foreach (var entry in _drawn) _drawList.AddRange(entry.Rects);
+    }
+
+    private List<UiRect> DrawnList(int order, int sequence)
+    {
+        List<UiRect> list;
+        if (_spareLists.Count > 0)
+        {
+            list = _spareLists[^1];
+            _spareLists.RemoveAt(_spareLists.Count - 1);
+        }
+        else list = new List<UiRect>();
+        _drawn.Add((order, sequence, _drawn.Count, list));
+        return list;
+    }
+
+    /// <summary>
+    /// Draws the layer above the canvases and layers of its sort order that were enabled or brought
+    /// forward before, from the next layout on.
+    /// </summary>
+    public void BringToFront(UiLayer layer)
+    {
+        layer.Sequence = ++_enableSequence;
+        InterfaceChanged();
     }
 
     private void LayOutWhatChanged(Runtime runtime)
@@ -243,11 +283,15 @@ public sealed class UiSystem : IRuntimeSystem
             {
                 if (HasRootAbove(root)) continue;
                 int index = root.DrawIndex, count = root.DrawCount;
+                // The rectangles stand in the list of their canvas or layer, which the draw list is made of.
+                if (root.DrawnIn is not { } drawnIn) return false;
                 _subtreeDrawn.Clear();
-                new UiLayoutPass(_subtreeDrawn, root.Canvas!, frame, _generation, index).Walk(root.Node, root.ParentFrame, isCanvasRoot: false);
-                if (_subtreeDrawn.Count != count || index + count > _drawList.Count) return false;
+                var pass = new UiLayoutPass(_subtreeDrawn, root.Canvas!, frame, _generation, index, drawnIn: drawnIn);
+                var metLayer = pass.Walk(root.Node, root.ParentFrame, isCanvasRoot: false);
+                // A layer below is drawn from a list of its own: only a whole layout puts it back there.
+                if (metLayer || _subtreeDrawn.Count != count || index + count > drawnIn.Count) return false;
                 for (int i = 0; i < count; i++)
-                    if (!ReferenceEquals(_subtreeDrawn[i], _drawList[index + i])) return false;
+                    if (!ReferenceEquals(_subtreeDrawn[i], drawnIn[index + i])) return false;
             }
             return true;
         }

@@ -7,16 +7,18 @@ using Molarville.Game.State;
 namespace Molarville.Game.Cars;
 
 /// <summary>
-/// Flashes the model of a part in the car panels: white for a fitted level, green for the preview of a part
-/// not yet fitted. Each flash pulses until it is cancelled with its completion, which puts the shapes back.
+/// Flashes the model of a part in the car panels: a highlight that keeps the part's colours for a fitted
+/// level (a lighter shade of each shape's colour inside a rim of the selection's colour), green for the
+/// preview of a part not yet fitted. Each flash pulses until it is cancelled with its completion, which
+/// puts the shapes back.
 /// </summary>
 public static class CarPartFlash
 {
     public static readonly Color4 PreviewGreen = new(0.26f, 0.65f, 0.36f, 1f);
 
-    /// <summary>Pulses the object's shapes and its children's white; returns the tween ids.</summary>
-    public static List<int> BlinkItemWhiteWithParent(SceneNode item, Color4? flashColor = null) =>
-        EachWithParent(item, shape => White(shape, flashColor ?? Color4.White));
+    /// <summary>Highlights the object's shapes and its children's, the rim in <paramref name="rimColor"/>; returns the tween ids.</summary>
+    public static List<int> BlinkItemWhiteWithParent(SceneNode item, Color4? rimColor = null) =>
+        EachWithParent(item, shape => White(shape, rimColor ?? Color4.White));
 
     /// <summary>Pulses them green and half transparent; on completion they are shown as they were.</summary>
     public static List<int> BlinkItemGreenWithParentNoHide(SceneNode item) => EachWithParent(item, GreenNoHide);
@@ -28,10 +30,16 @@ public static class CarPartFlash
         foreach (var id in ids) tweens.CancelId(id, complete: true);
     }
 
-    private static int White(ShapeRenderer shape, Color4 flashColor)
+    private static int White(ShapeRenderer shape, Color4 rimColor)
     {
-        shape.flashColor = flashColor;
-        return Pulse(shape, 0.2f, 0.99f, () => shape.flashAmount = 0f);
+        shape.flashColor = shape.Brightened;
+        shape.outlineColor = rimColor;
+        shape.outlineAmount = 1f;
+        return Pulse(shape, 0.2f, 0.99f, () =>
+        {
+            shape.flashAmount = 0f;
+            shape.outlineAmount = 0f;
+        });
     }
 
     private static int GreenNoHide(ShapeRenderer shape)

@@ -313,6 +313,7 @@ public sealed class ClickableSector : Clickable, ISectorBenefits
             openedContainer?.SetActive(false);
             inProgressContainer?.SetActive(false);
             closedObject?.StartAnimating(upgradableInfo.title);
+            if (closedObject != null) closedObject.OfferText = ClosedObject.OfferFor(upgradableInfo.price, durationInSeconds);
         }
         else if (building.IsComplete())
         {

@@ -25,6 +25,8 @@ public sealed class ClinicRequests
     public event Action<List<ItemBonus>, Action>? ExchangeForGemsWanted;
     public event Action? TimersPanelWanted;
     public event Action<ClickableSector>? UpgradePanelWanted;
+    /// <summary>The offer of a room that cannot be bought yet, saying what it waits for (the second room).</summary>
+    public event Action<ClickableSector, ClickableSector>? WaitingOfferWanted;
     /// <summary>The camera to bring this node into view.</summary>
     public event Action<SceneNode>? FocusWanted;
 
@@ -36,5 +38,6 @@ public sealed class ClinicRequests
     public void TryPresentExchangeForGems(List<ItemBonus> price, Action onComplete) => ExchangeForGemsWanted?.Invoke(price, onComplete);
     public void ShowTimersPanel() => TimersPanelWanted?.Invoke();
     public void ShowUpgradePanelFor(ClickableSector sector) => UpgradePanelWanted?.Invoke(sector);
+    public void ShowWaitingOffer(ClickableSector room, ClickableSector waitsFor) => WaitingOfferWanted?.Invoke(room, waitsFor);
     public void FocusOn(SceneNode node) => FocusWanted?.Invoke(node);
 }

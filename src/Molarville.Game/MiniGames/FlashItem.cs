@@ -10,6 +10,9 @@ namespace Molarville.Game.MiniGames;
 /// Flashes the models of the item being looked at or upgraded. Each flash pulses a shape's flash amount
 /// back and forth until its tween is cancelled with completion; completing it gives the shape its usual
 /// look back (and hides a green preview). The operations return the ids of their tweens.
+/// The "white" flash of a selected item keeps the item's colours: each shape pulses towards a lighter
+/// shade of its own colour inside a rim of the selection's colour (the look's flash colour), rather than
+/// turning pale.
 /// </summary>
 public static class FlashItem
 {
@@ -41,12 +44,18 @@ public static class FlashItem
 
     public static List<int> BlinkItemGreenWithParentNoHide(SceneNode item) => ForEachChild(item, true, GreenNoHide);
 
-    /// <summary>A white pulse from 0.2 to 0.99; when it ends the shape looks as it did.</summary>
+    /// <summary>The highlight of a selected item, pulsing from 0.2 to 0.99; when it ends the shape looks as it did.</summary>
     public static int White(SceneNode part)
     {
         var surfaces = SurfacesOf(part);
         var look = part.Tag == PaintedPartTag ? paintedMaterial : tempMaterial;
-        Apply(surfaces, look);
+        foreach (var s in surfaces)
+        {
+            s.flashColor = s.Brightened;
+            s.alphaMultiplier = look.alphaMultiplier;
+            s.outlineColor = look.flashColor;
+            s.outlineAmount = 1f;
+        }
         return Pulse(part, surfaces, 0.2f, 0.99f, () => Restore(part, surfaces));
     }
 
@@ -101,7 +110,11 @@ public static class FlashItem
     {
         var look = part.Tag == PaintedPartTag ? paintedMaterial : defaultMaterial;
         Apply(surfaces, look);
-        foreach (var s in surfaces) s.flashAmount = 0f;
+        foreach (var s in surfaces)
+        {
+            s.flashAmount = 0f;
+            s.outlineAmount = 0f;
+        }
     }
 
     private static int Pulse(SceneNode part, List<ShapeRenderer> surfaces, float from, float to, Action done)

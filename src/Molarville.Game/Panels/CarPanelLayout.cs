@@ -157,7 +157,7 @@ public static class CarPanelLayout
         grid.partsGrid = layout;
         grid.dataCellTemplate = cell;
         grid.widthVIew = view;
-        grid.selectedMaterial = new CarPaint { name = "_matFlash", color = Color4.White };
+        grid.selectedMaterial = new CarPaint { name = "_matFlash", color = Accent };
         grid.deselectedMaterial = new CarPaint { name = "_matShowroom", color = Color4.White };
         return grid;
     }

@@ -198,6 +198,40 @@ public static class PanelKit
     }
 
     /// <summary>
+    /// A left-to-right slider the player drags: a thin track filled up to the value and a round knob at
+    /// the value, in a strip of the given size that takes the presses. The knob travels between half its
+    /// width in from either end, so it is drawn whole inside the strip at any value.
+    /// </summary>
+    public static UiSlider Slider(SceneNode parent, string name, Pin at, Vector2 size, Color4 fill)
+    {
+        var node = Placed(parent, name, at, size);
+        Paint(node, Color4.Clear);
+        var knobSide = size.Y - 4f;
+        var travel = Stretched(node, "Travel");
+        travel.GetBehaviour<UiRect>()!.SizeDelta = new Vector2(-knobSide, 0f);
+        const float trackHeight = 8f;
+        var track = Node(travel, "Track");
+        var trackRect = track.GetBehaviour<UiRect>()!;
+        trackRect.Place(LeftCenter, Vector2.Zero, new Vector2(0f, trackHeight));
+        trackRect.AnchorMax = RightCenter;
+        Paint(track, BarBack, trackHeight / 2f).RaycastTarget = false;
+        var fillNode = Node(track, "Fill");
+        var fillRect = fillNode.GetBehaviour<UiRect>()!;
+        fillRect.Pivot = Vector2.Zero;
+        fillRect.SizeDelta = Vector2.Zero;
+        Paint(fillNode, fill, trackHeight / 2f).RaycastTarget = false;
+        var knob = Node(travel, "Knob");
+        var knobRect = knob.GetBehaviour<UiRect>()!;
+        knobRect.Pivot = Center;
+        knobRect.SizeDelta = new Vector2(knobSide, -4f);
+        Paint(knob, Ink, knobSide / 2f).RaycastTarget = false;
+        var slider = node.AddBehaviour<UiSlider>();
+        slider.FillRect = fillRect;
+        slider.HandleRect = knobRect;
+        return slider;
+    }
+
+    /// <summary>
     /// The shell of a panel: a full-screen node holding the backdrop "BackgroundTouchPanel" (whose
     /// "CloseButton" covers it, so a tap outside the panel closes it) and the panel "PopUp" with a close sign.
     /// The shell is not attached yet: behaviours are created as soon as they join a running scene, so a

@@ -74,7 +74,7 @@ public sealed class SponsorBreakPopup : PopUpContoller, ISponsorBreakView
     public override void OnShowPopUp()
     {
         if (_running == null) return;
-        Node.SetAsLastSibling();
+        PopUpMotion.BringToFront(Node, popRect!, background!);
         background!.Node.SetActive(true);
         if (PopUpMotion.ImageOf(background) is { } dim) dim.Alpha = 1f;
         popRect!.Node.SetActive(true);

@@ -18,6 +18,18 @@ public sealed class UnlockNewPanel : Behaviour
     /// <summary>Says how much energy is missing when the money is there but the technical room is not.</summary>
     public UiLabel? energyNoteLabel;
 
+    /// <summary>Takes the buy button's place for a room that cannot be bought yet, saying what it waits for.</summary>
+    public UiLabel? waitingLabel;
+
+    /// <summary>The buy button, or with <paramref name="waiting"/> in its place what the room waits for.</summary>
+    public void ShowWaiting(string? waiting)
+    {
+        PanelPaint.Show(buyButton, waiting == null);
+        if (waitingLabel == null) return;
+        waitingLabel.Node.SetActive(waiting != null);
+        if (waiting != null) waitingLabel.Text = waiting;
+    }
+
     public void UpdateUpgradableItem(UpgradableGameObject upgradable, float buildDurationTime)
     {
         PanelPaint.SetText(titleLabel, upgradable.title);

@@ -7,11 +7,17 @@ using Molarville.Game.UI;
 
 namespace Molarville.Game.Panels;
 
-/// <summary>The panel that sells a closed sector: tapping buy starts its building, or offers a builder or gems.</summary>
+/// <summary>
+/// The panel that sells a closed sector: tapping buy starts its building, or offers a builder or gems. A room
+/// that cannot be bought yet is shown the same way with what it waits for in place of the buy button.
+/// </summary>
 public sealed class UnlockNewPopupManager : PopUpContoller
 {
     public UnlockNewPanel? unlockPanel;
     [Transient] public ClickableSector? currentSector;
+
+    /// <summary>What the room shown waits for, when it cannot be bought yet.</summary>
+    [Transient] public ClickableSector? waitsFor;
 
     public static UnlockNewPopupManager? Instance => SingleInstance<UnlockNewPopupManager>.Get();
 
@@ -22,12 +28,15 @@ public sealed class UnlockNewPopupManager : PopUpContoller
         InitialePopUpViews();
         ClickableSector.onBuyClickableSector = (ClickableSector.onBuyClickableSector - OnClickedSector)!;
         ClickableSector.onBuyClickableSector += OnClickedSector;
+        ClinicRequests.Of(Runtime).WaitingOfferWanted -= OnWaitingSector;
+        ClinicRequests.Of(Runtime).WaitingOfferWanted += OnWaitingSector;
         ButtonWiring.Wire(unlockPanel?.buyButton, DiddPressOnBuyButton);
     }
 
     public override void OnDestroyed()
     {
         ClickableSector.onBuyClickableSector = (ClickableSector.onBuyClickableSector - OnClickedSector)!;
+        ClinicRequests.Of(Runtime).WaitingOfferWanted -= OnWaitingSector;
         // Quietly: when the world closes, the wallet may have gone first.
         if (SingleInstance<MoneyManager>.Current is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
         SingleInstance<UnlockNewPopupManager>.Forget(this);
@@ -36,10 +45,28 @@ public sealed class UnlockNewPopupManager : PopUpContoller
     public void OnClickedSector(ClickableSector sector)
     {
         currentSector = sector;
+        waitsFor = null;
         // An open upgrade panel has the taps; a closed sector behind it is not offered.
         if (!UpgradesPopupManager.SectorTapsOpenPanels || sector.upgradableInfo == null) return;
-        unlockPanel?.UpdateUpgradableItem(sector.upgradableInfo, sector.durationInSeconds);
+        Fill();
         OnShowPopUp();
+    }
+
+    /// <summary>A room that cannot be bought yet: its price and building time, and what it waits for.</summary>
+    public void OnWaitingSector(ClickableSector room, ClickableSector before)
+    {
+        if (!UpgradesPopupManager.SectorTapsOpenPanels || room.upgradableInfo == null) return;
+        currentSector = room;
+        waitsFor = before;
+        Fill();
+        OnShowPopUp();
+    }
+
+    private void Fill()
+    {
+        if (currentSector?.upgradableInfo is not { } info || unlockPanel == null) return;
+        unlockPanel.UpdateUpgradableItem(info, currentSector.durationInSeconds);
+        unlockPanel.ShowWaiting(waitsFor == null ? null : ClosedRoomSign.WaitingText(waitsFor));
     }
 
     public override void OnShowPopUp()
@@ -60,15 +87,12 @@ public sealed class UnlockNewPopupManager : PopUpContoller
         if (MoneyManager.Instance is { } wallet) wallet.MoneyChangedAction -= MoneyChanged;
     }
 
-    public void MoneyChanged()
-    {
-        if (currentSector?.upgradableInfo is { } info) unlockPanel?.UpdateUpgradableItem(info, currentSector.durationInSeconds);
-    }
+    public void MoneyChanged() => Fill();
 
     /// <summary>The buy button.</summary>
     public void DiddPressOnBuyButton()
     {
-        currentSector?.TryToOpen();
+        if (waitsFor == null) currentSector?.TryToOpen();
         OnClosePopUp();
     }
 }

@@ -134,7 +134,8 @@ public static class UpgradePanelLayout
         grid.dataCellTemplate = cell;
         grid.widthVIew = gridView;
         grid.selectedImgColor = OnAccent;
-        grid.selectedMaterial = new FlashMaterial(Color4.White, 1f);
+        // The selected item is drawn with a rim of the selected cell's colour.
+        grid.selectedMaterial = new FlashMaterial(Accent, 1f);
         grid.deselectedMaterial = new FlashMaterial(Color4.White, 1f);
         return grid;
     }
@@ -232,6 +233,9 @@ public static class UpgradePanelLayout
         var (buy, price) = Button(node, "BuyButton", "Open", Buy, Pin.BottomCenter(20f), BigButton, LargeFont);
         panel.buyButton = buy;
         panel.priceLabel = price;
+        // A room that cannot be bought yet says what it waits for where the button would be.
+        panel.waitingLabel = Text(node, "WaitingLabel", "", LargeFont, Pin.BottomCenter(20f), new Vector2(440f, BigButton.Y), bold: true, color: Warning);
+        panel.waitingLabel.Node.SetActive(false);
         var popup = root.AddBehaviour<UnlockNewPopupManager>();
         popup.unlockPanel = panel;
         closeSign.OnClick += popup.OnClosePopUp;

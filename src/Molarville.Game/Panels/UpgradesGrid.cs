@@ -19,7 +19,7 @@ public sealed class UpgradesGrid : CellGrid<GridCellItem>
     [Transient] public List<GridCellItem> cells = new();
     [Transient] public List<GridCellItem>? cachedCells;
     [Transient] public ClickableSector? currentRoom;
-    public FlashMaterial selectedMaterial = new(Color4.White, 1f);
+    public FlashMaterial selectedMaterial = new(new Color4(0.33f, 0.86f, 0.88f, 1f), 1f);
     public FlashMaterial deselectedMaterial = new(Color4.White, 1f);
     [Transient] public List<int> seqIds = new();
 

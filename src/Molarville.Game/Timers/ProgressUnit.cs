@@ -74,12 +74,15 @@ public sealed class ProgressUnit
     /// The short form of <see cref="GetEstimatedTimeString"/>: "2h 5m", "1h 30m", "30m", "1m 30s", "45s".
     /// Lower-case units, as the countdowns write them, so that a duration never reads as millions of money.
     /// </summary>
-    public static string GetEstimatedTimeStringShort(float totalSeconds)
+    public static string GetEstimatedTimeStringShort(float totalSeconds) => ClockSprite + GetDurationTextShort(totalSeconds);
+
+    /// <summary><see cref="GetEstimatedTimeStringShort"/> without the clock, for signs that cannot show it.</summary>
+    public static string GetDurationTextShort(float totalSeconds)
     {
         var (t, h, m, sec) = HoursMinutesSeconds(totalSeconds);
-        if (t >= 3600) return ClockSprite + h + "h" + (m >= 1 ? " " + m + "m" : "");
-        if (t < 60) return ClockSprite + sec + "s";
-        return ClockSprite + m + "m" + (t < SecondsToldBelow && sec >= 1 ? " " + sec + "s" : "");
+        if (t >= 3600) return h + "h" + (m >= 1 ? " " + m + "m" : "");
+        if (t < 60) return sec + "s";
+        return m + "m" + (t < SecondsToldBelow && sec >= 1 ? " " + sec + "s" : "");
     }
 
     /// <summary>"1 minute", "2 minutes", "0 seconds".</summary>

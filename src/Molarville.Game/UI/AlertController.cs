@@ -31,7 +31,7 @@ public abstract class AlertController : Behaviour
     public void PresentAlert(Ease type, bool isBackVisible)
     {
         PopUpMotion.CancelTweens(popRect!, background!);
-        Node.SetAsLastSibling();
+        PopUpMotion.BringToFront(Node, popRect!, background!);
         PopUpMotion.SlideIn(popRect!, type);
         PopUpMotion.ShowBackdrop(background!, isBackVisible, type);
     }

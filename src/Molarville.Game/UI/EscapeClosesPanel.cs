@@ -24,18 +24,28 @@ public sealed class EscapeClosesPanel : Behaviour
     private AlertController? OpenAlert() =>
         Runtime.Scenes.FindBehaviours<AlertController>().FirstOrDefault(a => a.popRect is { } rect && rect.Node.ActiveInHierarchy);
 
-    /// <summary>The open panel drawn last: the highest canvas, then the last among its siblings.</summary>
+    /// <summary>The open panel drawn last, whatever canvas it is on.</summary>
     public PopUpContoller? FrontPanel()
     {
+        var ui = Runtime.GetSystem<UiSystem>();
+        if (ui.LayoutOutOfDate(Runtime)) ui.UpdateLayout();
+        var drawn = ui.DrawList;
         PopUpContoller? front = null;
-        (int Canvas, int Sibling) frontOrder = (int.MinValue, int.MinValue);
+        int frontAt = -2;
         foreach (var panel in Runtime.Scenes.FindBehaviours<PopUpContoller>())
         {
             if (panel.presentationStyle == PopUpContoller.PopUpPresentationStyle.Loading) continue;
             if (panel.popRect is not { } rect || !rect.Node.ActiveInHierarchy) continue;
-            var order = (panel.Node.GetBehaviourInParent<UiCanvas>()?.SortOrder ?? 0, panel.Node.GetSiblingIndex());
-            if (front == null || order.CompareTo(frontOrder) > 0) (front, frontOrder) = (panel, order);
+            int at = IndexOf(drawn, rect);
+            if (at > frontAt) (front, frontAt) = (panel, at);
         }
         return front;
+    }
+
+    private static int IndexOf(IReadOnlyList<UiRect> drawn, UiRect rect)
+    {
+        for (int i = drawn.Count - 1; i >= 0; i--)
+            if (drawn[i] == rect) return i;
+        return -1;
     }
 }

@@ -10,7 +10,8 @@ namespace Molarville.Game.UI;
 /// "BackgroundTouchPanel" (the full-screen backdrop, which dims the scene and takes the taps outside the
 /// panel) with a "CloseButton" under it, unless the style is <see cref="PopUpPresentationStyle.Loading"/>.
 /// A panel sets itself up once, stays hidden until asked for, and is shown and hidden with the
-/// animation of its <see cref="presentationStyle"/>. The panel presented last is drawn above the others.
+/// animation of its <see cref="presentationStyle"/>. The panel presented last is drawn above the others,
+/// on its canvas and on every other.
 /// </summary>
 public abstract class PopUpContoller : Behaviour
 {
@@ -100,7 +101,7 @@ public abstract class PopUpContoller : Behaviour
         tweens.CancelTarget(panel);
         tweens.CancelTarget(panel.Node);
         tweens.CancelTarget(back);
-        Node.SetAsLastSibling();
+        PopUpMotion.BringToFront(Node, panel, back);
         panel.Node.SetActive(true);
         float x = panel.AnchoredX;
         panel.Scale = Vector2.Zero;
@@ -119,7 +120,7 @@ public abstract class PopUpContoller : Behaviour
     private void BringForward()
     {
         PopUpMotion.CancelTweens(popRect!, background!);
-        Node.SetAsLastSibling();
+        PopUpMotion.BringToFront(Node, popRect!, background!);
     }
 
     /// <summary>How a panel is shown and hidden.</summary>

@@ -33,6 +33,33 @@ internal static class PopUpMotion
 
     public static UiImage? ImageOf(UiRect rect) => rect.Node.GetBehaviour<UiImage>();
 
+    /// <summary>
+    /// The order panels are drawn at when presented: above the clinic's interface on every canvas (the
+    /// counters, the main buttons, the other panels), below what the game shows over everything.
+    /// </summary>
+    public const int PresentedOrder = 50;
+
+    /// <summary>
+    /// Puts a panel being presented in front: last among its siblings, and its backdrop and then the
+    /// panel drawn above everything opened before them, whatever canvas that is on.
+    /// </summary>
+    public static void BringToFront(SceneNode panelRoot, UiRect panel, UiRect backdrop)
+    {
+        panelRoot.SetAsLastSibling();
+        var ui = (panelRoot.Runtime ?? Runtime.Current).GetSystem<UiSystem>();
+        // A panel of a canvas that is drawn over everything (the sponsor break's) stays there.
+        var order = Math.Max(PresentedOrder, panelRoot.GetBehaviourInParent<UiCanvas>()?.SortOrder ?? 0);
+        ui.BringToFront(LayerOf(backdrop, order));
+        ui.BringToFront(LayerOf(panel, order));
+    }
+
+    private static UiLayer LayerOf(UiRect part, int order)
+    {
+        var layer = part.Node.GetBehaviour<UiLayer>() ?? part.Node.AddBehaviour<UiLayer>();
+        layer.SortOrder = order;
+        return layer;
+    }
+
     // ---- at once ----
 
     public static void PlaceBelowScreen(UiRect panel) => panel.AnchoredY = ScreenHeight(panel.Node);

@@ -1,3 +1,4 @@
+using Molarville.Engine.Audio;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Services;
 using Molarville.Engine.Storage;
@@ -9,8 +10,9 @@ using Molarville.Game.State;
 namespace Molarville.Game.UI;
 
 /// <summary>
-/// The settings panel: music, sounds, the sponsor break's countdown, the analytics file, smooth edges and the
-/// game-service flag, and links to the store page and the support page.
+/// The settings panel: music and sounds with their volumes, the sponsor break's countdown, the analytics
+/// file, smooth edges and the game-service flag, and links to the store page and the support page.
+/// The volumes are heard at once while a slider moves and kept with the preferences when the panel closes.
 /// </summary>
 public sealed class SettingsPopupManager : PopUpContoller
 {
@@ -22,6 +24,8 @@ public sealed class SettingsPopupManager : PopUpContoller
     public UiLabel? smoothEdges;
     public UiLabel? sponsorSeconds;
     public OnOffToggle? analytics;
+    public UiSlider? musicVolume;
+    public UiSlider? soundsVolume;
 
     public static SettingsPopupManager? Instance => SingleInstance<SettingsPopupManager>.Get();
 
@@ -42,6 +46,8 @@ public sealed class SettingsPopupManager : PopUpContoller
         if (gameCenter != null) gameCenter.IsOn = profile.gameCenter;
         ShowSmoothEdges();
         ShowSponsorSettings();
+        musicVolume?.SetValueWithoutNotify(SoundVolumes.ReadMusic(Preferences));
+        soundsVolume?.SetValueWithoutNotify(SoundVolumes.ReadEffects(Preferences));
         PresentPopUp(Ease.OutQuad, true);
     }
 
@@ -49,7 +55,24 @@ public sealed class SettingsPopupManager : PopUpContoller
     {
         SoundManager.Instance?.PlaySound(SoundElement.SoundType.ButtonPress);
         HidePopUp(Ease.OutQuad);
+        Preferences?.Save();
     }
+
+    /// <summary>The music slider moved: the music plays at the new volume at once.</summary>
+    public void OnMusicVolume(float volume)
+    {
+        if (Preferences is { } preferences) SoundVolumes.WriteMusic(preferences, volume);
+        if (Speakers is { } speakers) speakers.MusicVolume = volume;
+    }
+
+    /// <summary>The sounds slider moved: the next interface sound plays at the new volume.</summary>
+    public void OnSoundsVolume(float volume)
+    {
+        if (Preferences is { } preferences) SoundVolumes.WriteEffects(preferences, volume);
+        if (Speakers is { } speakers) speakers.EffectsVolume = volume;
+    }
+
+    private IAudioOutput? Speakers => Runtime.GetService<IAudioOutput>();
 
     public void OnMusic()
     {

@@ -13,11 +13,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// </summary>
 public class ClinicLabelsTests
 {
-    // Close to the interface font's bold advance; the checks below do not hang on the exact width.
-    private static Vector2 Measure(string text, float size) => new(text.Length * size * 0.62f, size * 1.2f);
-
-    private static WorldOverlays.Layout Drawn(PlayedGame game) =>
-        WorldOverlays.Gather(game.Runtime).Place(SceneView.For(game.Runtime, PlayedGame.Width, PlayedGame.Height), Measure);
+    private static WorldOverlays.Layout Drawn(PlayedGame game) => DrawnSigns.Of(game);
 
     private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= PlayedGame.Width && p.Y <= PlayedGame.Height;
 

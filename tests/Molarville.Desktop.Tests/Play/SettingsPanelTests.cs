@@ -5,7 +5,7 @@ using Molarville.Game.State;
 
 namespace Molarville.Desktop.Tests.Play;
 
-/// <summary>The settings: a button on the main screen and Escape open them; the music and sounds switches work and are kept.</summary>
+/// <summary>The settings: a button on the main screen and Escape open them; the music and sounds switches and volumes work and are kept.</summary>
 public class SettingsPanelTests
 {
     private const string Title = "Settings";
@@ -165,6 +165,78 @@ public class SettingsPanelTests
                 again.Play(0.2);
                 Assert.Equal("Auto", SwitchText(again));
                 Assert.True(SmoothEdges.IsMeasuring(new FilePreferenceStore(saveDir)));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
+        }
+    }
+
+    /// <summary>The part of a slider its knob moves along (the knob is drawn whole at both ends).</summary>
+    private static ShownElement Travel(PlayedGame game, string sliderName)
+    {
+        var slider = game.Find(sliderName);
+        return game.Shown.Single(e => e.Name == "Travel" && e.Node.Parent == slider.Node);
+    }
+
+    /// <summary>Where the knob is drawn along its travel, from 0 at the left end to 1 at the right.</summary>
+    private static float KnobAt(PlayedGame game, string sliderName)
+    {
+        var travel = Travel(game, sliderName);
+        var knob = game.Shown.Single(e => e.Name == "Knob" && e.Node.Parent == travel.Node);
+        Assert.True(knob.IsDrawnInside(game.Find(sliderName).Bounds), $"{knob} at {knob.Bounds} sticks out of its slider");
+        return (knob.Centre.X - travel.Bounds.X) / travel.Bounds.Width;
+    }
+
+    private static System.Numerics.Vector2 PointOn(PlayedGame game, string sliderName, float along)
+    {
+        var travel = Travel(game, sliderName);
+        return new(travel.Bounds.X + travel.Bounds.Width * along, travel.Centre.Y);
+    }
+
+    [Fact]
+    public void TheVolumeSlidersBesideTheSwitchesSetWhatIsHeardAndTheNextStartKeepsThem()
+    {
+        var saveDir = PlayedGame.NewSaveDir();
+        try
+        {
+            using (var game = new PlayedGame(0, saveDir))
+            {
+                OpenSettings(game);
+                var panel = game.ShownNode(game.Find(Title).Node.Parent!)!;
+                foreach (var (slider, toggle) in new[] { ("MusicVolume", "MusicSwitch"), ("SoundsVolume", "SoundsSwitch") })
+                {
+                    var s = game.Find(slider);
+                    var t = game.Find(toggle);
+                    Assert.True(s.IsDrawnInside(panel.Bounds), $"{s} at {s.Bounds} is outside the panel at {panel.Bounds}.");
+                    // Beside the switch, on its row, and left of it.
+                    Assert.InRange(s.Centre.Y, t.Bounds.Y, t.Bounds.Y + t.Bounds.Height);
+                    Assert.True(s.Bounds.X + s.Bounds.Width <= t.Bounds.X, $"{s} at {s.Bounds} runs into {t} at {t.Bounds}.");
+                    Assert.Equal(1f, KnobAt(game, slider), 1);
+                }
+
+                game.ClickAt(PointOn(game, "SoundsVolume", 0.25f));
+                game.Drag(PointOn(game, "MusicVolume", 0.9f), PointOn(game, "MusicVolume", 0.6f));
+                game.Play(0.3);
+                Assert.Equal(0.25f, game.Audio.EffectsVolume, 1);
+                Assert.Equal(0.6f, game.Audio.MusicVolume, 1);
+                Assert.Equal(0.25f, KnobAt(game, "SoundsVolume"), 1);
+
+                game.Audio.Clear();
+                game.Click(game.FindAll("CloseSign").Single(x => x.IsPartOf(panel)));
+                game.Play(1);
+                var press = Assert.Single(game.Audio.Requests, r => r.Operation == "Play");
+                Assert.Equal(game.Audio.EffectsVolume, press.Volume);
+            }
+
+            using (var again = new PlayedGame(0, saveDir))
+            {
+                Assert.Equal(0.25f, again.Audio.EffectsVolume, 1);
+                Assert.Equal(0.6f, again.Audio.MusicVolume, 1);
+                OpenSettings(again);
+                Assert.Equal(0.25f, KnobAt(again, "SoundsVolume"), 1);
+                Assert.Equal(0.6f, KnobAt(again, "MusicVolume"), 1);
             }
         }
         finally

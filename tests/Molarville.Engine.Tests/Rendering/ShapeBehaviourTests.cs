@@ -33,6 +33,18 @@ public class ShapeBehaviourTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.25f, 0.1f, 0.7f, 0.35f, 0.14f)]  // scaled by the most it may be
+    [InlineData(0.8f, 0.4f, 0.2f, 1f, 0.5f, 0.25f)]      // as far as the brightest channel allows
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f)]                 // white stays white
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]                 // black stays black
+    public void BrightenedKeepsTheHueAndSaturationOfTheColour(float r, float g, float b, float er, float eg, float eb)
+    {
+        var s = new ShapeRenderer { color = new Color4(r, g, b, 0.5f) };
+        var lit = s.Brightened;
+        Assert.Equal((er, eg, eb, 0.5f), (MathF.Round(lit.R, 3), MathF.Round(lit.G, 3), MathF.Round(lit.B, 3), lit.A));
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(-2f, 0f)]
     [InlineData(7f, 1f)]

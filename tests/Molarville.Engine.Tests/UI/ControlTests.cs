@@ -120,6 +120,28 @@ public class ControlTests
     }
 
     [Fact]
+    public void ASliderWhoseHandleTravelsAnInsetAreaKeepsTheHandleUnderThePointer()
+    {
+        var ui = new UiFixture();
+        var slider = ui.Image("slider", 100, 100, 200, 20).Node.AddBehaviour<UiSlider>();
+        // The handle moves 20 units in from either end, so that it is drawn whole at both ends.
+        var area = ui.Image("area", 0, 0, 0, 0, slider.Node).Rect.Stretch();
+        area.SizeDelta = new Vector2(-40f, 0f);
+        var handle = ui.Image("handle", 0, 0, 0, 0, area.Node).Rect;
+        handle.SizeDelta = new Vector2(20f, 0f);
+        handle.Pivot = new Vector2(0.5f);
+        slider.HandleRect = handle;
+        ui.Step();
+
+        ui.Gesture(new Vector2(160, 110));
+        Assert.Equal(0.25f, slider.Value, 4);
+        ui.Step();
+        Assert.Equal(160f, handle.ScreenRect.Center.X, 2);
+        ui.Gesture(new Vector2(105, 110));
+        Assert.Equal(0f, slider.Value);
+    }
+
+    [Fact]
     public void EveryHandlerOnTheNodeHearsThePointerAndLeavingIsReported()
     {
         var ui = new UiFixture();

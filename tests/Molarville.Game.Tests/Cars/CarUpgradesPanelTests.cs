@@ -157,6 +157,8 @@ public sealed class CarUpgradesPanelTests : CarWorld
         panel.OnTryToBuy();
         panel.NextVehicle();
         Select(1);
+        // The second try is a click of its own, in a later frame.
+        host.Step();
         panel.OnTryToBuy();
 
         Assert.Equal(800f, Money);

@@ -46,7 +46,7 @@ public abstract class StandingWorld : PanelWorld, IDisposable
         base.Dispose();
     }
 
-    protected static readonly LevelSpec[] FiveLevels = [new(0), new(100), new(200), new(400), new(800)];
+    protected static readonly LevelSetup[] FiveLevels = [new(0), new(100), new(200), new(400), new(800)];
 
     /// <summary>An item of its own opened room, at <paramref name="level"/> of five levels.</summary>
     protected UpgradableGameObject Item(string id, int level = 0)

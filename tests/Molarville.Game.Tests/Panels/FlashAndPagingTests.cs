@@ -10,7 +10,7 @@ namespace Molarville.Game.Tests.Panels;
 
 public sealed class FlashAndPagingTests : PanelWorld
 {
-    private static readonly LevelSpec[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
+    private static readonly LevelSetup[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
 
     private SceneNode Model(string tag = "")
     {
@@ -64,9 +64,32 @@ public sealed class FlashAndPagingTests : PanelWorld
         FlashItem.paintedMaterial = painted;
         var model = Model(FlashItem.PaintedPartTag);
         var ids = FlashItem.BlinkItemWhite(model);
-        Assert.Equal(painted.flashColor, Shape(model, 0).flashColor);
+        Assert.Equal(painted.flashColor, Shape(model, 0).outlineColor);
         FlashItem.Finish(runtime, ids);
         Assert.Equal(0.9f, Shape(model, 0).alphaMultiplier);
+    }
+
+    [Fact]
+    public void TheSelectedItemsHighlightKeepsItsColoursInsideARimOfTheSelectionsColour()
+    {
+        var rim = new Color4(0.33f, 0.86f, 0.88f, 1f);
+        FlashItem.tempMaterial = new FlashMaterial(rim, 1f);
+        var model = Model();
+        Shape(model, 0).color = new Color4(0.6f, 0.3f, 0.15f, 1f);
+        Shape(model, 1).color = new Color4(0.95f, 0.95f, 0.95f, 1f);
+        var ids = FlashItem.BlinkItemWhite(model);
+        host.Step(25);
+        foreach (var shape in model.Children.Select(p => p.GetBehaviour<ShapeRenderer>()!))
+        {
+            Assert.Equal((1f, rim), (shape.outlineAmount, shape.outlineColor));
+            var seen = shape.FlashedColor;
+            // The same proportions between the channels: the hue and saturation of the shape's own colour.
+            Assert.Equal(shape.color.G / shape.color.R, seen.G / seen.R, 3);
+            Assert.Equal(shape.color.B / shape.color.R, seen.B / seen.R, 3);
+            Assert.True(seen.R >= shape.color.R, $"the highlight darkens {shape.color} to {seen}");
+        }
+        FlashItem.Finish(runtime, ids);
+        Assert.All(model.Children, p => Assert.Equal((0f, 0f), (p.GetBehaviour<ShapeRenderer>()!.outlineAmount, p.GetBehaviour<ShapeRenderer>()!.flashAmount)));
     }
 
     [Fact]

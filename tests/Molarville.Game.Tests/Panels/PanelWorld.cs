@@ -17,7 +17,7 @@ using Molarville.Game.UI;
 namespace Molarville.Game.Tests.Panels;
 
 /// <summary>One level of an item: what it costs and what it adds.</summary>
-public sealed record LevelSpec(float Price, params ItemBonus[] Bonuses);
+public sealed record LevelSetup(float Price, params ItemBonus[] Bonuses);
 
 /// <summary>
 /// A world with the wallet, timers, staff places, catalogues and every clinic panel, opened and started;
@@ -121,7 +121,7 @@ public abstract class PanelWorld : GameTest
     }
 
     /// <summary>An opened sector whose items have the given levels; each level has one part that can flash.</summary>
-    protected ClickableSector AddSector(string id, CharacterType role, params (int level, LevelSpec[] levels)[] items)
+    protected ClickableSector AddSector(string id, CharacterType role, params (int level, LevelSetup[] levels)[] items)
     {
         var node = new SceneNode("Sector " + id);
         var info = node.AddBehaviour<UpgradableGameObject>();

@@ -8,7 +8,7 @@ namespace Molarville.Game.Tests.Panels;
 public sealed class TimerOfferTests : PanelWorld
 {
     private const string Timers = "TimerProgressPopupController";
-    private static readonly LevelSpec[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
+    private static readonly LevelSetup[] OneLevel = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
 
     private UpgradableGameObject Building(string id, string title)
     {

@@ -11,14 +11,14 @@ public sealed class UpgradePanelTests : PanelWorld
 {
     private const string Panel = "UpgradesPopupManager";
 
-    private static readonly LevelSpec[] ThreeLevels =
+    private static readonly LevelSetup[] ThreeLevels =
     [
         new(100, new ItemBonus(ItemBonusType.Money, 10)),
         new(250, new ItemBonus(ItemBonusType.Money, 5)),
         new(600, new ItemBonus(ItemBonusType.Money, 7)),
     ];
 
-    private ClickableSector OpenOn(int level, params (int level, LevelSpec[] levels)[] more)
+    private ClickableSector OpenOn(int level, params (int level, LevelSetup[] levels)[] more)
     {
         var sector = AddSector("room", CharacterType.None, [(level, ThreeLevels), .. more]);
         ClickableSector.onClickableSector(sector);

@@ -13,7 +13,7 @@ public sealed class CountedStaffTests : PanelWorld
     private const string Staff = "StaffPopUpController";
 
     private ClickableSector Janitors(float places) =>
-        AddSector("janitors", CharacterType.Janitor, (0, [new LevelSpec(100, new ItemBonus(ItemBonusType.Capacity, places))]));
+        AddSector("janitors", CharacterType.Janitor, (0, [new LevelSetup(100, new ItemBonus(ItemBonusType.Capacity, places))]));
 
     private LinkedCharactersView OpenRow(ClickableSector sector)
     {
@@ -84,7 +84,7 @@ public sealed class CountedStaffTests : PanelWorld
     [Fact]
     public void TappingAnEmptyStaffPlaceFillsItAndASectorWithoutPlacesLeavesTheSlotsAsTheyWere()
     {
-        var room = AddSector("reception", CharacterType.Receptionist, (0, [new LevelSpec(100)]));
+        var room = AddSector("reception", CharacterType.Receptionist, (0, [new LevelSetup(100)]));
         room.charLinksDict[CharacterType.Receptionist] = ["desk", "desk", "couch"];
         ClickableSector.onClickableSector(room);
         var view = UpgradesPopupManager.Instance!.staffView!;
@@ -99,7 +99,7 @@ public sealed class CountedStaffTests : PanelWorld
         Assert.False(section.cachedCells[1].addStaffImage!.Node.ActiveSelf);
         Assert.True(section.cachedCells[1].staffMemberThubnailImg!.Node.ActiveSelf);
 
-        var empty = AddSector("hall", CharacterType.None, (0, [new LevelSpec(100)]));
+        var empty = AddSector("hall", CharacterType.None, (0, [new LevelSetup(100)]));
         view.UpdateUIForSector(empty);
         Assert.True(section.headerView!.ActiveSelf);
         Assert.True(section.cachedCells[2].gameObject!.ActiveSelf);

@@ -37,7 +37,7 @@ public sealed class PinAndCardTests : PanelWorld
     [Fact]
     public void TheDoctorCardShowsTheVacancyThenTheHiredDoctorOnceTheDoctorPanelCloses()
     {
-        var office = AddSector("office", CharacterType.Consultant, (0, [new LevelSpec(100, new ItemBonus(ItemBonusType.Money, 10))]));
+        var office = AddSector("office", CharacterType.Consultant, (0, [new LevelSetup(100, new ItemBonus(ItemBonusType.Money, 10))]));
         ClickableSector.onClickableSector(office);
         var card = UpgradesPopupManager.Instance!.doctorShortView!;
         Assert.Equal(ShortEmployeeView.ShortEmployeeViewState.NotAssigned, card.State);

@@ -11,7 +11,7 @@ namespace Molarville.Game.Tests.Staff;
 public sealed class TrainingTests : PanelWorld
 {
     private const string Popup = "DoctorAssistantPopup";
-    private static readonly LevelSpec[] Chair = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
+    private static readonly LevelSetup[] Chair = [new(100, new ItemBonus(ItemBonusType.Money, 10))];
 
     private Employee doctor = null!;
 
