@@ -439,14 +439,15 @@ internal sealed class WorldRenderer : IDisposable
 
         DrawRuns(_opaque, 0);
         foreach (var m in _mergedInView) DrawPlaced(m);
-        foreach (var (_, _, m) in _groundInView) DrawPlaced(m);
         if (_outlines.Count > 0)
         {
             // The shells' inner faces: only the rim round each shape's outline is left in front of the rest.
+            // They go before the floors, which would otherwise hide the rim along the floor.
             Rlgl.SetCullFace(_view.Mirrored ? cullBack : cullFront);
             DrawRuns(_outlines, _opaque.Count + _transparent.Count);
             Rlgl.SetCullFace(_view.Mirrored ? cullFront : cullBack);
         }
+        foreach (var (_, _, m) in _groundInView) DrawPlaced(m);
         Rlgl.DisableShader();
         _program = null;
 

@@ -4,6 +4,7 @@ using Molarville.Desktop.Text;
 using System.Numerics;
 using Molarville.Engine;
 using Molarville.Engine.Rendering;
+using Molarville.Game.Panels;
 using Raylib_cs;
 
 namespace Molarville.Desktop.Tests.Window;
@@ -70,6 +71,56 @@ public class MergedPictureTests
         {
             Directory.Delete(saveDir, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void TheChosenItemIsDrawnInsideARimOfTheSelectionsColourAmongTheMergedRooms()
+    {
+        Skip.If(!DesktopProgram.HasDisplay, "No DISPLAY: the window cannot be opened here.");
+        var saveDir = PlayedSaves.Copy(0, 8);
+        try
+        {
+            using var game = new PlayedGame(0, saveDir: saveDir);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(Width, Height, "Molarville test");
+            Skip.If(!Raylib.IsWindowReady(), "No window could be opened on this display.");
+            try
+            {
+                var target = Raylib.LoadRenderTexture(Width, Height);
+                using var fonts = new FontSet();
+                using var merged = new WorldRenderer(fonts);
+                // The room's panel chooses its first item, a cash desk's counter, as it opens.
+                game.ClickSector("mb.cash2");
+                game.Play(1);
+                game.Click(game.Shown.First(e => e.Name == "CloseSign" && e.Path.Contains("UpgradesPopupManager")));
+                game.Play(1);
+                for (int i = 0; i < StaticSolids.FirstWait + 1; i++) merged.Collect(game.Runtime, SceneView.For(game.Runtime, Width, Height));
+                var before = AccentPixels(Draw(merged, game.Runtime, target));
+
+                game.ClickSector("mb.cash2");
+                game.Play(0.7);
+                var after = AccentPixels(Draw(merged, game.Runtime, target));
+                Raylib.UnloadRenderTexture(target);
+                Assert.True(merged.Stats.Merged > 200, $"Only {merged.Stats.Merged} solids were drawn from merged meshes.");
+                Assert.True(after > before + 300, $"The rim adds {after - before} pixels of the selection's colour.");
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
+        }
+        finally
+        {
+            Directory.Delete(saveDir, recursive: true);
+        }
+    }
+
+    // Pixels of about the selection's colour, the colour the rim is drawn in whatever the light.
+    private static int AccentPixels(Color[] picture)
+    {
+        var accent = Rl.C(PanelKit.Accent);
+        return picture.Count(c => Math.Abs(c.R - accent.R) <= 6 && Math.Abs(c.G - accent.G) <= 6 && Math.Abs(c.B - accent.B) <= 6);
     }
 
     private static (int Differ, int Visibly) Compare(Color[] before, Color[] after)
