@@ -4,4 +4,7 @@ namespace Molarville.Game.Tutorial;
 public interface ITutorialOverlay
 {
     void Fill(TutorialManager manager);
+
+    /// <summary>Puts away every open panel, so that a screen asking for a tap on the clinic shows the clinic itself.</summary>
+    void CloseOpenPanels();
 }

@@ -233,7 +233,12 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         if (entry.isCameraFollowHumanoid) { if (!isFollow) StartCameraFollow(); }
         else isFollow = false;
         if (entry.stateChange == GameData.TutorialStage.None) return;
-        if (entry.isActionButton3d && entry.actionButton != null) FocusOn(entry.actionButton.Position, instantly: false);
+        if (entry.isActionButton3d && entry.actionButton != null)
+        {
+            // A panel left open (an achievement that popped up on the way) would take the tap meant for the clinic.
+            SingleInstance<ITutorialOverlay>.Current?.CloseOpenPanels();
+            FocusOn(entry.actionButton.Position, instantly: false);
+        }
 
         Runtime.Scheduler.Delay(0.5f, () =>
         {
@@ -323,14 +328,29 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }, owner: this);
     }
 
-    /// <summary>The entry's target; a button named by the entry is looked up among the shown ones, and its clicks reach the tutorial.</summary>
+    /// <summary>
+    /// The entry's target; a button named by the entry is looked up among the shown ones, and its clicks reach
+    /// the tutorial. Of several buttons of that name (every panel has its close sign) the one a tap on its
+    /// middle reaches counts, so that a button under another panel is not shown.
+    /// </summary>
     public SceneNode? TargetOf(TutorialStepEntry entry)
     {
         if (entry.actionButton != null || entry.actionButtonName.Length == 0) return entry.actionButton;
-        var button = Runtime.Scenes.FindBehaviours<UiButton>().FirstOrDefault(b => b.Node.Name == entry.actionButtonName);
+        var named = Runtime.Scenes.FindBehaviours<UiButton>().Where(b => b.Node.Name == entry.actionButtonName).ToList();
+        var button = named.Count <= 1 ? named.FirstOrDefault() : named.FirstOrDefault(Reachable);
         if (button == null) return null;
         if (button.Node.GetBehaviour<AddTutorialButtonListner>() == null) button.Node.AddBehaviour<AddTutorialButtonListner>();
         return button.Node;
+    }
+
+    private bool Reachable(UiButton button)
+    {
+        var rect = button.Node.GetBehaviour<UiRect>();
+        if (rect == null) return false;
+        var middle = new Vector2(rect.ScreenRect.X + rect.ScreenRect.Width / 2f, rect.ScreenRect.Y + rect.ScreenRect.Height / 2f);
+        for (var hit = Runtime.GetSystem<UiSystem>().HitTest(middle); hit != null; hit = hit.Parent)
+            if (hit == button.Node) return true;
+        return false;
     }
 
     public void UnblockAllButtons()

@@ -1,42 +1,94 @@
 using System.Numerics;
+using Molarville.Engine.Input;
+using Molarville.Game.Characters;
+using Molarville.Game.MiniGames;
+using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.Tutorial;
 
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>
-/// A new player follows the tutorial by the pointer alone: at each screen the click goes just under the
-/// pointer's tip, where it shows, and the tutorial must move on.
+/// A new player follows the tutorial by the pointer alone, from the first frame to a working office with a
+/// treated client: at each screen the click goes just under the pointer's tip, where it shows, and the
+/// tutorial must move on. Waits for game time (the client walking to the chair) are played through, never
+/// skipped; the tooth game is played with the mouse, as its own hint says.
 /// </summary>
 public class TutorialPlayTests
 {
+    /// <summary>Frames a hand holds a tooth in a game played at 30 frames a second: a little over two seconds.</summary>
+    private static readonly int HoldFrames = (int)Math.Ceiling(2.05 / PlayedGame.FrameTime);
+
+    /// <summary>The longest a screen may take to show its pointer: the client's walk to the chair included.</summary>
+    private const double LongestWait = 120;
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void ANewPlayerFinishesTheTutorialByClickingWhereThePointerShows(int world)
+    public void ANewPlayerIsGuidedToAWorkingOfficeWithATreatedClientByThePointerAlone(int world)
     {
         using var game = new PlayedGame(world, finishedTutorial: false);
         var tutorial = game.Find<TutorialManager>(_ => true);
         Assert.True(tutorial.IsWaitingForUserResponse(), "the tutorial did not start at the first opening");
-        var screens = tutorial.tutorials[0].entries.Count;
-        for (int step = 0; step < screens; step++)
-        {
-            Assert.Equal(step, tutorial.currentTutorialStep);
-            Assert.True(game.PlayUntil(() => PointerTip(game, tutorial) != null, 5), $"screen {step} shows no pointer\n{game.Describe()}");
-            // Let the camera come to rest on the target first, as a player waits for it.
-            game.Play(1);
-            var at = PointerTip(game, tutorial)!.Value + new Vector2(0f, 0.025f * PlayedGame.Height);
-            Assert.True(game.Ui.HitTest(at) != null || tutorial.PointerIs3d, $"screen {step} points at nothing clickable at {at}");
-            game.ClickAt(at);
-            game.Play(0.5);
-            bool movedOn = step == screens - 1 ? !tutorial.IsWaitingForUserResponse() : tutorial.currentTutorialStep == step + 1;
-            Assert.True(movedOn, $"screen {step}: a click at {at}, under the pointer, did not move the tutorial on\n{game.Describe()}");
-        }
+        var client = game.Find<CharacterSpawner>(_ => true).tutorialCharacter;
+        Assert.NotNull(client);
+        Assert.True(client!.isTutorial);
+        int reviews = GameData.current.allTimeReviewsCount;
+
+        FollowToTheEnd(game, tutorial, tutorial.tutorials[0].entries.Count);
+
         Assert.False(tutorial.IsWaitingForUserResponse());
+        Assert.Equal(reviews + 1, GameData.current.allTimeReviewsCount);
+        Assert.NotEmpty(GameData.current.consultants);
+        // The panels the tutorial left open are closed as a player closes them, and the main buttons work again.
+        for (int i = 0; i < 3 && OpenPanels.Front(game) != null; i++)
+        {
+            game.PressKey(Key.Escape);
+            game.Play(1);
+        }
         Assert.True(game.PlayUntil(() => game.IsShown("StaffButton"), 3));
         game.Click("StaffButton");
         game.Play(1);
         Assert.True(game.IsShown("StaffPopUp") || game.Shown.Any(e => e.Path.Contains("Staff") && e.Name == "CloseSign"), "the controls stayed locked after the tutorial");
+        Assert.Empty(game.Errors.Select(e => e.Text));
+    }
+
+    /// <summary>Follows the running tutorial from its current screen through its last one.</summary>
+    internal static void FollowToTheEnd(PlayedGame game, TutorialManager tutorial, int screens)
+    {
+        for (int step = tutorial.currentTutorialStep; step < screens; step++)
+        {
+            Assert.Equal(step, tutorial.currentTutorialStep);
+            if (tutorial.CurrentEntry!.stateChange == GameData.TutorialStage.HyperCasualCompeted) PlayTheToothGame(game, step);
+            else FollowThePointer(game, tutorial, step);
+            bool movedOn = step == screens - 1 ? !tutorial.IsWaitingForUserResponse() : tutorial.currentTutorialStep == step + 1;
+            Assert.True(movedOn, $"screen {step}: a click on {Clicked} did not move the tutorial on\n{game.Describe()}");
+        }
+    }
+
+    private static void FollowThePointer(PlayedGame game, TutorialManager tutorial, int step)
+    {
+        Assert.True(game.PlayUntil(() => PointerTip(game, tutorial) != null, LongestWait), $"screen {step} shows no pointer\n{game.Describe()}");
+        // Let the camera come to rest on the target first, as a player waits for it.
+        game.Play(1);
+        var at = PointerTip(game, tutorial)!.Value + new Vector2(0f, 0.025f * PlayedGame.Height);
+        Assert.True(game.Ui.HitTest(at) != null || tutorial.PointerIs3d, $"screen {step} points at nothing clickable at {at}");
+        Clicked = tutorial.PointerTarget?.Path ?? "";
+        game.ClickAt(at);
+        game.Play(0.5);
+    }
+
+    [ThreadStatic] private static string? Clicked;
+
+    private static void PlayTheToothGame(PlayedGame game, int step)
+    {
+        Assert.True(game.PlayUntil(() => ToothHand.Game(game.Runtime) != null, 5), $"screen {step}: the tooth game did not open\n{game.Describe()}");
+        game.Play(0.5);
+        var hand = new ToothHand(game.Runtime, n => game.Step(n));
+        Assert.True(hand.TreatEverything(HoldFrames), $"screen {step}: {hand.Failure}");
+        Assert.True(game.PlayUntil(() => ToothHand.Game(game.Runtime) == null, 3), $"screen {step}: the won tooth game did not close");
+        game.Play(0.5);
     }
 
     private static Vector2? PointerTip(PlayedGame game, TutorialManager tutorial)
