@@ -5,6 +5,9 @@ public interface ITutorialOverlay
 {
     void Fill(TutorialManager manager);
 
-    /// <summary>Puts away every open panel, so that a screen asking for a tap on the clinic shows the clinic itself.</summary>
+    /// <summary>
+    /// Puts away every open panel, so that a screen asking for a tap on the clinic shows the clinic itself;
+    /// alerts stay, as messages the player must read.
+    /// </summary>
     void CloseOpenPanels();
 }

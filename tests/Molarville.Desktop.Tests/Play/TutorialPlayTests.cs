@@ -1,7 +1,9 @@
 using System.Numerics;
 using Molarville.Engine.Input;
+using Molarville.Engine.UI;
 using Molarville.Game.Characters;
 using Molarville.Game.MiniGames;
+using Molarville.Game.Panels;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
 using Molarville.Game.Tutorial;
@@ -36,7 +38,11 @@ public class TutorialPlayTests
         Assert.True(client!.isTutorial);
         int reviews = GameData.current.allTimeReviewsCount;
 
-        FollowToTheEnd(game, tutorial, tutorial.tutorials[0].entries.Count);
+        FollowToTheEnd(game, tutorial, tutorial.tutorials[0].entries.Count, step =>
+        {
+            // The tutorial's treatment in the tooth game comes free: no sponsor break is promised for it.
+            if (tutorial.PointerTarget?.Name == "SpeedUpButton") Assert.False(game.IsShown("After a short sponsor break"), $"screen {step}");
+        });
 
         Assert.False(tutorial.IsWaitingForUserResponse());
         Assert.Equal(reviews + 1, GameData.current.allTimeReviewsCount);
@@ -54,24 +60,65 @@ public class TutorialPlayTests
         Assert.Empty(game.Errors.Select(e => e.Text));
     }
 
-    /// <summary>Follows the running tutorial from its current screen through its last one.</summary>
-    internal static void FollowToTheEnd(PlayedGame game, TutorialManager tutorial, int screens)
+    /// <summary>The counters along the top of the screen, which the tutorial's text must never hide.</summary>
+    private static readonly string[] Counters = ["MoneyPanel", "GemsPanel", "BuildersPanel", "EnergyPanel", "IncomePanel"];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void NoScreenOfTheTutorialHidesTheCountersOrWhatItPointsAtAndEveryTextFitsItsPanel(int world)
+    {
+        using var game = new PlayedGame(world, finishedTutorial: false);
+        var tutorial = game.Find<TutorialManager>(_ => true);
+        var check = LayoutCheck.WithWindowFonts();
+        var problems = new List<string>();
+        int looked = 0;
+        FollowToTheEnd(game, tutorial, tutorial.tutorials[0].entries.Count, step =>
+        {
+            var panel = game.ShownNode(tutorial.tutorialPanel!);
+            Assert.NotNull(panel);
+            looked++;
+            foreach (var counter in Counters.Select(game.TryFind).OfType<ShownElement>())
+                if (Overlap(panel!.Bounds, counter.Bounds)) problems.Add($"screen {step}: the text covers {counter}");
+            if (tutorial.PointerTarget is { } target && !tutorial.PointerIs3d && game.ShownNode(target) is { } shown && Overlap(panel!.Bounds, shown.Bounds))
+                problems.Add($"screen {step}: the text covers {shown}, which the pointer shows");
+            if (game.ShownNode(tutorial.pointer!) is { } pointer && Overlap(panel!.Bounds, pointer.Bounds))
+                problems.Add($"screen {step}: the text covers the pointer");
+            if (check != null) problems.AddRange(check.Problems(game, $"screen {step}", panel!.Rect));
+        });
+        Assert.Equal(tutorial.tutorials[0].entries.Count - 1, looked);
+        Assert.Empty(problems);
+    }
+
+    private static bool Overlap(UiBounds a, UiBounds b)
+    {
+        var common = a.Intersect(b);
+        return common.Width > 1f && common.Height > 1f;
+    }
+
+    /// <summary>
+    /// Follows the running tutorial from its current screen through its last one; <paramref name="atEachPointer"/>
+    /// looks at every screen with a pointer once the pointer has come to rest, before the click.
+    /// </summary>
+    internal static void FollowToTheEnd(PlayedGame game, TutorialManager tutorial, int screens, Action<int>? atEachPointer = null)
     {
         for (int step = tutorial.currentTutorialStep; step < screens; step++)
         {
             Assert.Equal(step, tutorial.currentTutorialStep);
             if (tutorial.CurrentEntry!.stateChange == GameData.TutorialStage.HyperCasualCompeted) PlayTheToothGame(game, step);
-            else FollowThePointer(game, tutorial, step);
+            else FollowThePointer(game, tutorial, step, atEachPointer);
             bool movedOn = step == screens - 1 ? !tutorial.IsWaitingForUserResponse() : tutorial.currentTutorialStep == step + 1;
             Assert.True(movedOn, $"screen {step}: a click on {Clicked} did not move the tutorial on\n{game.Describe()}");
         }
     }
 
-    private static void FollowThePointer(PlayedGame game, TutorialManager tutorial, int step)
+    private static void FollowThePointer(PlayedGame game, TutorialManager tutorial, int step, Action<int>? atEachPointer)
     {
         Assert.True(game.PlayUntil(() => PointerTip(game, tutorial) != null, LongestWait), $"screen {step} shows no pointer\n{game.Describe()}");
         // Let the camera come to rest on the target first, as a player waits for it.
         game.Play(1);
+        atEachPointer?.Invoke(step);
         var at = PointerTip(game, tutorial)!.Value + new Vector2(0f, 0.025f * PlayedGame.Height);
         Assert.True(game.Ui.HitTest(at) != null || tutorial.PointerIs3d, $"screen {step} points at nothing clickable at {at}");
         Clicked = tutorial.PointerTarget?.Path ?? "";
@@ -84,6 +131,7 @@ public class TutorialPlayTests
     private static void PlayTheToothGame(PlayedGame game, int step)
     {
         Assert.True(game.PlayUntil(() => ToothHand.Game(game.Runtime) != null, 5), $"screen {step}: the tooth game did not open\n{game.Describe()}");
+        Assert.DoesNotContain(OpenPanels.Of(game), p => p is SponsorBreakPopup);
         game.Play(0.5);
         var hand = new ToothHand(game.Runtime, n => game.Step(n));
         Assert.True(hand.TreatEverything(HoldFrames), $"screen {step}: {hand.Failure}");
