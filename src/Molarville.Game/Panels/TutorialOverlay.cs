@@ -48,6 +48,8 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         overlay.centre = Placed(root, "PositionCenter", Pin.Center, size);
         // Low enough to leave a centred panel's bottom edge in view.
         overlay.bottom = Placed(root, "PositionDown", Pin.BottomCenter(8f), size);
+        // The places are only read, for the panel to copy: nothing of them is drawn or takes up room.
+        foreach (var place in new[] { overlay.top, overlay.centre, overlay.bottom }) place.SetActive(false);
         // Where the pointer shows a screen that waits for a tap anywhere: under the centred text, not on it.
         overlay.tapGuide = Placed(root, "TapGuide", Pin.BottomCenter(TapGuideBottom), Square(PointerSize));
 

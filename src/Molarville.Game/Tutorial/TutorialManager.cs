@@ -131,12 +131,21 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }
         else if (data.currentTutorialStep >= 0 && data.currentTutorialIndex >= 0 && data.currentTutorialIndex < tutorials.Count)
         {
-            // The game was closed in the middle of a tutorial: carry on at the screen it showed.
+            // The game was closed in the middle of a tutorial: carry on where the clinic itself leads there.
             currentTutorialIndex = data.currentTutorialIndex;
-            currentTutorialStep = Math.Clamp(data.currentTutorialStep, 0, Math.Max(0, tutorials[currentTutorialIndex].entries.Count - 1));
+            currentTutorialStep = ResumeStep(tutorials[currentTutorialIndex].entries, data.currentTutorialStep);
+            data.currentTutorialStep = currentTutorialStep;
             tutorialManagerState = TutorialManagerStates.WaitingForUserResponse;
             LockToggles(true);
             PresentEntry();
+            // While a tutorial waits only its client comes at the start; the staff hired before the game closed
+            // come back to work too, and past the screen that sent the client on she sets off again.
+            Runtime.Scheduler.Delay(0f, () =>
+            {
+                var spawner = SingleInstance<CharacterSpawner>.Current;
+                spawner?.SpawnHiredStaff();
+                if (currentTutorialStep > ClientWalksAtStep) spawner?.TutorialCharacterStartWalk();
+            }, owner: this);
         }
         else if (data.currentTutorialIndex >= 0)
         {
@@ -145,6 +154,24 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
             stateChange = currentTutorialIndex + 1 < tutorials.Count ? tutorials[currentTutorialIndex + 1].startCondition : GameData.TutorialStage.None;
         }
     }
+
+    /// <summary>The screen that sends the tutorial client on when it shows: the fifth of every tutorial.</summary>
+    public const int ClientWalksAtStep = 4;
+
+    /// <summary>
+    /// The screen a game opened again at <paramref name="saved"/> shows: that one when it asks for a tap on the
+    /// clinic or anywhere, else the last such screen before it. A screen inside a panel cannot be shown again
+    /// as it was, for the panel is closed in a game just opened; the clinic tap before it opens the panel again.
+    /// </summary>
+    public static int ResumeStep(IReadOnlyList<TutorialStepEntry> entries, int saved)
+    {
+        int step = Math.Clamp(saved, 0, Math.Max(0, entries.Count - 1));
+        while (step > 0 && !StartsFromTheClinic(entries[step])) step--;
+        return step;
+    }
+
+    private static bool StartsFromTheClinic(TutorialStepEntry entry) =>
+        entry.isActionButton3d || entry.stateChange is GameData.TutorialStage.ScreenTouch or GameData.TutorialStage.None;
 
     public void TutorialEventReceived(GameData.TutorialStage stageReceived)
     {
@@ -221,7 +248,7 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     {
         var entry = CurrentEntry;
         SetTouchCamera(false);
-        if (currentTutorialStep == 4) SingleInstance<CharacterSpawner>.Current?.TutorialCharacterStartWalk();
+        if (currentTutorialStep == ClientWalksAtStep) SingleInstance<CharacterSpawner>.Current?.TutorialCharacterStartWalk();
         if (entry != null) PlacePanel(entry.position);
         if (tutorialPanel != null) { tutorialPanel.SetActive(true); tutorialPanel.LocalScale = Vector3.One; }
         if (pointer != null) pointer.LocalScale = Vector3.One;

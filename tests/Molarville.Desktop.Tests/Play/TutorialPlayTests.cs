@@ -98,12 +98,54 @@ public class TutorialPlayTests
     }
 
     /// <summary>
-    /// Follows the running tutorial from its current screen through its last one; <paramref name="atEachPointer"/>
-    /// looks at every screen with a pointer once the pointer has come to rest, before the click.
+    /// A game closed in the middle of the tutorial opens again where the clinic leads back into it: a screen
+    /// inside a panel goes back to the tap on Office 1 that opens the panel, the staff hired so far are at
+    /// work again and the first client comes once more, and the tutorial is followed to its end from there.
     /// </summary>
-    internal static void FollowToTheEnd(PlayedGame game, TutorialManager tutorial, int screens, Action<int>? atEachPointer = null)
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(0, 4, 4)]
+    [InlineData(1, 6, 4)]
+    [InlineData(2, 8, 7)]
+    [InlineData(0, 9, 7)]
+    public void AGameClosedInTheMiddleOfTheTutorialOpensWhereTheClinicLeadsBackAndIsFollowedToTheEnd(int world, int closedAt, int opensAt)
     {
-        for (int step = tutorial.currentTutorialStep; step < screens; step++)
+        var saveDir = PlayedGame.NewSaveDir();
+        try
+        {
+            int screens;
+            using (var first = new PlayedGame(world, saveDir, finishedTutorial: false))
+            {
+                var tutorial = first.Find<TutorialManager>(_ => true);
+                screens = tutorial.tutorials[0].entries.Count;
+                FollowToTheEnd(first, tutorial, closedAt);
+                Assert.Equal(closedAt, tutorial.currentTutorialStep);
+            }
+            using var again = new PlayedGame(world, saveDir, finishedTutorial: false);
+            var resumed = again.Find<TutorialManager>(_ => true);
+            Assert.True(resumed.IsWaitingForUserResponse());
+            Assert.Equal(opensAt, resumed.currentTutorialStep);
+            int reviews = GameData.current.allTimeReviewsCount;
+            FollowToTheEnd(again, resumed, screens);
+            Assert.False(resumed.IsWaitingForUserResponse());
+            Assert.Equal(reviews + 1, GameData.current.allTimeReviewsCount);
+            Assert.Single(GameData.current.consultants);
+        }
+        finally
+        {
+            if (Directory.Exists(saveDir)) Directory.Delete(saveDir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Follows the running tutorial from its current screen up to (not including) <paramref name="stopAt"/>, or
+    /// through its last one; <paramref name="atEachPointer"/> looks at every screen with a pointer once the
+    /// pointer has come to rest, before the click.
+    /// </summary>
+    internal static void FollowToTheEnd(PlayedGame game, TutorialManager tutorial, int stopAt, Action<int>? atEachPointer = null)
+    {
+        int screens = tutorial.tutorials[tutorial.currentTutorialIndex].entries.Count;
+        for (int step = tutorial.currentTutorialStep; step < Math.Min(stopAt, screens); step++)
         {
             Assert.Equal(step, tutorial.currentTutorialStep);
             if (tutorial.CurrentEntry!.stateChange == GameData.TutorialStage.HyperCasualCompeted) PlayTheToothGame(game, step);
