@@ -417,6 +417,10 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     public override void OnUpdate()
     {
         if (isFollow && cam != null && humanoid != null) cam.Position = humanoid.Position + camHumanoidOffset;
+        // A panel closing during a screen brings the main buttons back; they stay hidden while a lock is in force.
+        if (IsWaitingForUserResponse() && lastTutorialStepBlock != null)
+            foreach (var group in new[] { buttons, showUpButtons })
+                if (group != null && group.Alpha > 0f) group.Alpha = 0f;
         if (PointerTarget != null && pointer is { ActiveSelf: true })
         {
             // The pointer pulses between its size and a fifth more, a second a round.

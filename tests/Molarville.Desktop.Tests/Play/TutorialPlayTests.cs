@@ -86,6 +86,8 @@ public class TutorialPlayTests
             if (game.ShownNode(tutorial.pointer!) is { } pointer && Overlap(panel!.Bounds, pointer.Bounds))
                 problems.Add($"screen {step}: the text covers the pointer");
             if (check != null) problems.AddRange(check.Problems(game, $"screen {step}", panel!.Rect));
+            // The main buttons, locked while a screen is shown, are not shown either.
+            if (game.TryFind("StaffButton") is { } staff) problems.Add($"screen {step}: {staff} is shown");
         });
         Assert.Equal(tutorial.tutorials[0].entries.Count - 1, looked);
         Assert.Empty(problems);
@@ -95,6 +97,27 @@ public class TutorialPlayTests
     {
         var common = a.Intersect(b);
         return common.Width > 1f && common.Height > 1f;
+    }
+
+    /// <summary>
+    /// A player who takes their time over the screen that points at the client's card still finds her in the
+    /// chair: the tutorial's treatment waits for the tooth game, and the tutorial is followed to its end.
+    /// </summary>
+    [Fact]
+    public void TheFirstClientWaitsInTheChairForAPlayerWhoTakesTheirTime()
+    {
+        using var game = new PlayedGame(0, finishedTutorial: false);
+        var tutorial = game.Find<TutorialManager>(_ => true);
+        int card = tutorial.tutorials[0].entries.FindIndex(e => e.actionButtonName == "ClientProgressPanel");
+        FollowToTheEnd(game, tutorial, card);
+        Assert.True(game.PlayUntil(() => game.IsShown("ClientNameLabel"), LongestWait), "the first client never sat down");
+        // Far longer than a treatment in the chair lasts once the tutorial is over.
+        game.Play(90);
+        Assert.True(game.IsShown("ClientNameLabel"), $"the first client left the chair untreated\n{game.Describe()}");
+        int reviews = GameData.current.allTimeReviewsCount;
+        FollowToTheEnd(game, tutorial, int.MaxValue);
+        Assert.False(tutorial.IsWaitingForUserResponse());
+        Assert.Equal(reviews + 1, GameData.current.allTimeReviewsCount);
     }
 
     /// <summary>
