@@ -16,7 +16,7 @@ namespace Molarville.Game.Panels;
 public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
 {
     public const float PanelWidth = 720f;
-    public const float PanelHeight = 104f;
+    public const float PanelHeight = 100f;
     /// <summary>
     /// The top place sits on the left under the counters of money, gems, builders and energy and the income
     /// line, which end above it, and stops short of the middle, where an office's panel opens on the right.
@@ -47,7 +47,7 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         overlay.top = Placed(root, "PositionUp", Pin.TopLeft(PanelMetrics.ScreenEdge, TopPlaceTop), new Vector2(TopPlaceWidth, PanelHeight));
         overlay.centre = Placed(root, "PositionCenter", Pin.Center, size);
         // Low enough to leave a centred panel's bottom edge in view.
-        overlay.bottom = Placed(root, "PositionDown", Pin.BottomCenter(8f), size);
+        overlay.bottom = Placed(root, "PositionDown", Pin.BottomCenter(6f), size);
         // The places are only read, for the panel to copy: nothing of them is drawn or takes up room.
         foreach (var place in new[] { overlay.top, overlay.centre, overlay.bottom }) place.SetActive(false);
         // Where the pointer shows a screen that waits for a tap anywhere: under the centred text, not on it.

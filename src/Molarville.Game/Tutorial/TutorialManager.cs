@@ -199,6 +199,8 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }
 
         UnblockAllButtons();
+        // The camera is the player's again, even when the last screen followed the tutorial's client.
+        StopCameraFollow();
         currentTutorialStep = 0;
         // A finished tutorial is saved with no screen, so that a restart does not show it again.
         GameData.current.currentTutorialStep = FinishedStep;
@@ -256,6 +258,8 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         if (label != null) label.Text = textToWrite;
         bool awaitsTouch = entry?.stateChange == GameData.TutorialStage.ScreenTouch;
         canvasPointerDown?.SetActive(awaitsTouch);
+        // A tap anywhere ends a chapter of the story: it is told over the clinic, not over the last panel.
+        if (awaitsTouch) SingleInstance<ITutorialOverlay>.Current?.CloseOpenPanels();
         if (entry == null) return;
         if (entry.isCameraFollowHumanoid) { if (!isFollow) StartCameraFollow(); }
         else isFollow = false;

@@ -42,7 +42,11 @@ public class TutorialPlayTests
         {
             // The tutorial's treatment in the tooth game comes free: no sponsor break is promised for it.
             if (tutorial.PointerTarget?.Name == "SpeedUpButton") Assert.False(game.IsShown("After a short sponsor break"), $"screen {step}");
+            // The closing screen is told over the treated client.
+            if (tutorial.CurrentEntry!.stateChange == GameData.TutorialStage.ScreenTouch)
+                Assert.True(PlayedGame.Screen.Contains(game.PixelOf(client.Node.Position)), $"screen {step}: the first client is out of sight");
         });
+        Assert.False(tutorial.isFollow, "the camera still follows the first client after the tutorial");
 
         Assert.False(tutorial.IsWaitingForUserResponse());
         Assert.Equal(reviews + 1, GameData.current.allTimeReviewsCount);
@@ -85,6 +89,10 @@ public class TutorialPlayTests
                 problems.Add($"screen {step}: the text covers {shown}, which the pointer shows");
             if (game.ShownNode(tutorial.pointer!) is { } pointer && Overlap(panel!.Bounds, pointer.Bounds))
                 problems.Add($"screen {step}: the text covers the pointer");
+            if (tutorial.CurrentEntry!.stateChange == GameData.TutorialStage.ScreenTouch && OpenPanels.Front(game) is { } front)
+                problems.Add($"screen {step}: a tap anywhere is asked over {front.GetType().Name}");
+            if (tutorial.CurrentEntry!.isCameraFollowHumanoid && tutorial.humanoid is { } followed && panel!.Bounds.Contains(game.PixelOf(followed.Position)))
+                problems.Add($"screen {step}: the text covers the client the camera follows");
             if (check != null) problems.AddRange(check.Problems(game, $"screen {step}", panel!.Rect));
             // The main buttons, locked while a screen is shown, are not shown either.
             if (game.TryFind("StaffButton") is { } staff) problems.Add($"screen {step}: {staff} is shown");
