@@ -42,6 +42,16 @@ public class TutorialPlayTests
         {
             // The tutorial's treatment in the tooth game comes free: no sponsor break is promised for it.
             if (tutorial.PointerTarget?.Name == "SpeedUpButton") Assert.False(game.IsShown("After a short sponsor break"), $"screen {step}");
+            // A locked control beside the one pointed at does nothing: the chair stays as it is, the screen stays.
+            if (tutorial.PointerTarget?.Name == "DoctorCard")
+            {
+                var chair = game.Find<Molarville.Game.Economy.UpgradableGameObject>(u => u.uniqueId.EndsWith(".office1.chair", StringComparison.Ordinal));
+                int level = chair.level;
+                game.Click(game.Find("ActionUpgradeButton"));
+                game.Play(0.5);
+                Assert.Equal((level, step), (chair.level, tutorial.currentTutorialStep));
+                Assert.Equal("DoctorCard", tutorial.PointerTarget?.Name);
+            }
             // The closing screen is told over the treated client.
             if (tutorial.CurrentEntry!.stateChange == GameData.TutorialStage.ScreenTouch)
                 Assert.True(PlayedGame.Screen.Contains(game.PixelOf(client.Node.Position)), $"screen {step}: the first client is out of sight");
