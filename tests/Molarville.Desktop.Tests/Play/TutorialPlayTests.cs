@@ -139,6 +139,28 @@ public class TutorialPlayTests
     }
 
     /// <summary>
+    /// A player who reads slowly over the screens of the building, the tap that shows its timer (2) and the
+    /// gems that finish it (3), still finds the building waiting for the gems: it holds its last second while
+    /// the tutorial waits, and the tutorial is followed to its end.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 3)]
+    public void ABuildingWaitsForAPlayerWhoTakesTheirTimeOverItsScreens(int world, int screen)
+    {
+        using var game = new PlayedGame(world, finishedTutorial: false);
+        var tutorial = game.Find<TutorialManager>(_ => true);
+        FollowToTheEnd(game, tutorial, screen);
+        // Twice as long as the building takes.
+        game.Play(60);
+        var office = tutorial.tutorials[0].entries[0].actionButton!.GetBehaviour<Molarville.Game.Clinic.ClickableSector>()!;
+        Assert.Equal(1f, game.Find<Molarville.Game.Timers.TimersManager>(_ => true).GetBuildingProgress(office.upgradableInfo!.uniqueId)?.GetTimeLeft());
+        FollowToTheEnd(game, tutorial, int.MaxValue);
+        Assert.False(tutorial.IsWaitingForUserResponse());
+        Assert.Single(GameData.current.consultants);
+    }
+
+    /// <summary>
     /// A game closed in the middle of the tutorial opens again where the clinic leads back into it: a screen
     /// inside a panel goes back to the tap on Office 1 that opens the panel, the staff hired so far are at
     /// work again and the first client comes once more, and the tutorial is followed to its end from there.
