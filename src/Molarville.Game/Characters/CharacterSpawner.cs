@@ -95,13 +95,19 @@ public sealed class CharacterSpawner : Behaviour
         }
         tutorialCharacter?.Node.SetActive(false);
         InitAllGarageLinks();
-        foreach (var employee in GameData.current.consultants.ToArray()) SpawnEmployee(employee, CharacterType.Consultant);
-        foreach (var employee in (GameData.current.assistants ?? new()).ToArray()) SpawnEmployee(employee, CharacterType.Assistant);
+        SpawnHiredStaff();
         Runtime.Scheduler.Delay(0.5f, () =>
         {
             int n = Runtime.Random.Range(3, 7) + HiredDoctors;
             for (int i = 0; i < n; i++) Runtime.Scheduler.Delay((i + 2) * 0.3f, () => SpawnWalkingClient(), owner: this);
         }, owner: this);
+    }
+
+    /// <summary>Every hired doctor and assistant, each to their post.</summary>
+    public void SpawnHiredStaff()
+    {
+        foreach (var employee in GameData.current.consultants.ToArray()) SpawnEmployee(employee, CharacterType.Consultant);
+        foreach (var employee in (GameData.current.assistants ?? new()).ToArray()) SpawnEmployee(employee, CharacterType.Assistant);
     }
 
     /// <summary>A walking client from the entrance; half of them are cash clients.</summary>

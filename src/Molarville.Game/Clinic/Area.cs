@@ -90,9 +90,16 @@ public sealed class Area : Behaviour, Playable, IUnlockableArea
 
     public Waypoint? GetEntryPoint() => enterPoint;
 
+    /// <summary>
+    /// How long the dental chair holds a client while the tutorial waits: long enough that the tutorial's
+    /// client is still there when the player, led screen by screen, comes to treat her in the tooth game.
+    /// </summary>
+    public const float TutorialTreatmentSeconds = 600f;
+
     public float GetDuration()
     {
-        if (Name == "XRayAssistant" && ClinicNeighbours.Of(Runtime).IsTutorialWaiting()) return 3f;
+        if (Name is "XRayAssistant" or "ChairDoctor" && ClinicNeighbours.Of(Runtime).IsTutorialWaiting())
+            return Name == "XRayAssistant" ? 3f : TutorialTreatmentSeconds;
         return upgradableInfo?.GetDuration() ?? 0f;
     }
 

@@ -3,6 +3,7 @@ using Molarville.Engine.Core;
 using Molarville.Engine.UI;
 using Molarville.Game.State;
 using Molarville.Game.Tutorial;
+using Molarville.Game.UI;
 using static Molarville.Game.Panels.PanelKit;
 
 namespace Molarville.Game.Panels;
@@ -15,10 +16,17 @@ namespace Molarville.Game.Panels;
 public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
 {
     public const float PanelWidth = 720f;
-    public const float PanelHeight = 120f;
+    public const float PanelHeight = 100f;
+    /// <summary>
+    /// The top place sits on the left under the counters of money, gems, builders and energy and the income
+    /// line, which end above it, and stops short of the middle, where an office's panel opens on the right.
+    /// </summary>
+    public const float TopPlaceTop = 180f;
+    public const float TopPlaceWidth = 600f;
+    public const float TapGuideBottom = 200f;
     public const float PointerSize = 44f;
 
-    [Transient] public SceneNode? panel, label, pointer, catcher, top, centre, bottom;
+    [Transient] public SceneNode? panel, label, pointer, catcher, top, centre, bottom, tapGuide;
     [Transient] public UiGroup? mainButtons;
     private TutorialManager? _manager;
 
@@ -36,15 +44,23 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         overlay.catcher = catcher;
 
         var size = new Vector2(PanelWidth, PanelHeight);
-        overlay.top = Placed(root, "PositionUp", Pin.TopCenter(PanelMetrics.Edge + 70f), size);
+        overlay.top = Placed(root, "PositionUp", Pin.TopLeft(PanelMetrics.ScreenEdge, TopPlaceTop), new Vector2(TopPlaceWidth, PanelHeight));
         overlay.centre = Placed(root, "PositionCenter", Pin.Center, size);
-        overlay.bottom = Placed(root, "PositionDown", Pin.BottomCenter(PanelMetrics.Edge + 80f), size);
+        // Low enough to leave a centred panel's bottom edge in view.
+        overlay.bottom = Placed(root, "PositionDown", Pin.BottomCenter(6f), size);
+        // The places are only read, for the panel to copy: nothing of them is drawn or takes up room.
+        foreach (var place in new[] { overlay.top, overlay.centre, overlay.bottom }) place.SetActive(false);
+        // Where the pointer shows a screen that waits for a tap anywhere: under the centred text, not on it.
+        overlay.tapGuide = Placed(root, "TapGuide", Pin.BottomCenter(TapGuideBottom), Square(PointerSize));
 
-        var box = Box(root, "TutorialPanel", Sheet, Pin.TopCenter(PanelMetrics.Edge + 70f), size, 18f);
+        var box = Box(root, "TutorialPanel", Sheet, Pin.TopLeft(PanelMetrics.ScreenEdge, TopPlaceTop), size, 18f);
         box.RaycastTarget = false;
         overlay.panel = box.Node;
-        overlay.label = Text(box.Node, "TutorialText", "", 22f, Pin.Center, size - new Vector2(40f, 20f)).Node;
-        overlay.label.GetBehaviour<UiLabel>()!.Wrap = true;
+        var text = Text(box.Node, "TutorialText", "", 21f, Pin.Center, size);
+        // The text fills whichever place the panel takes.
+        text.Node.GetBehaviour<UiRect>()!.Stretch(14f);
+        text.Wrap = true;
+        overlay.label = text.Node;
         box.Node.SetActive(false);
 
         var pointer = Box(root, "Pointer", Accent, new Pin(TopLeft, Vector2.Zero), Square(PointerSize), PointerSize / 2f);
@@ -67,15 +83,25 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         manager.tutorialTextGO ??= label;
         manager.pointer ??= pointer;
         manager.canvasPointerDown ??= catcher;
-        manager.guideImage ??= centre;
+        manager.guideImage ??= tapGuide;
         manager.positionUp ??= top?.GetBehaviour<UiRect>();
         manager.positionCenter ??= centre?.GetBehaviour<UiRect>();
         manager.positionDown ??= bottom?.GetBehaviour<UiRect>();
         manager.buttons ??= mainButtons;
     }
 
+    public void CloseOpenPanels()
+    {
+        foreach (var panel in Runtime.Scenes.FindBehaviours<PopUpContoller>())
+        {
+            if (panel.presentationStyle == PopUpContoller.PopUpPresentationStyle.Loading) continue;
+            if (panel.popRect is { } rect && rect.Node.ActiveInHierarchy) panel.OnClosePopUp();
+        }
+    }
+
     public override void OnUpdate()
     {
+        KeepOnTop();
         if (_manager == null || pointer == null || !pointer.ActiveSelf) return;
         var at = _manager.PointerScreenPosition;
         var rect = pointer.GetBehaviour<UiRect>();
@@ -85,6 +111,14 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         float scale = canvas.CanvasRect.Width / canvas.ScreenRect.Width;
         var local = (screen - new Vector2(canvas.ScreenRect.X, canvas.ScreenRect.Y)) * scale;
         rect.AnchoredPosition = local - new Vector2(PointerSize / 2f, PointerSize);
+    }
+
+    // A panel opened during a screen moves itself in front of its siblings; the tutorial's text, pointer and
+    // catcher of a tap anywhere must stay in front of it, or the panel would hide them and take the tap.
+    private void KeepOnTop()
+    {
+        if (!Showing && catcher is not { ActiveSelf: true }) return;
+        if (Node.Parent is { } canvas && canvas.Children[^1] != Node) Node.SetAsLastSibling();
     }
 
     /// <summary>Whether the tutorial shows its panel just now.</summary>

@@ -74,8 +74,10 @@ public sealed class ClientView : Behaviour
         grid?.ResetSkills(newCLient, currentDoctor);
         PanelPaint.SetText(nameLabel, newCLient.name);
         ShowFinishPrice();
-        foreach (var mark in sponsorMarks) mark.SetActive(SponsorBreakGate.IsInstalled(Runtime));
-        if (speedUpButton != null) speedUpButton.Interactable = SponsorBreakGate.CanTakeOffer(Runtime) || SingleInstance<ITutorialWaiting>.Current?.IsTutorialWaiting() == true;
+        // While the tutorial waits, the speed-up opens the tooth game without a break, and says so.
+        bool tutorialWaits = SingleInstance<ITutorialWaiting>.Current?.IsTutorialWaiting() == true;
+        foreach (var mark in sponsorMarks) mark.SetActive(SponsorBreakGate.IsInstalled(Runtime) && !tutorialWaits);
+        if (speedUpButton != null) speedUpButton.Interactable = SponsorBreakGate.CanTakeOffer(Runtime) || tutorialWaits;
         PanelPaint.SetSprite(avatarImg, prefabs?.GetClientSprite(newCLient));
 
         if (sector.upgradableInfo?.characterType != CharacterType.Consultant) return;

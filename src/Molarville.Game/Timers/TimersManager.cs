@@ -2,6 +2,7 @@ using Molarville.Engine.Core;
 using Molarville.Game.Economy;
 using Molarville.Game.Meta;
 using Molarville.Game.State;
+using Molarville.Game.Tutorial;
 
 namespace Molarville.Game.Timers;
 
@@ -29,13 +30,19 @@ public sealed class TimersManager : Behaviour
 
     public override void OnDestroyed() => SingleInstance<TimersManager>.Forget(this);
 
+    /// <summary>
+    /// The time a building keeps left while the tutorial waits: the tutorial leads the player to finish it with
+    /// gems, and a building that finished by itself meanwhile would leave its screen with nothing to point at.
+    /// </summary>
+    public const float TutorialHeldSeconds = 1f;
+
     public override void OnUpdate()
     {
         ss -= Runtime.Time.DeltaTime;
         if (ss < 0)
         {
             ss = 1;
-            DeductOfflineSeconds(1);
+            DeductOfflineSeconds(1, holdBuildings: SingleInstance<ITutorialWaiting>.Current?.IsTutorialWaiting() == true);
         }
     }
 
@@ -107,11 +114,21 @@ public sealed class TimersManager : Behaviour
     // ---- advancing ----
 
     /// <summary>Advances every job by <paramref name="seconds"/>: skills, then buildings, then inventions.</summary>
-    public void DeductOfflineSeconds(float seconds)
+    public void DeductOfflineSeconds(float seconds) => DeductOfflineSeconds(seconds, holdBuildings: false);
+
+    private void DeductOfflineSeconds(float seconds, bool holdBuildings)
     {
         var data = Data;
         Advance(data.skillsTimers, seconds, job => data.IncreaseLevel(job.linkedId, job.skillIndex), SkillTimerFired);
-        Advance(data.buildingsTimers, seconds, null, BuildingTimerFired);
+        if (holdBuildings)
+        {
+            foreach (var job in data.buildingsTimers.ToArray())
+            {
+                job.SecondsPassed(Math.Clamp(job.GetTimeLeft() - TutorialHeldSeconds, 0f, seconds));
+                BuildingTimerFired?.Invoke(job);
+            }
+        }
+        else Advance(data.buildingsTimers, seconds, null, BuildingTimerFired);
         Advance(data.inventionsTimers, seconds,
             job => SingleInstance<IInventionWorkshop>.Current?.LevelUpPart(job.linkedId), InventionTimerFired);
     }

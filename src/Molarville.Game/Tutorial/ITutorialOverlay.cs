@@ -4,4 +4,10 @@ namespace Molarville.Game.Tutorial;
 public interface ITutorialOverlay
 {
     void Fill(TutorialManager manager);
+
+    /// <summary>
+    /// Puts away every open panel, so that a screen asking for a tap on the clinic shows the clinic itself;
+    /// alerts stay, as messages the player must read.
+    /// </summary>
+    void CloseOpenPanels();
 }

@@ -131,12 +131,21 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }
         else if (data.currentTutorialStep >= 0 && data.currentTutorialIndex >= 0 && data.currentTutorialIndex < tutorials.Count)
         {
-            // The game was closed in the middle of a tutorial: carry on at the screen it showed.
+            // The game was closed in the middle of a tutorial: carry on where the clinic itself leads there.
             currentTutorialIndex = data.currentTutorialIndex;
-            currentTutorialStep = Math.Clamp(data.currentTutorialStep, 0, Math.Max(0, tutorials[currentTutorialIndex].entries.Count - 1));
+            currentTutorialStep = ResumeStep(tutorials[currentTutorialIndex].entries, data.currentTutorialStep);
+            data.currentTutorialStep = currentTutorialStep;
             tutorialManagerState = TutorialManagerStates.WaitingForUserResponse;
             LockToggles(true);
             PresentEntry();
+            // While a tutorial waits only its client comes at the start; the staff hired before the game closed
+            // come back to work too, and past the screen that sent the client on she sets off again.
+            Runtime.Scheduler.Delay(0f, () =>
+            {
+                var spawner = SingleInstance<CharacterSpawner>.Current;
+                spawner?.SpawnHiredStaff();
+                if (currentTutorialStep > ClientWalksAtStep) spawner?.TutorialCharacterStartWalk();
+            }, owner: this);
         }
         else if (data.currentTutorialIndex >= 0)
         {
@@ -145,6 +154,24 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
             stateChange = currentTutorialIndex + 1 < tutorials.Count ? tutorials[currentTutorialIndex + 1].startCondition : GameData.TutorialStage.None;
         }
     }
+
+    /// <summary>The screen that sends the tutorial client on when it shows: the fifth of every tutorial.</summary>
+    public const int ClientWalksAtStep = 4;
+
+    /// <summary>
+    /// The screen a game opened again at <paramref name="saved"/> shows: that one when it asks for a tap on the
+    /// clinic or anywhere, else the last such screen before it. A screen inside a panel cannot be shown again
+    /// as it was, for the panel is closed in a game just opened; the clinic tap before it opens the panel again.
+    /// </summary>
+    public static int ResumeStep(IReadOnlyList<TutorialStepEntry> entries, int saved)
+    {
+        int step = Math.Clamp(saved, 0, Math.Max(0, entries.Count - 1));
+        while (step > 0 && !StartsFromTheClinic(entries[step])) step--;
+        return step;
+    }
+
+    private static bool StartsFromTheClinic(TutorialStepEntry entry) =>
+        entry.isActionButton3d || entry.stateChange is GameData.TutorialStage.ScreenTouch or GameData.TutorialStage.None;
 
     public void TutorialEventReceived(GameData.TutorialStage stageReceived)
     {
@@ -172,6 +199,8 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }
 
         UnblockAllButtons();
+        // The camera is the player's again, even when the last screen followed the tutorial's client.
+        StopCameraFollow();
         currentTutorialStep = 0;
         // A finished tutorial is saved with no screen, so that a restart does not show it again.
         GameData.current.currentTutorialStep = FinishedStep;
@@ -221,7 +250,7 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     {
         var entry = CurrentEntry;
         SetTouchCamera(false);
-        if (currentTutorialStep == 4) SingleInstance<CharacterSpawner>.Current?.TutorialCharacterStartWalk();
+        if (currentTutorialStep == ClientWalksAtStep) SingleInstance<CharacterSpawner>.Current?.TutorialCharacterStartWalk();
         if (entry != null) PlacePanel(entry.position);
         if (tutorialPanel != null) { tutorialPanel.SetActive(true); tutorialPanel.LocalScale = Vector3.One; }
         if (pointer != null) pointer.LocalScale = Vector3.One;
@@ -229,11 +258,18 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         if (label != null) label.Text = textToWrite;
         bool awaitsTouch = entry?.stateChange == GameData.TutorialStage.ScreenTouch;
         canvasPointerDown?.SetActive(awaitsTouch);
+        // A tap anywhere ends a chapter of the story: it is told over the clinic, not over the last panel.
+        if (awaitsTouch) SingleInstance<ITutorialOverlay>.Current?.CloseOpenPanels();
         if (entry == null) return;
         if (entry.isCameraFollowHumanoid) { if (!isFollow) StartCameraFollow(); }
         else isFollow = false;
         if (entry.stateChange == GameData.TutorialStage.None) return;
-        if (entry.isActionButton3d && entry.actionButton != null) FocusOn(entry.actionButton.Position, instantly: false);
+        if (entry.isActionButton3d && entry.actionButton != null)
+        {
+            // A panel left open (an achievement that popped up on the way) would take the tap meant for the clinic.
+            SingleInstance<ITutorialOverlay>.Current?.CloseOpenPanels();
+            FocusOn(entry.actionButton.Position, instantly: false);
+        }
 
         Runtime.Scheduler.Delay(0.5f, () =>
         {
@@ -323,14 +359,29 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
         }, owner: this);
     }
 
-    /// <summary>The entry's target; a button named by the entry is looked up among the shown ones, and its clicks reach the tutorial.</summary>
+    /// <summary>
+    /// The entry's target; a button named by the entry is looked up among the shown ones, and its clicks reach
+    /// the tutorial. Of several buttons of that name (every panel has its close sign) the one a tap on its
+    /// middle reaches counts, so that a button under another panel is not shown.
+    /// </summary>
     public SceneNode? TargetOf(TutorialStepEntry entry)
     {
         if (entry.actionButton != null || entry.actionButtonName.Length == 0) return entry.actionButton;
-        var button = Runtime.Scenes.FindBehaviours<UiButton>().FirstOrDefault(b => b.Node.Name == entry.actionButtonName);
+        var named = Runtime.Scenes.FindBehaviours<UiButton>().Where(b => b.Node.Name == entry.actionButtonName).ToList();
+        var button = named.Count <= 1 ? named.FirstOrDefault() : named.FirstOrDefault(Reachable);
         if (button == null) return null;
         if (button.Node.GetBehaviour<AddTutorialButtonListner>() == null) button.Node.AddBehaviour<AddTutorialButtonListner>();
         return button.Node;
+    }
+
+    private bool Reachable(UiButton button)
+    {
+        var rect = button.Node.GetBehaviour<UiRect>();
+        if (rect == null) return false;
+        var middle = new Vector2(rect.ScreenRect.X + rect.ScreenRect.Width / 2f, rect.ScreenRect.Y + rect.ScreenRect.Height / 2f);
+        for (var hit = Runtime.GetSystem<UiSystem>().HitTest(middle); hit != null; hit = hit.Parent)
+            if (hit == button.Node) return true;
+        return false;
     }
 
     public void UnblockAllButtons()
@@ -370,6 +421,10 @@ public sealed class TutorialManager : Behaviour, ILevelTutorial, ITutorialWaitin
     public override void OnUpdate()
     {
         if (isFollow && cam != null && humanoid != null) cam.Position = humanoid.Position + camHumanoidOffset;
+        // A panel closing during a screen brings the main buttons back; they stay hidden while a lock is in force.
+        if (IsWaitingForUserResponse() && lastTutorialStepBlock != null)
+            foreach (var group in new[] { buttons, showUpButtons })
+                if (group != null && group.Alpha > 0f) group.Alpha = 0f;
         if (PointerTarget != null && pointer is { ActiveSelf: true })
         {
             // The pointer pulses between its size and a fifth more, a second a round.

@@ -162,6 +162,17 @@ public class AreaRoutingTests
         Assert.Equal(25f, other.GetDuration());
     }
 
+    [Fact]
+    public void TheDentalChairHoldsItsClientForTenMinutesWhileTheTutorialWaits()
+    {
+        var f = new AreaFixture();
+        var chair = f.Station("ChairDoctor", 1, duration: 25f);
+        f.Start();
+        Assert.Equal(25f, chair.GetDuration());
+        f.World.Runtime.SetService<ClinicNeighbours>(new TutorialWaiting());
+        Assert.Equal(600f, chair.GetDuration());
+    }
+
     private sealed class TutorialWaiting : ClinicNeighbours
     {
         public readonly List<GameData.TutorialStage> Sent = new();

@@ -1,3 +1,4 @@
+using Molarville.Engine.Core;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
 using Molarville.Game.Tests.Support;
@@ -112,6 +113,29 @@ public class TimersManagerTests : GameTest
         Assert.Equal(3, timers.GetBuildingProgress("xray")!.secondsPassed);
         host.RunFor(7.5);
         Assert.Null(timers.GetBuildingProgress("xray"));
+    }
+
+    [Fact]
+    public void WhileTheTutorialWaitsABuildingStopsAtItsLastSecondAndRunsOutOnceTheTutorialIsDone()
+    {
+        var tutorial = new Waiting { Waits = true };
+        SingleInstance<Molarville.Game.Tutorial.ITutorialWaiting>.Register(tutorial);
+        timers.StartBuilding(Sector("xray"), 10);
+        host.RunFor(30.5);
+        var building = timers.GetBuildingProgress("xray");
+        Assert.NotNull(building);
+        Assert.Equal(1f, building!.GetTimeLeft());
+        Assert.Contains("building xray False", events);
+        tutorial.Waits = false;
+        host.RunFor(1.5);
+        Assert.Null(timers.GetBuildingProgress("xray"));
+        SingleInstance<Molarville.Game.Tutorial.ITutorialWaiting>.Forget(tutorial);
+    }
+
+    private sealed class Waiting : Molarville.Game.Tutorial.ITutorialWaiting
+    {
+        public bool Waits;
+        public bool IsTutorialWaiting() => Waits;
     }
 
     [Fact]

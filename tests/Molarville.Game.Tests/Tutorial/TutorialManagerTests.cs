@@ -139,11 +139,16 @@ public class TutorialManagerTests
         Assert.Null(w.Manager.PointerTarget);
     }
 
+    /// <summary>
+    /// A screen that asks for a tap on the clinic (0, 3) or for anything (2) is shown again as it was; a screen
+    /// that points at a button (1) goes back to the clinic tap before it, which opens that button's panel again.
+    /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void AGameClosedInTheMiddleOfATutorialOpensAgainAtTheSameScreen(int screensDone)
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void AGameClosedInTheMiddleOfATutorialOpensAgainAtTheScreenTheClinicLeadsBackTo(int screensDone, int shownAgain)
     {
         var first = Started();
         for (int i = 0; i < screensDone; i++) first.Hub.SendEvent(TutorialWorld.FirstAwaits[i] == TutorialStage.None ? TutorialStage.ScreenTouch : TutorialWorld.FirstAwaits[i]);
@@ -152,8 +157,9 @@ public class TutorialManagerTests
         Assert.False(again.Saved.firstOpen);
         again.Manager.Initialize();
         Assert.True(again.Manager.IsWaitingForUserResponse());
-        Assert.Equal((0, screensDone), (again.Manager.currentTutorialIndex, again.Manager.currentTutorialStep));
-        Assert.Equal(TutorialWorld.FirstAwaits[screensDone], again.Manager.stateChange);
+        Assert.Equal((0, shownAgain), (again.Manager.currentTutorialIndex, again.Manager.currentTutorialStep));
+        Assert.Equal(TutorialWorld.FirstAwaits[shownAgain], again.Manager.stateChange);
+        Assert.Equal(shownAgain, again.Saved.currentTutorialStep);
     }
 
     [Fact]
