@@ -30,11 +30,17 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
     [Transient] public UiGroup? mainButtons;
     private TutorialManager? _manager;
 
+    /// <summary>The order the tutorial is drawn at: above presented panels, below the sponsor break.</summary>
+    public const int DrawOrder = PopUpMotion.PresentedOrder + 10;
+
     /// <summary>Builds the overlay on <paramref name="canvas"/>, over the other panels.</summary>
     public static TutorialOverlay Build(SceneNode canvas, UiGroup? mainButtons)
     {
         var root = new SceneNode("Tutorial");
         UiRect.Ensure(root).Stretch();
+        // Panels presented during a screen are drawn above the clinic's interface on every canvas, their
+        // backdrops too: the tutorial's text, pointer and catcher of a tap anywhere are drawn above them.
+        root.AddBehaviour<UiLayer>().SortOrder = DrawOrder;
         var overlay = root.AddBehaviour<TutorialOverlay>();
         overlay.mainButtons = mainButtons;
         var catcher = Stretched(root, "TouchCatcher");

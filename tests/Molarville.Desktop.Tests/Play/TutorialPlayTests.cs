@@ -103,6 +103,15 @@ public class TutorialPlayTests
                 problems.Add($"screen {step}: a tap anywhere is asked over {front.GetType().Name}");
             if (tutorial.CurrentEntry!.isCameraFollowHumanoid && tutorial.humanoid is { } followed && panel!.Bounds.Contains(game.PixelOf(followed.Position)))
                 problems.Add($"screen {step}: the text covers the client the camera follows");
+            // Nothing opened during a screen, a panel's dimmed backdrop least of all, is drawn over its text or pointer.
+            var shownNow = game.Shown;
+            foreach (var part in new[] { panel, game.ShownNode(tutorial.pointer!) }.OfType<ShownElement>())
+            {
+                var after = shownNow.SkipWhile(e => e.Rect != part.Rect).Skip(1);
+                var cover = after.FirstOrDefault(e => !ShownElement.Within(e.Node, panel!.Node.Parent!) && Overlap(e.Bounds, part.Bounds)
+                    && (e.Text.Length > 0 || e.Rect.Image is { } image && image.Color.A * e.Rect.EffectiveAlpha > 0.01f));
+                if (cover != null) problems.Add($"screen {step}: {cover} is drawn over {part}");
+            }
             if (check != null) problems.AddRange(check.Problems(game, $"screen {step}", panel!.Rect));
             // The main buttons, locked while a screen is shown, are not shown either.
             if (game.TryFind("StaffButton") is { } staff) problems.Add($"screen {step}: {staff} is shown");
