@@ -50,7 +50,8 @@ public static class GameBoot
         public static SaveStores Open(LaunchOptions options, Logger log)
         {
             var saveDir = SaveFolder.Resolve(options.SaveDir);
-            var records = new FileRecordStore(saveDir, log);
+            // The game's saves are written on a thread of their own, so that a synced write never holds up a frame.
+            var records = new FileRecordStore(saveDir, log) { WritesBehind = true };
             return new SaveStores(records, new FilePreferenceStore(saveDir, log, records.Problems));
         }
     }

@@ -10,11 +10,22 @@ namespace Molarville.Engine.Storage;
 /// loads recover from the backup when a record is damaged. A failing disk never throws into the game:
 /// it is logged naming the key and kept in <see cref="Problems"/>. Only a value the writer refuses
 /// (a NaN where the form allows none) is thrown, as by every store, and the previous copy is kept.
+///
+/// With <see cref="WritesBehind"/> a save only turns the record into bytes, at once, so that what is
+/// written is the record as it was asked for; <see cref="Commit"/> (once a frame) hands the newest bytes of
+/// each record saved since to a writer thread, which writes them in the same way, one after another.
+/// Several saves of a record in one frame become one write, and the frame does not wait for the disk. A
+/// read, a delete and <see cref="Flush"/> first wait for every write handed over. What a write came to is
+/// told on the store's own thread, at the next commit.
 /// </summary>
 public sealed class FileRecordStore : IRecordStore
 {
     private readonly Logger? _log;
     private readonly Dictionary<string, byte[]> _unsaved = new(StringComparer.Ordinal);
+    // Writing behind: the records saved since the last commit, newest bytes, in the order first asked.
+    private readonly List<string> _askedOrder = new();
+    private readonly Dictionary<string, byte[]> _asked = new(StringComparer.Ordinal);
+    private RecordWriter? _writer;
 
     /// <param name="folder">The save folder; created on the first save.</param>
     /// <param name="log">Where failures go; by default the current runtime's log.</param>
@@ -31,6 +42,12 @@ public sealed class FileRecordStore : IRecordStore
 
     public SaveProblems Problems { get; }
 
+    /// <summary>Saves are written on a thread of their own once committed; see the class summary.</summary>
+    public bool WritesBehind { get; init; }
+
+    /// <summary>Records saved since the last commit, not yet handed to the writer.</summary>
+    internal int WaitingForCommit => _askedOrder.Count;
+
     /// <summary>Stands for a crash between writing the temporary file and renaming it (tests only).</summary>
     internal Action? BeforeSwap { get; set; }
 
@@ -39,10 +56,15 @@ public sealed class FileRecordStore : IRecordStore
     /// <summary>The full path of the file that holds <paramref name="key"/>; always inside <see cref="Folder"/>.</summary>
     public string PathFor(string key) => Path.Combine(Folder, RecordFileName.For(key));
 
-    public bool Exists(string key) => FileFor(key) is { } file && file.Exists;
+    public bool Exists(string key)
+    {
+        Flush();
+        return FileFor(key) is { } file && file.Exists;
+    }
 
     public bool TryLoad<T>(string key, JsonTypeInfo<T> typeInfo, out T value)
     {
+        Flush();
         value = default!;
         var file = FileFor(key);
         return file is not null && file.TryRead(bytes => JsonSerializer.Deserialize(bytes, typeInfo), out value);
@@ -54,28 +76,89 @@ public sealed class FileRecordStore : IRecordStore
         if (file is null) return;
 
         var bytes = JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
-        if (Write(key, file, bytes)) WriteUnsaved();
+        if (WritesBehind)
+        {
+            if (!_asked.ContainsKey(key)) _askedOrder.Add(key);
+            _asked[key] = bytes;
+            return;
+        }
+        if (Record(WriteFile(key, file, bytes))) WriteUnsaved();
     }
 
     /// <summary>
-    /// Writes the bytes; a failure keeps them for another try. A record that changes seldom (the profile)
-    /// would otherwise stay unsaved long after the folder works again.
+    /// Hands the records saved since the last commit to the writer, and tells what became of the writes
+    /// finished meanwhile. Nothing to do unless the store writes behind.
     /// </summary>
-    private bool Write(string key, RecordFile file, byte[] bytes)
+    public void Commit()
+    {
+        if (!WritesBehind) return;
+        TellFinished();
+        if (_askedOrder.Count == 0) return;
+        _writer ??= new RecordWriter(WriteFile);
+        foreach (var key in _askedOrder)
+            if (FileFor(key) is { } file) _writer.Enqueue(key, file, _asked[key]);
+        _askedOrder.Clear();
+        _asked.Clear();
+    }
+
+    /// <summary>Returns once every record saved so far is on disk (or its write has failed and been told).</summary>
+    public void Flush()
+    {
+        if (!WritesBehind) return;
+        // A retry handed over while telling is waited for too.
+        do
+        {
+            Commit();
+            _writer?.WaitUntilWritten();
+        } while (TellFinished());
+    }
+
+    /// <summary>Writes the bytes; any thread. Throws nothing: a failure comes back in the outcome.</summary>
+    private static WriteOutcome WriteFile(string key, RecordFile file, byte[] bytes)
     {
         try
         {
             file.Write(bytes);
+            return new WriteOutcome(key, file, bytes, null);
         }
         catch (Exception ex) when (RecordFile.IsIoFailure(ex))
         {
-            _unsaved[key] = bytes;
-            Problems.SaveFailed(key, file.RecordPath, ex.Message, Log);
+            return new WriteOutcome(key, file, bytes, ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// Notes a write's outcome; a failure keeps the bytes for another try. A record that changes seldom
+    /// (the profile) would otherwise stay unsaved long after the folder works again.
+    /// </summary>
+    private bool Record(WriteOutcome written)
+    {
+        if (written.Failure != null)
+        {
+            // A newer copy on its way makes the failed one no longer worth a retry.
+            if (!_asked.ContainsKey(written.Key) && _writer?.Waits(written.Key) != true) _unsaved[written.Key] = written.Bytes;
+            Problems.SaveFailed(written.Key, written.File.RecordPath, written.Failure, Log);
             return false;
         }
-        _unsaved.Remove(key);
-        Problems.Saved(key, Folder, Log);
+        _unsaved.Remove(written.Key);
+        Problems.Saved(written.Key, Folder, Log);
         return true;
+    }
+
+    /// <summary>Tells what the writer has finished; true when it was handed retries meanwhile.</summary>
+    private bool TellFinished()
+    {
+        if (_writer?.TakeFinished() is not { } finished) return false;
+        var retried = false;
+        foreach (var written in finished)
+        {
+            if (!Record(written) || _unsaved.Count == 0) continue;
+            foreach (var (key, bytes) in _unsaved)
+                if (FileFor(key) is { } file) _writer.Enqueue(key, file, bytes);
+            _unsaved.Clear();
+            retried = true;
+        }
+        return retried;
     }
 
     /// <summary>Once a save has gone through again, the records whose last save failed are written too.</summary>
@@ -83,11 +166,14 @@ public sealed class FileRecordStore : IRecordStore
     {
         if (_unsaved.Count == 0) return;
         foreach (var (key, bytes) in _unsaved.ToList())
-            if (FileFor(key) is not { } file || !Write(key, file, bytes)) return;
+            if (FileFor(key) is not { } file || !Record(WriteFile(key, file, bytes))) return;
     }
 
     public void Delete(string key)
     {
+        if (_asked.Remove(key)) _askedOrder.Remove(key);
+        _writer?.Forget(key);
+        Flush();
         _unsaved.Remove(key);
         try
         {
@@ -109,6 +195,7 @@ public sealed class FileRecordStore : IRecordStore
             return null;
         }
 
-        return new RecordFile(Folder, Path.GetFileName(path), key, _log, Problems) { BeforeSwap = BeforeSwap };
+        // The log is found here, on the store's thread: a write behind runs where no runtime is current.
+        return new RecordFile(Folder, Path.GetFileName(path), key, Log, Problems) { BeforeSwap = BeforeSwap };
     }
 }

@@ -23,6 +23,15 @@ public interface IRecordStore
 
     void Delete(string key);
 
+    /// <summary>
+    /// Called once a frame: a store that writes behind hands on what was saved during the frame. Stores
+    /// that write at once have nothing to do.
+    /// </summary>
+    void Commit() { }
+
+    /// <summary>Returns once every record saved so far is on disk; at once for stores that write at once.</summary>
+    void Flush() { }
+
     /// <summary>What went wrong with saving and loading, for the player to be told; none for stores that cannot fail.</summary>
     SaveProblems? Problems => null;
 }

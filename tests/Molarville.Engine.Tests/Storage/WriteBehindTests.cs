@@ -1,0 +1,233 @@
+using Molarville.Engine.Diagnostics;
+using Molarville.Engine.Hosting;
+using Molarville.Engine.Storage;
+
+namespace Molarville.Engine.Tests.Storage;
+
+/// <summary>
+/// A record store that writes behind: saves become bytes at once, are handed to a writer thread once a
+/// frame, and are waited for by reads, deletes and a flush.
+/// </summary>
+public sealed class WriteBehindTests : IDisposable
+{
+    private const string Key = "GameData_PathClinic";
+    private const string Profile = "UserProfile_DataPath";
+    private readonly TempFolder _folder = new();
+    private readonly Logger _log = new();
+    private int _writes;
+
+    public WriteBehindTests() => _log.Capture();
+
+    public void Dispose() => _folder.Dispose();
+
+    private FileRecordStore Store(string? folder = null, Action? beforeSwap = null) =>
+        new(folder ?? _folder.Saves, _log)
+        {
+            WritesBehind = true,
+            BeforeSwap = () =>
+            {
+                Interlocked.Increment(ref _writes);
+                beforeSwap?.Invoke();
+            },
+        };
+
+    private static void Save(FileRecordStore store, float money, string key = Key) =>
+        store.Save(key, new SampleRecord { name = "Clinic", money = money, levels = [1, 2] }, SampleJsonContext.Default.SampleRecord);
+
+    /// <summary>What a fresh store of the same folder reads: what a restart would find on disk.</summary>
+    private float? OnDisk(string key = Key, string? folder = null) =>
+        new FileRecordStore(folder ?? _folder.Saves, _log).TryLoad(key, SampleJsonContext.Default.SampleRecord, out var value) ? value.money : null;
+
+    private IEnumerable<string> Errors => _log.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+
+    [Fact]
+    public void ASaveIsWrittenOnlyOnceCommittedAndIsOnDiskAfterAFlush()
+    {
+        var store = Store();
+        Save(store, 10);
+
+        Assert.Equal(1, store.WaitingForCommit);
+        Assert.Null(OnDisk());
+
+        store.Flush();
+
+        Assert.Equal(0, store.WaitingForCommit);
+        Assert.Equal(10, OnDisk());
+        Assert.Empty(_log.Captured);
+    }
+
+    [Fact]
+    public void ManySavesOfOneFrameMakeOneWriteOfEachRecordWithTheNewestBytes()
+    {
+        var store = Store();
+        for (int i = 1; i <= 12; i++) Save(store, i, i % 3 == 0 ? Profile : Key);
+
+        store.Commit();
+        store.Flush();
+
+        Assert.Equal(2, _writes);
+        Assert.Equal(11, OnDisk());
+        Assert.Equal(12, OnDisk(Profile));
+    }
+
+    [Fact]
+    public void TheRecordIsWrittenAsItWasWhenSavedNotAsItIsWhenWritten()
+    {
+        var store = Store();
+        var record = new SampleRecord { name = "Clinic", money = 5, levels = [1] };
+        store.Save(Key, record, SampleJsonContext.Default.SampleRecord);
+
+        record.money = 99;
+        store.Flush();
+
+        Assert.Equal(5, OnDisk());
+    }
+
+    [Fact]
+    public void SavesAskedWhileAWriteRunsAreWrittenAfterItAndOnlyTheNewestOfThemIs()
+    {
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var first = true;
+        var store = Store(beforeSwap: () =>
+        {
+            if (!first) return;
+            first = false;
+            writing.Set();
+            release.Wait();
+        });
+        Save(store, 10);
+        store.Commit();
+        Assert.True(writing.Wait(TimeSpan.FromMinutes(1)));
+
+        // Three frames while the disk is busy with the first write.
+        foreach (var money in new float[] { 20, 30, 40 })
+        {
+            Save(store, money);
+            store.Commit();
+        }
+        release.Set();
+        store.Flush();
+
+        Assert.Equal(2, _writes);
+        Assert.Equal(40, OnDisk());
+        // The first write went through before the newest took its place: it is the backup now.
+        Assert.Equal(10, BackupMoney(store));
+    }
+
+    private static float BackupMoney(FileRecordStore store) =>
+        System.Text.Json.JsonSerializer.Deserialize(File.ReadAllBytes(store.PathFor(Key) + ".bak"), SampleJsonContext.Default.SampleRecord)!.money;
+
+    [Fact]
+    public void AReadWaitsForWhatWasSavedBefore()
+    {
+        var store = Store();
+        Save(store, 10);
+        store.Flush();
+        Save(store, 20);
+
+        Assert.True(store.TryLoad(Key, SampleJsonContext.Default.SampleRecord, out var loaded));
+
+        Assert.Equal(20, loaded.money);
+        Assert.Equal(20, OnDisk());
+    }
+
+    [Fact]
+    public void ADeleteDropsWhatWasSavedBefore()
+    {
+        var store = Store();
+        Save(store, 10);
+        store.Flush();
+        Save(store, 20);
+
+        store.Delete(Key);
+        store.Flush();
+
+        Assert.Null(OnDisk());
+        Assert.Empty(_folder.SaveFiles());
+    }
+
+    [Fact]
+    public void AFailingWriteKeepsThePreviousFileIsToldOnTheStoresThreadAndIsWrittenOnceTheFolderWorks()
+    {
+        var store = Store();
+        Save(store, 10);
+        Save(store, 1, Profile);
+        store.Flush();
+        var before = File.ReadAllBytes(store.PathFor(Key));
+        var toldOn = new List<int>();
+        store.Problems.Changed += () => toldOn.Add(Environment.CurrentManagedThreadId);
+        // The folder taken away and a plain file in its place: every write fails, as on a vanished disk.
+        var away = _folder.Saves + ".away";
+        Directory.Move(_folder.Saves, away);
+        File.WriteAllText(_folder.Saves, "not a folder");
+
+        Save(store, 20);
+        store.Flush();
+
+        var error = Assert.Single(Errors);
+        Assert.Contains($"\"{Key}\"", error);
+        Assert.Contains("could not be written", error);
+        Assert.Equal(1, store.Problems.FailedSaves);
+        Assert.NotNull(store.Problems.Failing);
+        File.Delete(_folder.Saves);
+        Directory.Move(away, _folder.Saves);
+        Assert.Equal(before, File.ReadAllBytes(store.PathFor(Key)));
+
+        // The next save of another record goes through, and the world's failed save is written after it.
+        Save(store, 2, Profile);
+        store.Flush();
+
+        Assert.Null(store.Problems.Failing);
+        Assert.Equal(20, OnDisk());
+        Assert.Equal(2, OnDisk(Profile));
+        Assert.Equal([Environment.CurrentManagedThreadId, Environment.CurrentManagedThreadId], toldOn);
+    }
+
+    [Fact]
+    public void ACrashingWriteIsToldAndLaterSavesStillGetWritten()
+    {
+        var crash = true;
+        var store = Store(beforeSwap: () =>
+        {
+            if (crash) throw new SimulatedCrash();
+        });
+        Save(store, 10);
+        store.Flush();
+
+        Assert.Equal(1, store.Problems.FailedSaves);
+        Assert.Null(OnDisk());
+
+        crash = false;
+        Save(store, 20);
+        store.Flush();
+
+        Assert.Equal(20, OnDisk());
+        Assert.Null(store.Problems.Failing);
+    }
+
+    [Fact]
+    public void EachFrameHandsItsSavesOnAndClosingTheApplicationWaitsForThem()
+    {
+        var runtime = new Runtime(seed: 1, _log);
+        var lifecycle = new AppLifecycle();
+        runtime.SetService(lifecycle);
+        var store = Store();
+        runtime.SetService<IRecordStore>(store);
+        RecordCommits.Attach(runtime);
+        RecordCommits.Attach(runtime);
+
+        Save(store, 10);
+        runtime.Tick(1f / 60f);
+        Assert.Equal(0, store.WaitingForCommit);
+
+        // Saved while closing, after the last frame: the pause's save.
+        lifecycle.Paused += () => Save(store, 20);
+        lifecycle.Quit();
+
+        Assert.Equal(20, OnDisk());
+        Assert.Equal(2, _writes);
+    }
+
+    private sealed class SimulatedCrash : Exception;
+}
