@@ -11,21 +11,25 @@ namespace Molarville.Engine.Storage;
 /// it is logged naming the key and kept in <see cref="Problems"/>. Only a value the writer refuses
 /// (a NaN where the form allows none) is thrown, as by every store, and the previous copy is kept.
 ///
-/// With <see cref="WritesBehind"/> a save only turns the record into bytes, at once, so that what is
-/// written is the record as it was asked for; <see cref="Commit"/> (once a frame) hands the newest bytes of
-/// each record saved since to a writer thread, which writes them in the same way, one after another.
-/// Several saves of a record in one frame become one write, and the frame does not wait for the disk. A
-/// read, a delete and <see cref="Flush"/> first wait for every write handed over. What a write came to is
-/// told on the store's own thread, at the next commit.
+/// With <see cref="WritesBehind"/> the frame never waits for the disk. <see cref="Commit"/> (once a frame)
+/// hands the records saved since the last hand-over to a writer thread, which writes them in the same
+/// way, one after another; at most once per <see cref="CommitInterval"/>, so that saves asked for in quick
+/// succession become one write of the newest copy. A save with a fallback form is turned into bytes at
+/// the hand-over, as the record then stands; a plain save at once. A read, a delete and
+/// <see cref="Flush"/> first hand over and wait for every write. What a write came to is told on the
+/// store's own thread, at a later commit.
 /// </summary>
 public sealed class FileRecordStore : IRecordStore
 {
     private readonly Logger? _log;
     private readonly Dictionary<string, byte[]> _unsaved = new(StringComparer.Ordinal);
-    // Writing behind: the records saved since the last commit, newest bytes, in the order first asked.
+    // Writing behind: the records saved since the last hand-over, in the order first asked, each with how
+    // to make its newest bytes and how many saves asked for it.
     private readonly List<string> _askedOrder = new();
-    private readonly Dictionary<string, byte[]> _asked = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Func<byte[]> Bytes, int Saves)> _asked = new(StringComparer.Ordinal);
     private RecordWriter? _writer;
+    private long _handedOverAt;
+    private bool _handedOver;
 
     /// <param name="folder">The save folder; created on the first save.</param>
     /// <param name="log">Where failures go; by default the current runtime's log.</param>
@@ -44,6 +48,9 @@ public sealed class FileRecordStore : IRecordStore
 
     /// <summary>Saves are written on a thread of their own once committed; see the class summary.</summary>
     public bool WritesBehind { get; init; }
+
+    /// <summary>While writing behind, the least time between two hand-overs to the writer; none by default (every frame).</summary>
+    public TimeSpan CommitInterval { get; init; }
 
     /// <summary>Records saved since the last commit, not yet handed to the writer.</summary>
     internal int WaitingForCommit => _askedOrder.Count;
@@ -78,27 +85,42 @@ public sealed class FileRecordStore : IRecordStore
         var bytes = JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
         if (WritesBehind)
         {
-            if (!_asked.ContainsKey(key)) _askedOrder.Add(key);
-            _asked[key] = bytes;
+            Ask(key, () => bytes);
             return;
         }
         if (Record(WriteFile(key, file, bytes))) WriteUnsaved();
     }
 
+    public void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo, JsonTypeInfo<T> fallback)
+    {
+        if (!WritesBehind)
+        {
+            IRecordStore.SaveEitherForm(this, key, value, typeInfo, fallback);
+            return;
+        }
+        if (FileFor(key) is null) return;
+        Ask(key, () => IRecordStore.Serialise(value, typeInfo, fallback));
+    }
+
+    private void Ask(string key, Func<byte[]> bytes)
+    {
+        ref var asked = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_asked, key, out var existed);
+        if (!existed) _askedOrder.Add(key);
+        asked = (bytes, asked.Saves + 1);
+    }
+
     /// <summary>
-    /// Hands the records saved since the last commit to the writer, and tells what became of the writes
-    /// finished meanwhile. Nothing to do unless the store writes behind.
+    /// Tells what became of the writes finished meanwhile, and hands the records saved since the last
+    /// hand-over to the writer once <see cref="CommitInterval"/> has passed. Nothing to do unless the store
+    /// writes behind.
     /// </summary>
     public void Commit()
     {
         if (!WritesBehind) return;
         TellFinished();
         if (_askedOrder.Count == 0) return;
-        _writer ??= new RecordWriter(WriteFile);
-        foreach (var key in _askedOrder)
-            if (FileFor(key) is { } file) _writer.Enqueue(key, file, _asked[key]);
-        _askedOrder.Clear();
-        _asked.Clear();
+        if (_handedOver && System.Diagnostics.Stopwatch.GetElapsedTime(_handedOverAt) < CommitInterval) return;
+        HandOver();
     }
 
     /// <summary>Returns once every record saved so far is on disk (or its write has failed and been told).</summary>
@@ -108,9 +130,37 @@ public sealed class FileRecordStore : IRecordStore
         // A retry handed over while telling is waited for too.
         do
         {
-            Commit();
+            TellFinished();
+            HandOver();
             _writer?.WaitUntilWritten();
         } while (TellFinished());
+    }
+
+    /// <summary>Turns each record asked for into bytes, here and now, and gives them to the writer.</summary>
+    private void HandOver()
+    {
+        if (_askedOrder.Count == 0) return;
+        _writer ??= new RecordWriter(WriteFile);
+        foreach (var key in _askedOrder)
+        {
+            var (bytes, saves) = _asked[key];
+            if (FileFor(key) is not { } file) continue;
+            byte[] made;
+            try
+            {
+                made = bytes();
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or InvalidOperationException)
+            {
+                Log.Error($"Saved record \"{key}\" could not be written: {ex.Message}; the previous copy is kept.");
+                continue;
+            }
+            _writer.Enqueue(key, file, made, saves);
+        }
+        _askedOrder.Clear();
+        _asked.Clear();
+        _handedOver = true;
+        _handedOverAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>Writes the bytes; any thread. Throws nothing: a failure comes back in the outcome.</summary>
@@ -137,7 +187,7 @@ public sealed class FileRecordStore : IRecordStore
         {
             // A newer copy on its way makes the failed one no longer worth a retry.
             if (!_asked.ContainsKey(written.Key) && _writer?.Waits(written.Key) != true) _unsaved[written.Key] = written.Bytes;
-            Problems.SaveFailed(written.Key, written.File.RecordPath, written.Failure, Log);
+            Problems.SaveFailed(written.Key, written.File.RecordPath, written.Failure, Log, written.Saves);
             return false;
         }
         _unsaved.Remove(written.Key);
@@ -154,7 +204,7 @@ public sealed class FileRecordStore : IRecordStore
         {
             if (!Record(written) || _unsaved.Count == 0) continue;
             foreach (var (key, bytes) in _unsaved)
-                if (FileFor(key) is { } file) _writer.Enqueue(key, file, bytes);
+                if (FileFor(key) is { } file) _writer.Enqueue(key, file, bytes, saves: 1);
             _unsaved.Clear();
             retried = true;
         }

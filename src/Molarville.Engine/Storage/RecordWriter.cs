@@ -18,11 +18,12 @@ internal sealed class RecordWriter
     /// <param name="write">Writes one record's bytes; runs on the writer's thread.</param>
     public RecordWriter(Func<string, RecordFile, byte[], WriteOutcome> write) => _write = write;
 
-    private sealed class Job(string key, RecordFile file, byte[] bytes)
+    private sealed class Job(string key, RecordFile file, byte[] bytes, int saves)
     {
         public string Key { get; } = key;
         public RecordFile File { get; set; } = file;
         public byte[] Bytes { get; set; } = bytes;
+        public int Saves { get; set; } = saves;
     }
 
     /// <summary>True while something handed over is not yet written.</summary>
@@ -37,7 +38,8 @@ internal sealed class RecordWriter
         lock (_gate) return _queue.Exists(j => j.Key == key);
     }
 
-    public void Enqueue(string key, RecordFile file, byte[] bytes)
+    /// <param name="saves">How many saves asked for these bytes, told with a failure.</param>
+    public void Enqueue(string key, RecordFile file, byte[] bytes, int saves)
     {
         lock (_gate)
         {
@@ -45,10 +47,11 @@ internal sealed class RecordWriter
             {
                 waiting.File = file;
                 waiting.Bytes = bytes;
+                waiting.Saves += saves;
             }
             else
             {
-                _queue.Add(new Job(key, file, bytes));
+                _queue.Add(new Job(key, file, bytes, saves));
             }
             if (_thread == null)
             {
@@ -101,12 +104,12 @@ internal sealed class RecordWriter
             WriteOutcome outcome;
             try
             {
-                outcome = _write(job.Key, job.File, job.Bytes);
+                outcome = _write(job.Key, job.File, job.Bytes) with { Saves = job.Saves };
             }
             catch (Exception ex)
             {
                 // A writer that stopped here would leave every later save waiting for ever.
-                outcome = new WriteOutcome(job.Key, job.File, job.Bytes, ex.Message);
+                outcome = new WriteOutcome(job.Key, job.File, job.Bytes, ex.Message, job.Saves);
             }
             lock (_gate)
             {
@@ -119,4 +122,4 @@ internal sealed class RecordWriter
 }
 
 /// <summary>What came of writing one record: <see cref="Failure"/> is null when it was written.</summary>
-internal readonly record struct WriteOutcome(string Key, RecordFile File, byte[] Bytes, string? Failure);
+internal readonly record struct WriteOutcome(string Key, RecordFile File, byte[] Bytes, string? Failure, int Saves = 1);

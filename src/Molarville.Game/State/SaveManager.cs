@@ -51,18 +51,9 @@ public static class SaveManager
         });
     }
 
-    private static void WriteRecord<T>(IRecordStore store, string key, T record, JsonTypeInfo<T> fast, JsonTypeInfo<T> lenient)
-    {
-        try
-        {
-            store.Save(key, record, fast);
-        }
-        catch (ArgumentException)
-        {
-            // A NaN or an infinity somewhere in the record: written as a named literal rather than lost.
-            store.Save(key, record, lenient);
-        }
-    }
+    // A NaN or an infinity somewhere in the record is written as a named literal rather than lost.
+    private static void WriteRecord<T>(IRecordStore store, string key, T record, JsonTypeInfo<T> fast, JsonTypeInfo<T> lenient) =>
+        store.Save(key, record, fast, lenient);
 
     private static T LoadOrCreate<T>(string key, JsonTypeInfo<T> info,
         Func<T> createCurrent, Action<T> store, Func<T, bool> repair, string notFound) where T : class

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Molarville.Engine.Diagnostics;
 using Molarville.Engine.Hosting;
 using Molarville.Engine.Storage;
@@ -20,10 +21,11 @@ public sealed class WriteBehindTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private FileRecordStore Store(string? folder = null, Action? beforeSwap = null) =>
+    private FileRecordStore Store(string? folder = null, Action? beforeSwap = null, TimeSpan interval = default) =>
         new(folder ?? _folder.Saves, _log)
         {
             WritesBehind = true,
+            CommitInterval = interval,
             BeforeSwap = () =>
             {
                 Interlocked.Increment(ref _writes);
@@ -33,6 +35,10 @@ public sealed class WriteBehindTests : IDisposable
 
     private static void Save(FileRecordStore store, float money, string key = Key) =>
         store.Save(key, new SampleRecord { name = "Clinic", money = money, levels = [1, 2] }, SampleJsonContext.Default.SampleRecord);
+
+    /// <summary>A save with a fallback form, as the game's records are saved: turned into bytes at the hand-over.</summary>
+    private static void SaveLater(FileRecordStore store, SampleRecord record, string key = Key) =>
+        store.Save(key, record, SampleJsonContext.Default.SampleRecord, LenientSampleJsonContext.Default.SampleRecord);
 
     /// <summary>What a fresh store of the same folder reads: what a restart would find on disk.</summary>
     private float? OnDisk(string key = Key, string? folder = null) =>
@@ -229,5 +235,77 @@ public sealed class WriteBehindTests : IDisposable
         Assert.Equal(2, _writes);
     }
 
+    [Fact]
+    public void ARecordSavedWithAFallbackIsWrittenAsItStandsAtTheHandOver()
+    {
+        var store = Store();
+        var record = new SampleRecord { name = "Clinic", money = 5, levels = [1] };
+        SaveLater(store, record);
+
+        // Changed in the same frame after the save: the hand-over at the frame's end takes the newest state.
+        record.money = 7;
+        store.Commit();
+        record.money = 99;
+        store.Flush();
+
+        Assert.Equal(7, OnDisk());
+        Assert.Equal(1, _writes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AValueTheStrictFormRefusesIsWrittenInTheFallbackForm(bool writesBehind)
+    {
+        var store = writesBehind ? Store() : new FileRecordStore(_folder.Saves, _log);
+        SaveLater(store, new SampleRecord { name = "Clinic", money = float.NaN });
+
+        store.Flush();
+
+        Assert.Contains("\"NaN\"", File.ReadAllText(store.PathFor(Key)));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void SavesWithinTheCommitIntervalWaitAndAreWrittenOnceWithTheNewest()
+    {
+        var store = Store(interval: TimeSpan.FromHours(1));
+        var record = new SampleRecord { name = "Clinic", money = 1 };
+        SaveLater(store, record);
+        store.Commit();
+        Assert.Equal(0, store.WaitingForCommit);
+
+        for (int frame = 2; frame <= 5; frame++)
+        {
+            record.money = frame;
+            SaveLater(store, record);
+            store.Commit();
+        }
+
+        Assert.Equal(1, store.WaitingForCommit);
+        store.Flush();
+        Assert.Equal(2, _writes);
+        Assert.Equal(5, OnDisk());
+    }
+
+    [Fact]
+    public void AFailedWriteCountsEverySaveItStoodFor()
+    {
+        var saves = Path.Combine(_folder.Root, "blocker", "saves");
+        File.WriteAllText(Path.Combine(_folder.Root, "blocker"), "not a folder");
+        var store = Store(saves);
+        var record = new SampleRecord { name = "Clinic" };
+
+        for (int i = 0; i < 3; i++) SaveLater(store, record);
+        store.Flush();
+
+        Assert.Equal(3, store.Problems.FailedSaves);
+        Assert.Single(Errors);
+    }
+
     private sealed class SimulatedCrash : Exception;
 }
+
+[JsonSourceGenerationOptions(NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(SampleRecord))]
+internal sealed partial class LenientSampleJsonContext : JsonSerializerContext;
