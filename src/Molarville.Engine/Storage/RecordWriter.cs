@@ -14,6 +14,8 @@ internal sealed class RecordWriter
     private readonly Func<string, RecordFile, byte[], WriteOutcome> _write;
     private Thread? _thread;
     private bool _busy;
+    // Read without the lock each frame: most frames finish no write.
+    private volatile int _doneCount;
 
     /// <param name="write">Writes one record's bytes; runs on the writer's thread.</param>
     public RecordWriter(Func<string, RecordFile, byte[], WriteOutcome> write) => _write = write;
@@ -80,11 +82,12 @@ internal sealed class RecordWriter
     /// <summary>The outcomes of the writes finished since the last call, in the order they finished.</summary>
     public List<WriteOutcome>? TakeFinished()
     {
+        if (_doneCount == 0) return null;
         lock (_gate)
         {
-            if (_done.Count == 0) return null;
             var finished = new List<WriteOutcome>(_done);
             _done.Clear();
+            _doneCount = 0;
             return finished;
         }
     }
@@ -114,6 +117,7 @@ internal sealed class RecordWriter
             lock (_gate)
             {
                 _done.Add(outcome);
+                _doneCount = _done.Count;
                 _busy = false;
                 Monitor.PulseAll(_gate);
             }
