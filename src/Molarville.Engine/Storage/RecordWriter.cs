@@ -124,6 +124,3 @@ internal sealed class RecordWriter
         }
     }
 }
-
-/// <summary>What came of writing one record: <see cref="Failure"/> is null when it was written.</summary>
-internal readonly record struct WriteOutcome(string Key, RecordFile File, byte[] Bytes, string? Failure, int Saves = 1);

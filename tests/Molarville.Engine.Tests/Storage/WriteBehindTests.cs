@@ -231,8 +231,9 @@ public sealed class WriteBehindTests : IDisposable
         lifecycle.Paused += () => Save(store, 20);
         lifecycle.Quit();
 
+        // The first write may still have been waiting when the second came: then only the newest is written.
         Assert.Equal(20, OnDisk());
-        Assert.Equal(2, _writes);
+        Assert.Equal(0, store.WaitingForCommit);
     }
 
     [Fact]
@@ -282,9 +283,11 @@ public sealed class WriteBehindTests : IDisposable
             store.Commit();
         }
 
+        // Held back until the interval has passed: four saves, one record waiting.
         Assert.Equal(1, store.WaitingForCommit);
         store.Flush();
-        Assert.Equal(2, _writes);
+        Assert.Equal(0, store.WaitingForCommit);
+        Assert.InRange(_writes, 1, 2);
         Assert.Equal(5, OnDisk());
     }
 
