@@ -23,7 +23,9 @@ namespace Molarville.Benchmarks;
 /// kept as a backup link, the folder synced), as <c>GameManager.Save()</c> does it in play, against a raw
 /// synced write of the same bytes: a mature world made up here (200 reviews, 30 employees, 150 item levels,
 /// 20 timers) and a world played for eight hours (Incisor Springs, from the played saves of the tests).
-/// Also the serialisation alone with the generated serialiser against Json.NET.
+/// Also the serialisation alone with the generated serialiser against Json.NET, and what a save costs the
+/// frame when the store writes behind and hands each frame's save over (the synced write then runs on the
+/// store's writer thread, which writes the newest copy when saves come faster than the disk).
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -36,6 +38,9 @@ public class SaveBenchmarks
     private GameData _world = null!;
     private GameData _played = null!;
     private GameManager _gameManager = null!;
+    private Runtime _runtime = null!;
+    private FileRecordStore _files = null!;
+    private FileRecordStore _behind = null!;
     private readonly ArrayBufferWriter<byte> _buffer = new(256 * 1024);
     private readonly MemoryStream _stream = new(256 * 1024);
     private readonly Newtonsoft.Json.JsonSerializer _newtonsoft = Newtonsoft.Json.JsonSerializer.CreateDefault();
@@ -51,9 +56,11 @@ public class SaveBenchmarks
         _playedBytes = JsonSerializer.SerializeToUtf8Bytes(_played, SavedRecordsJson.Default.GameData);
         Console.WriteLine($"// mature world {_recordBytes.Length} bytes, eight-hour world {_playedBytes.Length} bytes");
 
-        var runtime = new Runtime(seed: 1);
+        var runtime = _runtime = new Runtime(seed: 1);
         Runtime.Current = runtime;
-        runtime.SetService<IRecordStore>(new FileRecordStore(Path.Combine(_folder, "records"), new Logger()));
+        _files = new FileRecordStore(Path.Combine(_folder, "records"), new Logger());
+        _behind = new FileRecordStore(Path.Combine(_folder, "behind"), new Logger()) { WritesBehind = true };
+        runtime.SetService<IRecordStore>(_files);
         runtime.Scenes.AddSource(new CodeSceneSource().Add("World0", scene =>
         {
             var node = new SceneNode("Managers");
@@ -66,7 +73,11 @@ public class SaveBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _behind.Flush();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Save")]
     public void RawSyncedWriteOfTheSameSize() => RawSyncedWrite(_recordBytes);
@@ -78,6 +89,9 @@ public class SaveBenchmarks
         _gameManager.Save();
     }
 
+    [Benchmark, BenchmarkCategory("Save")]
+    public void GameManagerSaveWrittenBehindTheFrame() => SaveBehind(_world);
+
     [Benchmark(Baseline = true), BenchmarkCategory("Save8h")]
     public void RawSyncedWriteOfTheEightHourWorld() => RawSyncedWrite(_playedBytes);
 
@@ -86,6 +100,19 @@ public class SaveBenchmarks
     {
         GameData.current = _played;
         _gameManager.Save();
+    }
+
+    [Benchmark, BenchmarkCategory("Save8h")]
+    public void GameManagerSaveOfTheEightHourWorldWrittenBehindTheFrame() => SaveBehind(_played);
+
+    // The save and the frame's end, as the game makes them; the same store serves the next call.
+    private void SaveBehind(GameData world)
+    {
+        _runtime.SetService<IRecordStore>(_behind);
+        GameData.current = world;
+        _gameManager.Save();
+        _behind.Commit();
+        _runtime.SetService<IRecordStore>(_files);
     }
 
     private void RawSyncedWrite(byte[] bytes)

@@ -10,13 +10,14 @@ namespace Molarville.Benchmarks;
 /// <summary>
 /// One game minute of a shipped world under autoplay, headless, as <c>--headless --autoplay</c> plays it:
 /// from a new game after ten minutes of play, or from a world played for eight hours (the played saves of
-/// the tests, copied to a temporary folder). Each call plays the next minute of the same world. The real-time
-/// multiple is 60 s divided by the time of one call.
+/// the tests, copied to a temporary folder) and then ten minutes more. Each call plays the next minute of
+/// the same world. The real-time multiple is 60 s divided by the time of one call.
 ///
-/// Every change of the world is saved at once through the game's file store (a synced write, a backup
-/// link and a synced folder each time), so the minute's cost also holds the saves, which the rules make
-/// more frequent as the clinic earns more often. With <see cref="Store"/> "in memory" the records go to a
-/// store in memory once the world is loaded: what is left is the clinic's own play.
+/// Every change of the world is saved through the game's file store as in the game: turned into bytes on
+/// the game's thread at most once a fifth of a second, and written (a synced write, a backup link and a
+/// synced folder each time) by the store's writer thread, so the minute's cost holds what the saves cost
+/// the frame. With <see cref="Store"/> "in memory" the records go to a store in memory once the world is
+/// loaded, each save turned into bytes at once: what is left is the clinic's own play and that.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class WorldMinuteBenchmarks
@@ -53,7 +54,10 @@ public class WorldMinuteBenchmarks
         GameBoot.Start(_runtime, options);
         BalanceRecorder.Attach(_runtime, autoplay: true);
         _host = new HeadlessHost(_runtime, HeadlessRun.FrameTime);
-        _host.RunFor(From == "hour 8" ? 60 : 600);
+        // Ten minutes in this process either way: a world just loaded first settles (the staff come out, the
+        // clinic fills, the time away is paid) and the code of rarer events is still being compiled, which a
+        // world played for ten minutes has behind it.
+        _host.RunFor(600);
         if (Store == "in memory") _runtime.SetService<IRecordStore>(new MemoryRecordStore());
         Console.WriteLine($"// {_runtime.Scenes.ActiveScene?.Name} from {From}, records {Store}: {_runtime.LiveBehaviourCount} live behaviours, {_runtime.UpdatingBehaviourCount} with a frame update, {_runtime.Log.ErrorCount} errors");
     }

@@ -50,7 +50,9 @@ public static class GameBoot
         public static SaveStores Open(LaunchOptions options, Logger log)
         {
             var saveDir = SaveFolder.Resolve(options.SaveDir);
-            var records = new FileRecordStore(saveDir, log);
+            // The game's saves are written on a thread of their own, so that a synced write never holds up a
+            // frame, and the saves of a fifth of a second are written once: a crash loses at most that.
+            var records = new FileRecordStore(saveDir, log) { WritesBehind = true, CommitInterval = TimeSpan.FromSeconds(0.2) };
             return new SaveStores(records, new FilePreferenceStore(saveDir, log, records.Problems));
         }
     }

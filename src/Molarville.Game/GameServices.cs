@@ -40,6 +40,7 @@ public static class GameServices
         if (settings.Debug) runtime.Log.DebugEnabled = true;
         runtime.GetSystem<QuitShortcut>();
         runtime.SetService(records);
+        RecordCommits.Attach(runtime);
         runtime.SetService(preferences);
         if (runtime.GetService<IRewardedVideoService>() == null)
         {

@@ -22,6 +22,7 @@ public sealed class SceneNode
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     /// <summary>Set once the node has a rectangle or a canvas: its scale, rotation and behaviours shape the interface.</summary>
     internal bool IsInterfaceNode { get; private set; }
@@ -337,8 +338,22 @@ public sealed class SceneNode
             {
                 _worldMatrix = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
                 _worldDirty = false;
+                _worldVersion++;
             }
             return _worldMatrix;
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever the world matrix is worked out anew (it may come out the same), so that what was
+    /// placed from it can tell cheaply that it still holds.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if (_worldDirty) _ = WorldMatrix;
+            return _worldVersion;
         }
     }
 

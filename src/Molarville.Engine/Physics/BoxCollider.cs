@@ -28,29 +28,34 @@ public sealed class BoxCollider : Behaviour
 
     // The box as last placed in the world, kept while the node stands still and the box keeps its size:
     // most boxes of a clinic (rooms, doorways) never move, and the trigger contacts place every box each step.
-    private Matrix4x4 _placedWith;
+    private int _placedVersion;
     private Vector3 _placedCenter, _placedSize;
     private bool _placed, _placedSolid;
     private OrientedBox _placedBox;
     private Vector3 _placedMin, _placedMax;
 
-    /// <summary>The box in the world and the world-aligned bounds that hold it; false when it has no area.</summary>
-    internal bool PlacedBox(out OrientedBox box, out Vector3 min, out Vector3 max)
+    /// <summary>The box as placed by the last <see cref="Place"/>.</summary>
+    internal ref readonly OrientedBox Placed => ref _placedBox;
+
+    /// <summary>
+    /// Brings the box in the world (<see cref="Placed"/>) up to date, with the world-aligned bounds that
+    /// hold it; false when it has no area.
+    /// </summary>
+    internal bool Place(out Vector3 min, out Vector3 max)
     {
-        var world = Node.WorldMatrix;
-        if (!_placed || world != _placedWith || center != _placedCenter || size != _placedSize)
+        var version = Node.WorldVersion;
+        if (!_placed || version != _placedVersion || center != _placedCenter || size != _placedSize)
         {
             _placedBox = OrientedBox.Of(this);
             _placedSolid = _placedBox.IsSolid;
             var half = _placedBox.HalfBounds;
             _placedMin = _placedBox.Center - half;
             _placedMax = _placedBox.Center + half;
-            _placedWith = world;
+            _placedVersion = version;
             _placedCenter = center;
             _placedSize = size;
             _placed = true;
         }
-        box = _placedBox;
         min = _placedMin;
         max = _placedMax;
         return _placedSolid;

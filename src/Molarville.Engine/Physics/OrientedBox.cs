@@ -90,45 +90,46 @@ internal readonly struct OrientedBox
     /// <summary>Separating-axis test over the 15 candidate axes; touching boxes overlap.</summary>
     public bool Overlaps(in OrientedBox other)
     {
-        Span<Vector3> a = stackalloc Vector3[] { AxisX, AxisY, AxisZ };
-        Span<Vector3> b = stackalloc Vector3[] { other.AxisX, other.AxisY, other.AxisZ };
-        Span<float> ea = stackalloc float[] { Extents.X, Extents.Y, Extents.Z };
-        Span<float> eb = stackalloc float[] { other.Extents.X, other.Extents.Y, other.Extents.Z };
-        Span<float> r = stackalloc float[9];
-        Span<float> absR = stackalloc float[9];
-        for (int i = 0; i < 3; i++)
-        for (int j = 0; j < 3; j++)
-        {
-            r[i * 3 + j] = Vector3.Dot(a[i], b[j]);
-            // The tolerance keeps near-parallel edge pairs, whose cross product is almost zero, from lying.
-            absR[i * 3 + j] = MathF.Abs(r[i * 3 + j]) + ParallelTolerance;
-        }
-        var centres = other.Center - Center;
-        Span<float> t = stackalloc float[] { Vector3.Dot(centres, a[0]), Vector3.Dot(centres, a[1]), Vector3.Dot(centres, a[2]) };
+        // Written out axis by axis: this runs for every pair whose bounds meet, each physics step.
+        Vector3 a0 = AxisX, a1 = AxisY, a2 = AxisZ;
+        Vector3 b0 = other.AxisX, b1 = other.AxisY, b2 = other.AxisZ;
+        float ea0 = Extents.X, ea1 = Extents.Y, ea2 = Extents.Z;
+        float eb0 = other.Extents.X, eb1 = other.Extents.Y, eb2 = other.Extents.Z;
 
-        for (int i = 0; i < 3; i++)
-        {
-            var rb = eb[0] * absR[i * 3] + eb[1] * absR[i * 3 + 1] + eb[2] * absR[i * 3 + 2];
-            if (MathF.Abs(t[i]) > ea[i] + rb) return false;
-        }
-        for (int j = 0; j < 3; j++)
-        {
-            var ra = ea[0] * absR[j] + ea[1] * absR[3 + j] + ea[2] * absR[6 + j];
-            var dist = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
-            if (MathF.Abs(dist) > ra + eb[j]) return false;
-        }
-        for (int i = 0; i < 3; i++)
-        {
-            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
-            for (int j = 0; j < 3; j++)
-            {
-                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
-                var ra = ea[i1] * absR[i2 * 3 + j] + ea[i2] * absR[i1 * 3 + j];
-                var rb = eb[j1] * absR[i * 3 + j2] + eb[j2] * absR[i * 3 + j1];
-                var dist = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
-                if (MathF.Abs(dist) > ra + rb) return false;
-            }
-        }
+        float r00 = Vector3.Dot(a0, b0), r01 = Vector3.Dot(a0, b1), r02 = Vector3.Dot(a0, b2);
+        float r10 = Vector3.Dot(a1, b0), r11 = Vector3.Dot(a1, b1), r12 = Vector3.Dot(a1, b2);
+        float r20 = Vector3.Dot(a2, b0), r21 = Vector3.Dot(a2, b1), r22 = Vector3.Dot(a2, b2);
+        // The tolerance keeps near-parallel edge pairs, whose cross product is almost zero, from lying.
+        float q00 = MathF.Abs(r00) + ParallelTolerance, q01 = MathF.Abs(r01) + ParallelTolerance, q02 = MathF.Abs(r02) + ParallelTolerance;
+        float q10 = MathF.Abs(r10) + ParallelTolerance, q11 = MathF.Abs(r11) + ParallelTolerance, q12 = MathF.Abs(r12) + ParallelTolerance;
+        float q20 = MathF.Abs(r20) + ParallelTolerance, q21 = MathF.Abs(r21) + ParallelTolerance, q22 = MathF.Abs(r22) + ParallelTolerance;
+
+        var centres = other.Center - Center;
+        float t0 = Vector3.Dot(centres, a0), t1 = Vector3.Dot(centres, a1), t2 = Vector3.Dot(centres, a2);
+
+        // This box's axes.
+        if (MathF.Abs(t0) > ea0 + (eb0 * q00 + eb1 * q01 + eb2 * q02)) return false;
+        if (MathF.Abs(t1) > ea1 + (eb0 * q10 + eb1 * q11 + eb2 * q12)) return false;
+        if (MathF.Abs(t2) > ea2 + (eb0 * q20 + eb1 * q21 + eb2 * q22)) return false;
+
+        // The other box's axes.
+        if (MathF.Abs(t0 * r00 + t1 * r10 + t2 * r20) > (ea0 * q00 + ea1 * q10 + ea2 * q20) + eb0) return false;
+        if (MathF.Abs(t0 * r01 + t1 * r11 + t2 * r21) > (ea0 * q01 + ea1 * q11 + ea2 * q21) + eb1) return false;
+        if (MathF.Abs(t0 * r02 + t1 * r12 + t2 * r22) > (ea0 * q02 + ea1 * q12 + ea2 * q22) + eb2) return false;
+
+        // The nine cross products, axis i of this box with axis j of the other: i1, i2 and j1, j2 are the
+        // next two axes after i and j in turn.
+        if (Separates(ea1 * q20 + ea2 * q10, eb1 * q02 + eb2 * q01, t2 * r10 - t1 * r20)) return false;
+        if (Separates(ea1 * q21 + ea2 * q11, eb2 * q00 + eb0 * q02, t2 * r11 - t1 * r21)) return false;
+        if (Separates(ea1 * q22 + ea2 * q12, eb0 * q01 + eb1 * q00, t2 * r12 - t1 * r22)) return false;
+        if (Separates(ea2 * q00 + ea0 * q20, eb1 * q12 + eb2 * q11, t0 * r20 - t2 * r00)) return false;
+        if (Separates(ea2 * q01 + ea0 * q21, eb2 * q10 + eb0 * q12, t0 * r21 - t2 * r01)) return false;
+        if (Separates(ea2 * q02 + ea0 * q22, eb0 * q11 + eb1 * q10, t0 * r22 - t2 * r02)) return false;
+        if (Separates(ea0 * q10 + ea1 * q00, eb1 * q22 + eb2 * q21, t1 * r00 - t0 * r10)) return false;
+        if (Separates(ea0 * q11 + ea1 * q01, eb2 * q20 + eb0 * q22, t1 * r01 - t0 * r11)) return false;
+        if (Separates(ea0 * q12 + ea1 * q02, eb0 * q21 + eb1 * q20, t1 * r02 - t0 * r12)) return false;
         return true;
     }
+
+    private static bool Separates(float ra, float rb, float dist) => MathF.Abs(dist) > ra + rb;
 }

@@ -32,11 +32,10 @@ internal sealed class TriggerContacts
     private struct Entry
     {
         public BoxCollider Collider;
-        public OrientedBox Box;
         public System.Numerics.Vector3 Min, Max;
     }
 
-    public void Step(IReadOnlyList<BoxCollider> colliders, Logger log)
+    public void Step(List<BoxCollider> colliders, Logger log)
     {
         _step++;
         // A world without trigger boxes (the clinics today) has nothing to find: its boxes are not placed.
@@ -56,22 +55,25 @@ internal sealed class TriggerContacts
         Deliver(_entered, entering: true, log);
     }
 
-    private static bool AnyTrigger(IReadOnlyList<BoxCollider> colliders)
+    private static bool AnyTrigger(List<BoxCollider> colliders)
     {
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].isTrigger) return true;
         return false;
     }
 
-    private int Gather(IReadOnlyList<BoxCollider> colliders, out bool anyTrigger)
+    private int Gather(List<BoxCollider> colliders, out bool anyTrigger)
     {
         anyTrigger = false;
         if (_entries.Length < colliders.Count) _entries = new Entry[colliders.Count * 2];
         int count = 0;
-        foreach (var collider in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!collider.PlacedBox(out var box, out var min, out var max)) continue;
-            _entries[count++] = new Entry { Collider = collider, Box = box, Min = min, Max = max };
+            var collider = colliders[i];
+            ref var entry = ref _entries[count];
+            if (!collider.Place(out entry.Min, out entry.Max)) continue;
+            entry.Collider = collider;
+            count++;
             anyTrigger |= collider.isTrigger;
         }
         return count;
@@ -147,7 +149,7 @@ internal sealed class TriggerContacts
         ref var b = ref _entries[t];
         if (a.Collider.Node == b.Collider.Node) return;
         if (a.Min.Y > b.Max.Y || b.Min.Y > a.Max.Y || a.Min.Z > b.Max.Z || b.Min.Z > a.Max.Z) return;
-        if (!a.Box.Overlaps(b.Box)) return;
+        if (!a.Collider.Placed.Overlaps(b.Collider.Placed)) return;
         ref var contact = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_touching, KeyOf(a.Collider, b.Collider), out var existed);
         if (!existed)
         {

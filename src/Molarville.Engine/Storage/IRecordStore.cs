@@ -21,7 +21,50 @@ public interface IRecordStore
     /// </summary>
     void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo);
 
+    /// <summary>
+    /// Writes the record with <paramref name="typeInfo"/>, or with <paramref name="fallback"/> when that
+    /// cannot write the value (a NaN for a strict writer). A store that writes behind may turn the record
+    /// into bytes later, as it then stands.
+    /// </summary>
+    void Save<T>(string key, T value, JsonTypeInfo<T> typeInfo, JsonTypeInfo<T> fallback) =>
+        SaveEitherForm(this, key, value, typeInfo, fallback);
+
+    /// <summary>Saves at once in the first form that can write the value.</summary>
+    internal static void SaveEitherForm<T>(IRecordStore store, string key, T value, JsonTypeInfo<T> typeInfo, JsonTypeInfo<T> fallback)
+    {
+        try
+        {
+            store.Save(key, value, typeInfo);
+        }
+        catch (ArgumentException)
+        {
+            store.Save(key, value, fallback);
+        }
+    }
+
+    /// <summary>The bytes of <paramref name="value"/> in the first form that can write it.</summary>
+    internal static byte[] Serialise<T>(T value, JsonTypeInfo<T> typeInfo, JsonTypeInfo<T> fallback)
+    {
+        try
+        {
+            return System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(value, typeInfo);
+        }
+        catch (ArgumentException)
+        {
+            return System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(value, fallback);
+        }
+    }
+
     void Delete(string key);
+
+    /// <summary>
+    /// Called once a frame: a store that writes behind hands on what was saved during the frame. Stores
+    /// that write at once have nothing to do.
+    /// </summary>
+    void Commit() { }
+
+    /// <summary>Returns once every record saved so far is on disk; at once for stores that write at once.</summary>
+    void Flush() { }
 
     /// <summary>What went wrong with saving and loading, for the player to be told; none for stores that cannot fail.</summary>
     SaveProblems? Problems => null;

@@ -37,10 +37,11 @@ public sealed class SaveProblems
         return untold;
     }
 
-    internal void SaveFailed(string key, string path, string reason, Logger log)
+    /// <param name="saves">How many saves the failed write stood for: several asked for in quick succession are written once.</param>
+    internal void SaveFailed(string key, string path, string reason, Logger log, int saves = 1)
     {
-        FailedSaves++;
-        _failedSinceStop++;
+        FailedSaves += saves;
+        _failedSinceStop += saves;
         var folder = Path.GetDirectoryName(path) ?? "";
         var failure = new SaveFailure(key, folder, Path.GetFileName(path), reason.TrimEnd('.'));
         _failing[key] = failure;

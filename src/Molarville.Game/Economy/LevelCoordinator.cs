@@ -263,6 +263,7 @@ public sealed class LevelCoordinator : Behaviour, IHourlyIncomeSource, IHourlyIn
             preferences?.SetString(SysStringKey, AwayRules.ToPreference(DeviceNow));
             preferences?.Save();
             GameManager.Instance?.Save();
+            SaveManager.Flush();
             isSaved = true;
             return;
         }

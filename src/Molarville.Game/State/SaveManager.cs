@@ -35,6 +35,12 @@ public static class SaveManager
         : LoadOrCreate(key, SavedRecordsReader.UserProfile, () => UserProfile.current = new UserProfile(),
             r => Save(key, r), r => SavedRecordRepair.Repair(r, key), "User Profile File not found. Creating new empty save file!");
 
+    /// <summary>
+    /// Returns once every record saved so far is on disk: before the game leaves a world or goes to the
+    /// background, where a save asked for must not wait for a frame that may never come.
+    /// </summary>
+    public static void Flush() => Runtime.CurrentOrNull?.GetService<IRecordStore>()?.Flush();
+
     /// <summary>Writes the integer 0 under the key and then removes it: the debug reset of a world.</summary>
     public static void Erase(string key)
     {
@@ -45,18 +51,9 @@ public static class SaveManager
         });
     }
 
-    private static void WriteRecord<T>(IRecordStore store, string key, T record, JsonTypeInfo<T> fast, JsonTypeInfo<T> lenient)
-    {
-        try
-        {
-            store.Save(key, record, fast);
-        }
-        catch (ArgumentException)
-        {
-            // A NaN or an infinity somewhere in the record: written as a named literal rather than lost.
-            store.Save(key, record, lenient);
-        }
-    }
+    // A NaN or an infinity somewhere in the record is written as a named literal rather than lost.
+    private static void WriteRecord<T>(IRecordStore store, string key, T record, JsonTypeInfo<T> fast, JsonTypeInfo<T> lenient) =>
+        store.Save(key, record, fast, lenient);
 
     private static T LoadOrCreate<T>(string key, JsonTypeInfo<T> info,
         Func<T> createCurrent, Action<T> store, Func<T, bool> repair, string notFound) where T : class

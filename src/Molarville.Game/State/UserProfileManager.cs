@@ -65,6 +65,7 @@ public sealed class UserProfileManager : Behaviour
     {
         UserProfile.current.currentWorld = sceneIndex;
         Save();
+        SaveManager.Flush();
         GameScenes.CancelAllTweens(Runtime);
         GameScenes.Load(Runtime, GameScenes.TransitionScene);
     }
@@ -72,6 +73,7 @@ public sealed class UserProfileManager : Behaviour
     /// <summary>Restarts through the loading scene, which fetches network time again.</summary>
     public void ReloadGame()
     {
+        SaveManager.Flush();
         GameScenes.CancelAllTweens(Runtime);
         GameScenes.Load(Runtime, GameScenes.LoadingScene);
     }
