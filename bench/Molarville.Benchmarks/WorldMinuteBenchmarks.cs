@@ -14,7 +14,7 @@ namespace Molarville.Benchmarks;
 /// the same world. The real-time multiple is 60 s divided by the time of one call.
 ///
 /// Every change of the world is saved through the game's file store as in the game: turned into bytes on
-/// the game's thread at most once a fifth of a second, and written (a synced write, a backup link and a
+/// the game's thread at the end of each frame that saved, and written (a synced write, a backup link and a
 /// synced folder each time) by the store's writer thread, so the minute's cost holds what the saves cost
 /// the frame. With <see cref="Store"/> "in memory" the records go to a store in memory once the world is
 /// loaded, each save turned into bytes at once: what is left is the clinic's own play and that.

@@ -51,8 +51,9 @@ public static class GameBoot
         {
             var saveDir = SaveFolder.Resolve(options.SaveDir);
             // The game's saves are written on a thread of their own, so that a synced write never holds up a
-            // frame, and the saves of a fifth of a second are written once: a crash loses at most that.
-            var records = new FileRecordStore(saveDir, log) { WritesBehind = true, CommitInterval = TimeSpan.FromSeconds(0.2) };
+            // frame: the saves of a frame are handed over at its end, each record as it then stands, and a
+            // crash loses at most that frame's and the write then under way.
+            var records = new FileRecordStore(saveDir, log) { WritesBehind = true };
             return new SaveStores(records, new FilePreferenceStore(saveDir, log, records.Problems));
         }
     }
