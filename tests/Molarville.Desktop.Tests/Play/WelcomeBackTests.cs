@@ -14,6 +14,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// Coming back to a clinic: the player plays a world with network time from a loopback server, closes it,
 /// and opens it again once the server's clock has moved on.
 /// </summary>
+[LongRunning]
 public sealed class WelcomeBackTests : IDisposable
 {
     private const string Title = "Welcome back!";
