@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Molarville.Desktop.Tests.Window;
-using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Headless;
 
@@ -9,7 +8,6 @@ namespace Molarville.Desktop.Tests.Headless;
 /// A child process saves a world and a profile in a loop on the real file store and is killed at random
 /// moments; every restart must find a readable record at least as new as the last save that had returned.
 /// </summary>
-[LongRunning]
 public sealed class CrashConsistencyTests : IDisposable
 {
     private const int Kills = 12;

@@ -1,11 +1,9 @@
 using System.Text.Json.Nodes;
 using Molarville.Desktop.Tests.Window;
-using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Headless;
 
 /// <summary>The headless program on save folders that are damaged or cannot be written.</summary>
-[LongRunning]
 public sealed class HeadlessSaveTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("molarville-headless-");

@@ -7,14 +7,12 @@ using Molarville.Engine.UI;
 using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.State;
-using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
 
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The clinic as it lives in front of the player: its doors, its cleaning jobs, the money that flies.</summary>
-[LongRunning]
 public class ClinicLifeTests
 {
     private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= PlayedGame.Width && p.Y <= PlayedGame.Height;

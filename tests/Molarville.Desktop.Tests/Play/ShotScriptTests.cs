@@ -1,9 +1,6 @@
-using Molarville.Game.Tests.Support;
-
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>A shot script taps the game where things are drawn, as the window would feed a player's mouse.</summary>
-[LongRunning]
 public class ShotScriptTests
 {
     /// <summary>What the window loop does with a script: feed it, run the frame, take the picture it asks for.</summary>

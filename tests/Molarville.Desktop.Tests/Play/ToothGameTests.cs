@@ -13,7 +13,6 @@ namespace Molarville.Desktop.Tests.Play;
 /// client problems panel and a sponsor break, into the game over the clinic, played with mouse drags to a
 /// win or given up; and the VIP client's offer, which pays only for a won game.
 /// </summary>
-[LongRunning]
 public class ToothGameTests
 {
     private const string Office = "mb.office1";
