@@ -9,20 +9,25 @@ namespace Molarville.Desktop.Tests.Window;
 public class SpriteCacheWindowTests
 {
     [SkippableFact]
-    public void ASecondStartTakesTheKeptSprites()
+    public void ASecondStartTakesTheKeptSprites() => InCacheFolder((env, saveDir, cache) =>
+    {
+        FirstStartUntilTheSheetIsKept(env, saveDir, cache);
+        Assert.Single(Directory.GetFiles(cache, "*.atlas"));
+        // The same folder keeps which methods the start compiled, for the next start to compile them ahead.
+        Assert.True(File.Exists(Path.Combine(cache, StartProfile.FileName)), "No start profile was kept.");
+
+        Assert.True(FromCache(Bench(env, saveDir)), "The intact sheet was not taken from the cache.");
+    });
+
+    /// <summary>Runs <paramref name="check"/> with the environment naming a new cache folder, a save folder and that cache folder; skips without a display.</summary>
+    internal static void InCacheFolder(Action<Dictionary<string, string?>, string, string> check)
     {
         Skip.If(!DesktopProgram.HasDisplay, "No DISPLAY: the window cannot be opened here.");
         var dir = Directory.CreateTempSubdirectory("molarville-sprites-");
         try
         {
             var cache = Path.Combine(dir.FullName, "cache");
-            var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache };
-            FirstStartUntilTheSheetIsKept(env, dir.FullName, cache);
-            Assert.Single(Directory.GetFiles(cache, "*.atlas"));
-            // The same folder keeps which methods the start compiled, for the next start to compile them ahead.
-            Assert.True(File.Exists(Path.Combine(cache, StartProfile.FileName)), "No start profile was kept.");
-
-            Assert.True(FromCache(Bench(env, dir.FullName)), "The intact sheet was not taken from the cache.");
+            check(new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache }, dir.FullName, cache);
         }
         finally
         {
@@ -75,27 +80,16 @@ public class SpriteCacheWindowTests
 public class DamagedSpriteSheetWindowTests
 {
     [SkippableFact]
-    public void ADamagedSheetIsPaintedAnew()
+    public void ADamagedSheetIsPaintedAnew() => SpriteCacheWindowTests.InCacheFolder((env, saveDir, cache) =>
     {
-        Skip.If(!DesktopProgram.HasDisplay, "No DISPLAY: the window cannot be opened here.");
-        var dir = Directory.CreateTempSubdirectory("molarville-sprites-");
-        try
-        {
-            var cache = Path.Combine(dir.FullName, "cache");
-            var env = new Dictionary<string, string?> { [SpriteCache.EnvironmentVariable] = cache };
-            // A copy of its own: the sheet the other programs of the test run are given stays whole.
-            var given = Assert.Single(Directory.GetFiles(KeptSprites.NewCacheFolder(), "*.atlas"));
-            Directory.CreateDirectory(cache);
-            var kept = Path.Combine(cache, Path.GetFileName(given));
-            // Whole, the same sheet is taken (see KeptSpritesTests and the second start above).
-            var bytes = File.ReadAllBytes(given);
-            bytes[^100] ^= 0x5A;
-            File.WriteAllBytes(kept, bytes);
-            Assert.False(SpriteCacheWindowTests.FromCache(SpriteCacheWindowTests.Bench(env, dir.FullName)), "A damaged sheet was trusted.");
-        }
-        finally
-        {
-            dir.Delete(true);
-        }
-    }
+        // A copy of its own: the sheet the other programs of the test run are given stays whole.
+        var given = Assert.Single(Directory.GetFiles(KeptSprites.NewCacheFolder(), "*.atlas"));
+        Directory.CreateDirectory(cache);
+        var kept = Path.Combine(cache, Path.GetFileName(given));
+        // Whole, the same sheet is taken (see KeptSpritesTests and the second start above).
+        var bytes = File.ReadAllBytes(given);
+        bytes[^100] ^= 0x5A;
+        File.WriteAllBytes(kept, bytes);
+        Assert.False(SpriteCacheWindowTests.FromCache(SpriteCacheWindowTests.Bench(env, saveDir)), "A damaged sheet was trusted.");
+    });
 }
