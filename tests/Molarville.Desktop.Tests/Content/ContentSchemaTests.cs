@@ -1,7 +1,9 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using Json.Schema;
 using Molarville.Engine.Content;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Content;
 
@@ -9,21 +11,31 @@ namespace Molarville.Desktop.Tests.Content;
 /// The JSON Schema editors check scene and template files with: the committed file is what the code makes
 /// now, the shipped files meet it, and on faults it agrees with the reader (which stays the authority).
 /// </summary>
+[LongRunning]
 public sealed class ContentSchemaTests
 {
     private static readonly string ContentRoot = ContentFolder.Locate();
     private static readonly Lazy<string> Generated = new(ContentSchema.Generate);
-    // The files are checked in two classes side by side, and the schema library does not promise that one
-    // schema may be evaluated on two threads at once: each thread reads the schema of its own.
-    private static readonly ThreadLocal<JsonSchema> Schema = new(() => JsonSchema.FromText(Generated.Value));
+    // The files are checked in several classes side by side, and the schema library does not promise that one
+    // schema may be evaluated on two threads at once: each check borrows a schema no other check is using. A
+    // schema takes long to read and to ready for its first file, so they are kept for the next checks, as
+    // many as have run at once, rather than one for every thread that ever ran a check.
+    private static readonly ConcurrentBag<JsonSchema> Schemas = new();
 
     // The verdict alone is quick; the list of errors is asked for only when there are some.
     private static EvaluationResults Evaluate(string json)
     {
         using var doc = JsonDocument.Parse(json);
-        var schema = Schema.Value!;
-        var verdict = schema.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.Flag });
-        return verdict.IsValid ? verdict : schema.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.List });
+        if (!Schemas.TryTake(out var schema)) schema = JsonSchema.FromText(Generated.Value);
+        try
+        {
+            var verdict = schema.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.Flag });
+            return verdict.IsValid ? verdict : schema.Evaluate(doc.RootElement, new EvaluationOptions { OutputFormat = OutputFormat.List });
+        }
+        finally
+        {
+            Schemas.Add(schema);
+        }
     }
 
     [Fact]
@@ -41,26 +53,34 @@ public sealed class ContentSchemaTests
         Assert.Equal(now.Length, committed.Length);
     }
 
-    /// <summary>The big room and furniture templates take longest to check; they are checked in a class of their own, beside these.</summary>
-    public const string Scenery = "templates/scenery/";
+    /// <summary>
+    /// The files are checked in this many parts of about the same size, each in a class of its own, so that
+    /// they are checked side by side: the big room templates and world scenes take seconds each.
+    /// </summary>
+    public const int Parts = 4;
 
-    /// <summary>The shipped scenes and templates, those under <see cref="Scenery"/> or all the others.</summary>
-    public static TheoryData<string> ShippedFiles(bool scenery)
+    /// <summary>The shipped scenes and templates of one part (0 to <see cref="Parts"/> - 1); every file is in exactly one.</summary>
+    public static TheoryData<string> ShippedFiles(int part)
     {
-        var data = new TheoryData<string>();
         var folder = new ContentFolder(ContentRoot);
-        foreach (var path in Directory.EnumerateFiles(folder.ScenesDirectory, "*" + ContentFileNames.SceneExtension)
-                     .Concat(Directory.EnumerateFiles(folder.TemplatesDirectory, "*" + TemplateLibrary.Extension, SearchOption.AllDirectories))
-                     .Order(StringComparer.Ordinal))
+        var files = Directory.EnumerateFiles(folder.ScenesDirectory, "*" + ContentFileNames.SceneExtension)
+            .Concat(Directory.EnumerateFiles(folder.TemplatesDirectory, "*" + TemplateLibrary.Extension, SearchOption.AllDirectories))
+            .Select(path => (Path: path, Size: new FileInfo(path).Length))
+            .OrderByDescending(f => f.Size).ThenBy(f => f.Path, StringComparer.Ordinal);
+        // The biggest first, each to the part with the fewest bytes so far.
+        var sizes = new long[Parts];
+        var data = new TheoryData<string>();
+        foreach (var (path, size) in files)
         {
-            var label = folder.Label(path);
-            if (label.StartsWith(Scenery, StringComparison.Ordinal) == scenery) data.Add(label);
+            var lightest = Array.IndexOf(sizes, sizes.Min());
+            sizes[lightest] += size;
+            if (lightest == part) data.Add(folder.Label(path));
         }
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(ShippedFiles), false)]
+    [MemberData(nameof(ShippedFiles), 0)]
     public void EveryShippedSceneAndTemplateMeetsTheSchema(string file) => AssertMeetsTheSchema(file);
 
     internal static void AssertMeetsTheSchema(string file)
@@ -156,10 +176,29 @@ public sealed class ContentSchemaTests
             .SelectMany(d => d.Errors!.Select(e => $"  {d.InstanceLocation}: {e.Key}: {e.Value}")));
 }
 
-/// <summary>Every shipped room and furniture template meets the schema.</summary>
-public sealed class SceneryTemplateSchemaTests
+/// <summary>The second part of the shipped scenes and templates meets the schema (see <see cref="ContentSchemaTests.Parts"/>).</summary>
+[LongRunning]
+public sealed class ShippedSchemaPart1Tests
 {
     [Theory]
-    [MemberData(nameof(ContentSchemaTests.ShippedFiles), true, MemberType = typeof(ContentSchemaTests))]
-    public void EveryShippedSceneryTemplateMeetsTheSchema(string file) => ContentSchemaTests.AssertMeetsTheSchema(file);
+    [MemberData(nameof(ContentSchemaTests.ShippedFiles), 1, MemberType = typeof(ContentSchemaTests))]
+    public void EveryShippedSceneAndTemplateMeetsTheSchema(string file) => ContentSchemaTests.AssertMeetsTheSchema(file);
+}
+
+/// <summary>The third part of the shipped scenes and templates meets the schema.</summary>
+[LongRunning]
+public sealed class ShippedSchemaPart2Tests
+{
+    [Theory]
+    [MemberData(nameof(ContentSchemaTests.ShippedFiles), 2, MemberType = typeof(ContentSchemaTests))]
+    public void EveryShippedSceneAndTemplateMeetsTheSchema(string file) => ContentSchemaTests.AssertMeetsTheSchema(file);
+}
+
+/// <summary>The fourth part of the shipped scenes and templates meets the schema.</summary>
+[LongRunning]
+public sealed class ShippedSchemaPart3Tests
+{
+    [Theory]
+    [MemberData(nameof(ContentSchemaTests.ShippedFiles), 3, MemberType = typeof(ContentSchemaTests))]
+    public void EveryShippedSceneAndTemplateMeetsTheSchema(string file) => ContentSchemaTests.AssertMeetsTheSchema(file);
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Molarville.Desktop.Tests.Window;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Headless;
 
 /// <summary>The greedy player of a headless run and the offers paid for by a sponsor break.</summary>
+[LongRunning]
 public sealed class HeadlessSponsorTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("molarville-sponsor-");

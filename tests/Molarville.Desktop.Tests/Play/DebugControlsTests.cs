@@ -3,11 +3,13 @@ using Molarville.Engine.UI;
 using Molarville.Game;
 using Molarville.Game.Clinic;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.UI;
 
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>With debug operations on (--debug), the debug controls are on screen and do what they say.</summary>
+[LongRunning]
 public class DebugControlsTests
 {
     private static PlayedGame Debugging(int world = 0, string? saveDir = null) =>

@@ -8,6 +8,7 @@ using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Links;
 using Molarville.Game.Panels;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -15,6 +16,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// The garage as a player meets it: bought and built through its offer, its mechanic in the staff panel and
 /// in the room's panel, and the car panel with its paints and the showroom behind it.
 /// </summary>
+[LongRunning]
 public class GarageTests
 {
     [Theory]

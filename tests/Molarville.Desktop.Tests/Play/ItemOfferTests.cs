@@ -2,6 +2,7 @@ using Molarville.Engine.UI;
 using Molarville.Game;
 using Molarville.Game.Economy;
 using Molarville.Game.Panels;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -9,6 +10,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// A room's items as the upgrade panel offers them: an item not owned yet is bought, not upgraded, and one the
 /// money does not reach yet is marked as new with what is missing, not padlocked as if something else barred it.
 /// </summary>
+[LongRunning]
 public class ItemOfferTests
 {
     private static (UpgradesGrid grid, UprgradeHeader header) OpenRoom(PlayedGame game, string room)

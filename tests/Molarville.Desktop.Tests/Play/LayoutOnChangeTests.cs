@@ -1,5 +1,6 @@
 using System.Numerics;
 using Molarville.Engine.UI;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -9,6 +10,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// rectangle, where it is on screen, its alpha, clip, groups, image tint) and what a tap hits must be
 /// exactly what a full layout of the same moment gives, with other games played beside it in the process.
 /// </summary>
+[LongRunning]
 public class LayoutOnChangeTests
 {
     private const int FramesBetweenChecks = 4;

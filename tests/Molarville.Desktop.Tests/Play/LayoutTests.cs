@@ -7,6 +7,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// Every panel of every world, and the main screen, lies on the screen, inside its frame, with its texts in
 /// their boxes. One class a world, so that the worlds are checked side by side.
 /// </summary>
+[LongRunning]
 public abstract class LayoutTests(int world, ITestOutputHelper output)
 {
     [SkippableFact]

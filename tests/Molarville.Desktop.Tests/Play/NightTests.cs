@@ -3,6 +3,7 @@ using Molarville.Engine.Rendering;
 using Molarville.Engine.UI;
 using Molarville.Game.Ads;
 using Molarville.Game.Panels;
+using Molarville.Game.Tests.Support;
 using static Molarville.Desktop.Tests.Play.NightTests;
 
 namespace Molarville.Desktop.Tests.Play;
@@ -12,6 +13,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// against the night sky. Each evening is long to play, so the arrival of the offer has a class a world and
 /// what is done with it classes of their own, and the evenings are played side by side.
 /// </summary>
+[LongRunning]
 public abstract class NightTests(int world, string firstLateHour)
 {
     // A whole day is 1200 s of game time; the first late hour comes well within it.
@@ -50,6 +52,7 @@ public sealed class MolarBayNightTests() : NightTests(0, "22:");
 public sealed class CanineHeightsNightTests() : NightTests(1, "23:");
 
 /// <summary>The skip offer of Molar Bay's first night, taken and turned down.</summary>
+[LongRunning]
 public sealed class NightSkipTests
 {
     [Fact]

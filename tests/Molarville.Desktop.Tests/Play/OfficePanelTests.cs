@@ -4,6 +4,7 @@ using Molarville.Engine.Physics;
 using Molarville.Game;
 using Molarville.Game.Characters;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;
 
 namespace Molarville.Desktop.Tests.Play;
@@ -12,6 +13,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// A doctor's office as its panel shows it: the doctor and the assistant each on a card of their own, the client
 /// in the chair said to be the client, every card drawn whole, and a hired assistant standing in the office.
 /// </summary>
+[LongRunning]
 public class OfficePanelTests
 {
     private const string Office = "mb.office1";

@@ -2,10 +2,12 @@ using Molarville.Engine.Input;
 using Molarville.Engine.Storage;
 using Molarville.Game;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>The settings: a button on the main screen and Escape open them; the music and sounds switches and volumes work and are kept.</summary>
+[LongRunning]
 public class SettingsPanelTests
 {
     private const string Title = "Settings";

@@ -3,6 +3,7 @@ using Molarville.Game.Ads;
 using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Desktop.Tests.Play;
 
@@ -11,6 +12,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// over the whole window that pays when watched to its end and nothing when closed early, the game standing
 /// still meanwhile, and a game started without sponsors that offers nothing to press.
 /// </summary>
+[LongRunning]
 public class SponsorBreakTests
 {
     private const string Break = "SPONSOR BREAK";

@@ -12,6 +12,7 @@ namespace Molarville.Desktop.Tests.Play;
 /// control, no button on the way does nothing, and coming back hours later greets the player. One class
 /// a world, so that the worlds are toured side by side.
 /// </summary>
+[LongRunning]
 public abstract class TourTests(int world) : IDisposable
 {
     private readonly SntpResponder _time = new();

@@ -12,11 +12,12 @@ namespace Molarville.Desktop.Tests.Play;
 
 /// <summary>
 /// Coming back to a clinic: the player plays a world with network time from a loopback server, closes it,
-/// and opens it again once the server's clock has moved on.
+/// and opens it again once the server's clock has moved on. The checks come in two classes, so that they
+/// are played side by side.
 /// </summary>
-public sealed class WelcomeBackTests : IDisposable
+public abstract class WelcomeBackPlay : IDisposable
 {
-    private const string Title = "Welcome back!";
+    protected const string Title = "Welcome back!";
 
     private readonly SntpResponder _time = new();
     private readonly string _saveDir = PlayedGame.NewSaveDir();
@@ -28,7 +29,7 @@ public sealed class WelcomeBackTests : IDisposable
     }
 
     /// <summary>A first visit of a world; the money it leaves in the saved record.</summary>
-    private float FirstVisit(int world = 0)
+    protected float FirstVisit(int world = 0)
     {
         using var game = Open(world);
         Assert.False(game.IsShown(Title), game.Describe());
@@ -36,7 +37,7 @@ public sealed class WelcomeBackTests : IDisposable
         return GameData.current.totalmoney.value;
     }
 
-    private PlayedGame Open(int world = 0, bool noSponsor = false) => new(world, _saveDir, settings: s => new GameSettings
+    protected PlayedGame Open(int world = 0, bool noSponsor = false) => new(world, _saveDir, settings: s => new GameSettings
     {
         NtpHost = _time.Settings.NtpHost,
         NtpPort = _time.Port,
@@ -46,18 +47,18 @@ public sealed class WelcomeBackTests : IDisposable
         NoSponsor = noSponsor,
     });
 
-    private PlayedGame ComeBackAfter(double seconds, int world = 0, bool noSponsor = false)
+    protected PlayedGame ComeBackAfter(double seconds, int world = 0, bool noSponsor = false)
     {
         _time.Seconds += (uint)seconds;
         return Open(world, noSponsor);
     }
 
-    private static float Number(string text) => float.Parse(new string(text.Where(char.IsDigit).ToArray()));
+    protected static float Number(string text) => float.Parse(new string(text.Where(char.IsDigit).ToArray()));
 
-    private static float Wallet => MoneyManager.Instance!.GetCurrentMoneyValue().value;
+    protected static float Wallet => MoneyManager.Instance!.GetCurrentMoneyValue().value;
 
     /// <summary>The element (the button, where a button goes by that name), which must be drawn wholly on the welcome panel.</summary>
-    private static ShownElement OnPanel(PlayedGame game, string nameOrText)
+    protected static ShownElement OnPanel(PlayedGame game, string nameOrText)
     {
         var element = game.FindAll(nameOrText).LastOrDefault(e => e.IsButton) ?? game.Find(nameOrText);
         var panel = game.ShownNode(game.Find(Title).Node.Parent!);
@@ -65,7 +66,12 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.True(element.IsDrawnInside(panel!.Bounds), $"{element} at {element.Bounds} is not on the panel at {panel.Bounds}.");
         return element;
     }
+}
 
+/// <summary>The welcome in each world after hours away, and the short lines of a short absence and of no time server.</summary>
+[LongRunning]
+public sealed class WelcomeBackTests : WelcomeBackPlay
+{
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -91,6 +97,55 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.Empty(game.Errors.Select(e => e.Text));
     }
 
+    [Fact]
+    public void BackAfterThreeMinutesNothingIsPaidAndAShortLineSaysWhy()
+    {
+        float saved = FirstVisit();
+        using var game = ComeBackAfter(180);
+
+        Assert.False(game.IsShown(Title), game.Describe());
+        var line = game.TextContaining("too short for offline earnings");
+        Assert.NotNull(line);
+        Assert.Equal("You were away for 3 minutes: too short for offline earnings", line);
+        var shown = game.Find(line!);
+        Assert.True(shown.IsDrawnInside(PlayedGame.Screen), shown.ToString());
+        Assert.DoesNotContain(game.Shown, e => e.IsInteractable && e.Bounds.Overlaps(shown.Bounds));
+        Assert.InRange(Wallet - saved, 0f, 50f);
+
+        game.Play(4);
+        Assert.Null(game.TextContaining("too short for offline earnings"));
+    }
+
+    [Fact]
+    public void WithoutTheTimeServerTheNoConnectionLineIsDrawnOnADarkBackingThatKeepsItReadable()
+    {
+        using var game = new PlayedGame(0);
+        var notice = game.Find("OfflineNotice");
+        Assert.StartsWith("No connection", notice.Text);
+        var label = notice.Rect.Label!;
+        var backing = notice.Node.GetBehaviour<UiImage>();
+        Assert.NotNull(backing);
+        Assert.True(backing!.Color.A >= 0.85f, $"the backing is only {backing.Color.A:0.00} opaque");
+        Assert.True(Contrast(label.Color, backing.Color) >= 4.5, $"contrast {Contrast(label.Color, backing.Color):0.0} is too low to read");
+        Assert.True(notice.IsDrawnInside(PlayedGame.Screen), notice.ToString());
+        game.Play(4);
+        Assert.False(game.IsShown("OfflineNotice"));
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance, 1 (none) to 21 (black on white).</summary>
+    private static double Contrast(Color4 a, Color4 b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color4 c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+}
+
+/// <summary>The welcome's own buttons: what closing it, the sponsor break and tripling pay.</summary>
+[LongRunning]
+public sealed class WelcomeBackPaymentTests : WelcomeBackPlay
+{
     [Theory]
     [InlineData("Continue")]
     [InlineData("CloseSign")]
@@ -215,49 +270,5 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.Equal("5", game.Find("Gems").Text);
         Assert.InRange(Wallet - money, 0f, 1f);
         Assert.True(game.IsShown(Title));
-    }
-
-    [Fact]
-    public void BackAfterThreeMinutesNothingIsPaidAndAShortLineSaysWhy()
-    {
-        float saved = FirstVisit();
-        using var game = ComeBackAfter(180);
-
-        Assert.False(game.IsShown(Title), game.Describe());
-        var line = game.TextContaining("too short for offline earnings");
-        Assert.NotNull(line);
-        Assert.Equal("You were away for 3 minutes: too short for offline earnings", line);
-        var shown = game.Find(line!);
-        Assert.True(shown.IsDrawnInside(PlayedGame.Screen), shown.ToString());
-        Assert.DoesNotContain(game.Shown, e => e.IsInteractable && e.Bounds.Overlaps(shown.Bounds));
-        Assert.InRange(Wallet - saved, 0f, 50f);
-
-        game.Play(4);
-        Assert.Null(game.TextContaining("too short for offline earnings"));
-    }
-
-    [Fact]
-    public void WithoutTheTimeServerTheNoConnectionLineIsDrawnOnADarkBackingThatKeepsItReadable()
-    {
-        using var game = new PlayedGame(0);
-        var notice = game.Find("OfflineNotice");
-        Assert.StartsWith("No connection", notice.Text);
-        var label = notice.Rect.Label!;
-        var backing = notice.Node.GetBehaviour<UiImage>();
-        Assert.NotNull(backing);
-        Assert.True(backing!.Color.A >= 0.85f, $"the backing is only {backing.Color.A:0.00} opaque");
-        Assert.True(Contrast(label.Color, backing.Color) >= 4.5, $"contrast {Contrast(label.Color, backing.Color):0.0} is too low to read");
-        Assert.True(notice.IsDrawnInside(PlayedGame.Screen), notice.ToString());
-        game.Play(4);
-        Assert.False(game.IsShown("OfflineNotice"));
-    }
-
-    /// <summary>The contrast ratio of two colours by their relative luminance, 1 (none) to 21 (black on white).</summary>
-    private static double Contrast(Color4 a, Color4 b)
-    {
-        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-        static double Luminance(Color4 c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 }

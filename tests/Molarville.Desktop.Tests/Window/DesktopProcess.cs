@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Molarville.Desktop.Sprites;
 
 namespace Molarville.Desktop.Tests.Window;
 
@@ -46,6 +47,8 @@ public static class DesktopProcess
     public static ProcessStartInfo GameStartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var psi = StartInfo("Molarville.Desktop.dll", args);
+        // The game takes the sheet painted once for the test run, from a cache folder of its own.
+        psi.Environment[SpriteCache.EnvironmentVariable] = KeptSprites.NewCacheFolder();
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1";
         // Several windows are open at once beside the other tests: one software drawing thread each, rather
         // than one per core each, draws the same pictures for little more than half the processor time.
@@ -73,7 +76,7 @@ public static class DesktopProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         // No run started by a test keeps sprites in the user's cache folder unless the test names one.
-        psi.Environment["MOLARVILLE_SPRITE_CACHE"] = "off";
+        psi.Environment[SpriteCache.EnvironmentVariable] = "off";
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) psi.ArgumentList.Add(a);

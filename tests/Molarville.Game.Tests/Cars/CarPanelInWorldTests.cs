@@ -6,6 +6,7 @@ using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.Tests.WorldContent;
 using Molarville.Game.Timers;
 using Molarville.Game.UI;
@@ -13,6 +14,7 @@ using Molarville.Game.UI;
 namespace Molarville.Game.Tests.Cars;
 
 /// <summary>The car panel as the game builds it, in the shipped worlds, driven by its buttons' names.</summary>
+[LongRunning]
 public sealed class CarPanelInWorldTests
 {
     private static readonly string[] Garages = ["mb.garage", "ch.garage", "is.garage"];

@@ -5,6 +5,7 @@ using Molarville.Game.Cars;
 using Molarville.Game.Links;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.WorldContent;
 
@@ -13,6 +14,7 @@ namespace Molarville.Game.Tests.WorldContent;
 /// the widest and tallest vehicle with room to spare, whatever level the lift and the vehicle's parts are
 /// at, or a post is drawn through the body.
 /// </summary>
+[LongRunning]
 public sealed class GarageLiftTests
 {
     private const float Clearance = 0.4f;

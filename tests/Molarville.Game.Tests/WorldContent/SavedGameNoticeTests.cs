@@ -4,6 +4,7 @@ using Molarville.Engine.Input;
 using Molarville.Engine.Storage;
 using Molarville.Engine.UI;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.UI;
 
 namespace Molarville.Game.Tests.WorldContent;
@@ -12,6 +13,7 @@ namespace Molarville.Game.Tests.WorldContent;
 /// Saved games that cannot be read or written, met where the player meets them: a real world booted on a
 /// save folder of its own, and what its window draws.
 /// </summary>
+[LongRunning]
 public sealed class SavedGameNoticeTests : IDisposable
 {
     private readonly string _root = WorldRun.NewSaveDir();

@@ -1,10 +1,12 @@
 using Molarville.Engine;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>Two worlds in two runtimes on two threads at once: each keeps its own managers, records and money.</summary>
+[LongRunning]
 public sealed class SideBySideTests
 {
     private const float Seconds = 60;

@@ -2,6 +2,7 @@ using Molarville.Engine.UI;
 using Molarville.Game.Clinic;
 using Molarville.Game.Panels;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.UI;
 using Xunit.Abstractions;
 
@@ -11,6 +12,7 @@ namespace Molarville.Game.Tests.WorldContent;
 /// No button of a shipped world does nothing when pressed: on the main screen once the world has started,
 /// and in each panel while it is shown.
 /// </summary>
+[LongRunning]
 public sealed class UnboundButtonsInWorldTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Worlds => new() { 0, 1, 2 };

@@ -5,12 +5,18 @@ using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.WorldContent;
 
-/// <summary>The cleaning and repair jobs and the doors of the shipped worlds, played.</summary>
-public sealed class WorldJobsAndDoorsTests
+/// <summary>
+/// The cleaning and repair jobs and the doors of the shipped worlds, played: each world's rooms go by
+/// <paramref name="prefix"/> and its building has <paramref name="doorways"/> doorways. One class a world,
+/// so that the worlds are played side by side.
+/// </summary>
+[LongRunning]
+public abstract class WorldJobsAndDoorsTests(int world, string prefix, int doorways)
 {
     private static List<ActivityObject> Jobs(WorldRun run, CharacterType role) =>
         ActivitiesHolder.Current!.containersDict[role].activitiesList;
@@ -26,11 +32,8 @@ public sealed class WorldJobsAndDoorsTests
         Assert.Equal(ClickableSector.ClickableSectorType.Opened, sector.sectorType);
     }
 
-    [Theory]
-    [InlineData(0, "mb")]
-    [InlineData(1, "ch")]
-    [InlineData(2, "is")]
-    public void JanitorsCleanAndTechniciansRepairTheJobsThatTurnUp(int world, string prefix)
+    [Fact]
+    public void JanitorsCleanAndTechniciansRepairTheJobsThatTurnUp()
     {
         using var run = new WorldRun(world, autoplay: false);
         Open(run, prefix + ".janitors");
@@ -62,11 +65,8 @@ public sealed class WorldJobsAndDoorsTests
         Assert.Empty(run.Errors.Select(e => e.Text));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void EveryJobIsAWalkFromItsRoomAndLastsThatRoomsTime(int world)
+    [Fact]
+    public void EveryJobIsAWalkFromItsRoomAndLastsThatRoomsTime()
     {
         using var run = new WorldRun(world, autoplay: false);
         var nav = run.Runtime.GetSystem<NavigationSystem>();
@@ -88,11 +88,8 @@ public sealed class WorldJobsAndDoorsTests
         }
     }
 
-    [Theory]
-    [InlineData(0, 19)]
-    [InlineData(1, 20)]
-    [InlineData(2, 23)]
-    public void EveryDoorwayHasADoorThatOpensForWhoeverWalksThrough(int world, int doorways)
+    [Fact]
+    public void EveryDoorwayHasADoorThatOpensForWhoeverWalksThrough()
     {
         using var run = new WorldRun(world, autoplay: true);
         var building = run.Runtime.Scenes.ActiveScene!.Roots.First(r => r.Name == "Building");
@@ -112,3 +109,9 @@ public sealed class WorldJobsAndDoorsTests
         Assert.Empty(run.Errors.Select(e => e.Text));
     }
 }
+
+public sealed class MolarBayJobsAndDoorsTests() : WorldJobsAndDoorsTests(0, "mb", 19);
+
+public sealed class CanineHeightsJobsAndDoorsTests() : WorldJobsAndDoorsTests(1, "ch", 20);
+
+public sealed class IncisorSpringsJobsAndDoorsTests() : WorldJobsAndDoorsTests(2, "is", 23);

@@ -2,11 +2,13 @@ using Molarville.Game.Characters;
 using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 using Molarville.Game.Timers;
 
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>The parts of a world that the first ten minutes do not reach: the garage, and coming back to a clinic.</summary>
+[LongRunning]
 public sealed class WorldLifeTests
 {
     [Theory]

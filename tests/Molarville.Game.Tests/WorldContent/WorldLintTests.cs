@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Molarville.Engine.Content;
 using Molarville.Game.ContentChecks;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.WorldContent;
 
@@ -9,6 +10,7 @@ namespace Molarville.Game.Tests.WorldContent;
 /// The passes about whole worlds, on the real Molar Bay with one fault put in: each fault is found and
 /// named, and the world as shipped has none.
 /// </summary>
+[LongRunning]
 public sealed class WorldLintTests : IDisposable
 {
     private const string World = "Molar Bay";

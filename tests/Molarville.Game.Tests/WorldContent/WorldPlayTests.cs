@@ -1,19 +1,19 @@
+using Molarville.Game.Tests.Support;
+
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>
 /// Each shipped world played for ten minutes by the greedy player: the clinic's loop turns, from a world
-/// whose tutorial is done and from a first opening, where the player leaves the tutorial behind.
+/// whose tutorial is done and from a first opening, where the player leaves the tutorial behind. One class
+/// a world, so that the worlds are played side by side.
 /// </summary>
-public sealed class WorldPlayTests
+[LongRunning]
+public abstract class WorldPlayTests(int world)
 {
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(0, true)]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    public void TenMinutesOfPlayXrayTreatAndPayWithoutErrors(int world, bool firstOpening)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TenMinutesOfPlayXrayTreatAndPayWithoutErrors(bool firstOpening)
     {
         using var run = new WorldRun(world, finishedTutorial: !firstOpening);
         run.Play(600);
@@ -36,3 +36,9 @@ public sealed class WorldPlayTests
         Assert.True(report.HourlyIncome > report.Timeline[0].HourlyIncome);
     }
 }
+
+public sealed class MolarBayPlayTests() : WorldPlayTests(0);
+
+public sealed class CanineHeightsPlayTests() : WorldPlayTests(1);
+
+public sealed class IncisorSpringsPlayTests() : WorldPlayTests(2);

@@ -2,10 +2,12 @@ using Molarville.Game.Clinic;
 using Molarville.Game.Economy;
 using Molarville.Game.Meta;
 using Molarville.Game.State;
+using Molarville.Game.Tests.Support;
 
 namespace Molarville.Game.Tests.WorldContent;
 
 /// <summary>The shipped worlds' goals, reviews and the way on to the next clinic, played headless.</summary>
+[LongRunning]
 public sealed class WorldStandingTests
 {
     public static TheoryData<int> Worlds => new() { 0, 1, 2 };
@@ -44,38 +46,6 @@ public sealed class WorldStandingTests
         }
         var ids = goals.achievements.Select(AchievementGoals.Identifier).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
-    }
-
-    [Theory]
-    [MemberData(nameof(Worlds))]
-    public void TenMinutesOfAutoplayWriteAReviewForEveryTreatmentAndClaimTheGoalsReached(int world)
-    {
-        using var run = new WorldRun(world);
-        run.Play(600);
-        var report = run.Report();
-        var data = GameData.current;
-
-        Assert.Empty(run.Errors.Select(e => e.Text));
-        Assert.True(report.TreatmentsFinished > 0);
-        Assert.Equal(report.TreatmentsFinished, report.ReviewsWritten);
-        Assert.Equal(report.ReviewsWritten, data.allTimeReviewsCount);
-        Assert.Equal(Math.Min(report.ReviewsWritten, 200), data.reviews.Count);
-        Assert.InRange(data.reviewsAverageScore, 0.1f, 5f);
-        // Every goal reached is claimed as it comes: at most the one of the last second still waits.
-        var goals = SingleInstance<AchievementManager>.Current!;
-        int waiting = goals.waitingToClaim == null ? 0 : 1;
-        Assert.Equal(data.unlockedAchievements.Count - waiting, report.AchievementsClaimed);
-        if (waiting == 0) Assert.DoesNotContain(goals.Shown, AchievementGoals.IsMet);
-        if (world == 0) Assert.True(report.AchievementsClaimed >= 3, $"{report.AchievementsClaimed} goals claimed");
-        Assert.Equal(1, report.WorldsOpened);
-
-        var json = new System.Text.Json.Nodes.JsonObject();
-        report.WriteInto(json);
-        Assert.Equal(report.AchievementsClaimed, (int)json["achievementsClaimed"]!);
-        Assert.Equal(1, (int)json["worldsOpened"]!);
-        Assert.Equal(report.ReviewsWritten, (int)json["reviewsWritten"]!);
-        Assert.Equal(data.allTimeReviewsCount, (int)json["reviews"]!);
-        Assert.Equal(Math.Round(data.reviewsAverageScore, 2), (double)json["averageScore"]!, 3);
     }
 
     [Fact]
