@@ -125,63 +125,109 @@ internal sealed class WorldOverlays
     /// is clear of them; one that cannot be cleared stays where it is, unless its priority is 0 or below
     /// (a room that is not for sale yet), and then it is left out.
     /// </summary>
-    private static void Declutter(Layout layout, List<(SceneNode? Group, float Height, bool IsBar, int Index)> stacked)
+    private void Declutter(Layout layout, List<(SceneNode? Group, float Height, bool IsBar, int Index)> stacked)
     {
         const float gap = 3f;
-        var groups = stacked
-            .Select((s, order) => (s, order))
-            .GroupBy(x => (object?)x.s.Group ?? x.order)
-            .Select(g => g.Select(x => x.s).ToList())
-            .Select(members => (members, rect: Bounds(layout, members), priority: members.Max(m => m.IsBar ? 1 : layout.Texts[m.Index].Priority)))
-            .OrderByDescending(g => g.priority)
-            .ToList();
-        var placed = new List<RectangleF>();
-        var dropped = new HashSet<(bool IsBar, int Index)>();
-        foreach (var (members, rect, priority) in groups)
+        // The signs of one thing form one group, in the order the thing was first met; the others stand alone.
+        _groupOf.Clear();
+        _groups.Clear();
+        for (int i = 0; i < stacked.Count; i++)
         {
-            if (!placed.Any(p => p.Overlaps(rect)))
+            var group = stacked[i].Group;
+            int g;
+            if (group == null || !_groupOf.TryGetValue(group, out g))
             {
-                placed.Add(rect);
+                g = _groups.Count;
+                if (_memberLists.Count <= g) _memberLists.Add(new List<int>());
+                _memberLists[g].Clear();
+                _groups.Add((g, default, int.MinValue));
+                if (group != null) _groupOf[group] = g;
+            }
+            _memberLists[g].Add(i);
+            var m = stacked[i];
+            var priority = m.IsBar ? 1 : layout.Texts[m.Index].Priority;
+            if (priority > _groups[g].Priority) _groups[g] = (g, default, priority);
+        }
+        for (int g = 0; g < _groups.Count; g++) _groups[g] = (g, Bounds(layout, stacked, _memberLists[g]), _groups[g].Priority);
+        // Higher priority first; of one priority, in the order met.
+        _groups.Sort(static (x, y) => x.Priority != y.Priority ? y.Priority.CompareTo(x.Priority) : x.Members.CompareTo(y.Members));
+
+        _placed.Clear();
+        _dropped.Clear();
+        foreach (var (g, rect, priority) in _groups)
+        {
+            if (!OverlapsPlaced(rect))
+            {
+                _placed.Add(rect);
                 continue;
             }
             float most = MathF.Max(40f, rect.Height * 1.5f);
-            var shifts = placed.Where(p => p.Overlaps(rect))
-                .SelectMany(p => new[] { p.Y + p.Height + gap - rect.Y, p.Y - gap - (rect.Y + rect.Height) })
-                .Where(d => MathF.Abs(d) <= most)
-                .OrderBy(MathF.Abs);
-            float? clear = null;
-            foreach (var d in shifts)
+            _shifts.Clear();
+            foreach (var p in _placed)
             {
-                var moved = rect with { Y = rect.Y + d };
-                if (placed.Any(p => p.Overlaps(moved))) continue;
+                if (!p.Overlaps(rect)) continue;
+                AddShift(p.Y + p.Height + gap - rect.Y, most);
+                AddShift(p.Y - gap - (rect.Y + rect.Height), most);
+            }
+            // The smallest move first; of two alike, the one found first.
+            _shifts.Sort(static (x, y) => x.Size != y.Size ? x.Size.CompareTo(y.Size) : x.Found.CompareTo(y.Found));
+            float? clear = null;
+            foreach (var (_, _, d) in _shifts)
+            {
+                if (OverlapsPlaced(rect with { Y = rect.Y + d })) continue;
                 clear = d;
                 break;
             }
             if (clear is { } shift)
             {
-                foreach (var m in members) Move(layout, m.IsBar, m.Index, shift);
-                placed.Add(rect with { Y = rect.Y + shift });
+                foreach (var i in _memberLists[g]) Move(layout, stacked[i].IsBar, stacked[i].Index, shift);
+                _placed.Add(rect with { Y = rect.Y + shift });
             }
             else if (priority <= 0)
             {
-                foreach (var m in members) dropped.Add((m.IsBar, m.Index));
+                foreach (var i in _memberLists[g]) _dropped.Add((stacked[i].IsBar, stacked[i].Index));
             }
-            else placed.Add(rect);
+            else _placed.Add(rect);
         }
-        if (dropped.Count == 0) return;
-        var texts = layout.Texts.Where((_, i) => !dropped.Contains((false, i))).ToList();
-        var bars = layout.Bars.Where((_, i) => !dropped.Contains((true, i))).ToList();
-        layout.Texts.Clear();
-        layout.Texts.AddRange(texts);
-        layout.Bars.Clear();
-        layout.Bars.AddRange(bars);
+        if (_dropped.Count == 0) return;
+        RemoveDropped(layout.Texts, false);
+        RemoveDropped(layout.Bars, true);
     }
 
-    private static RectangleF Bounds(Layout layout, List<(SceneNode? Group, float Height, bool IsBar, int Index)> members)
+    private readonly Dictionary<SceneNode, int> _groupOf = new();
+    // (the group's list of members, its bounds, its highest priority)
+    private readonly List<(int Members, RectangleF Rect, int Priority)> _groups = new();
+    private readonly List<List<int>> _memberLists = new();
+    private readonly List<RectangleF> _placed = new();
+    private readonly List<(float Size, int Found, float Shift)> _shifts = new();
+    private readonly HashSet<(bool IsBar, int Index)> _dropped = new();
+
+    private bool OverlapsPlaced(RectangleF rect)
+    {
+        foreach (var p in _placed)
+            if (p.Overlaps(rect)) return true;
+        return false;
+    }
+
+    private void AddShift(float d, float most)
+    {
+        if (MathF.Abs(d) <= most) _shifts.Add((MathF.Abs(d), _shifts.Count, d));
+    }
+
+    private void RemoveDropped<T>(List<T> list, bool isBar)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!_dropped.Contains((isBar, i))) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
+    private static RectangleF Bounds(Layout layout, List<(SceneNode? Group, float Height, bool IsBar, int Index)> stacked, List<int> members)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var m in members)
+        foreach (var i in members)
         {
+            var m = stacked[i];
             var r = m.IsBar ? layout.Bars[m.Index].Rect : layout.Texts[m.Index].PlateRect;
             x0 = MathF.Min(x0, r.X);
             y0 = MathF.Min(y0, r.Y);

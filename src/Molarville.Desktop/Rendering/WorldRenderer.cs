@@ -37,8 +37,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly WorldOverlays _overlays = new();
     private readonly Comparison<DrawItem> _backToFront = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly Comparison<DrawItem> _byProgramAndMesh;
-    private readonly Dictionary<uint, (Vector3 Centre, float Radius)> _bounds = new();
-    private readonly Dictionary<uint, (Vector3 Min, Vector3 Max)> _boxes = new();
+    // Each mesh's box and the sphere round it, in its own space, read from the mesh once.
+    private readonly Dictionary<uint, (Vector3 Min, Vector3 Max, Vector3 Centre, float Radius)> _bounds = new();
     private DayNightTint? _tint;
     private Molarville.Engine.Scenes.Scene? _viewedScene;
     private ViewMatrices _view;
@@ -266,13 +266,19 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Whether the mesh drawn with <paramref name="transform"/> may show in the view (by a sphere around it).</summary>
     private bool Seen(Mesh mesh, in Matrix4x4 transform)
     {
-        if (!_bounds.TryGetValue(mesh.VaoId, out var local))
+        var local = BoundsOf(mesh);
+        return _frustum.Sees(Vector3.Transform(local.Centre, transform), local.Radius * Stretch(transform));
+    }
+
+    private (Vector3 Min, Vector3 Max, Vector3 Centre, float Radius) BoundsOf(Mesh mesh)
+    {
+        if (!_bounds.TryGetValue(mesh.VaoId, out var bounds))
         {
             var box = Raylib.GetMeshBoundingBox(mesh);
-            local = ((box.Min + box.Max) / 2f, Vector3.Distance(box.Min, box.Max) / 2f);
-            _bounds[mesh.VaoId] = local;
+            bounds = (box.Min, box.Max, (box.Min + box.Max) / 2f, Vector3.Distance(box.Min, box.Max) / 2f);
+            _bounds[mesh.VaoId] = bounds;
         }
-        return _frustum.Sees(Vector3.Transform(local.Centre, transform), local.Radius * Stretch(transform));
+        return bounds;
     }
 
     /// <summary>The longest of the three transformed axes: how much a sphere can grow under the transform.</summary>
@@ -297,11 +303,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         var ppm = _view.PixelsPerMetreAt(transform.Translation);
         if (ppm <= 0f) return;
-        if (!_boxes.TryGetValue(mesh.VaoId, out var box))
-        {
-            var b = Raylib.GetMeshBoundingBox(mesh);
-            _boxes[mesh.VaoId] = box = (b.Min, b.Max);
-        }
+        var box = BoundsOf(mesh);
         var rim = OutlineShell.RimPixels * Math.Clamp(shape.outlineAmount, 0f, 1f) / ppm;
         var colour = Rl.V(shape.outlineColor) with { W = 1f };
         // Drawn in the flash colour at full strength: one flat colour, whatever the light.
@@ -428,11 +430,10 @@ internal sealed class WorldRenderer : IDisposable
 
         _batch.Begin(_opaque, _transparent, _outlines);
         var light = Light();
-        foreach (var program in new[] { FlatLit, SmoothLit })
-        {
-            Rlgl.EnableShader(program.Shader.Id);
-            program.SetFrame(_view.ViewProjection, light);
-        }
+        Rlgl.EnableShader(FlatLit.Shader.Id);
+        FlatLit.SetFrame(_view.ViewProjection, light);
+        Rlgl.EnableShader(SmoothLit.Shader.Id);
+        SmoothLit.SetFrame(_view.ViewProjection, light);
         // Meshes without colours of their own read the default colour of that attribute: white.
         var white = stackalloc float[] { 1f, 1f, 1f, 1f };
         Rlgl.SetVertexAttributeDefault(LitShader.CornerColorLocation, white, (int)ShaderAttributeDataType.Vec4, 4);
