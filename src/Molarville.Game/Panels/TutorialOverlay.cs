@@ -107,7 +107,6 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
 
     public override void OnUpdate()
     {
-        KeepOnTop();
         if (_manager == null || pointer == null || !pointer.ActiveSelf) return;
         var at = _manager.PointerScreenPosition;
         var rect = pointer.GetBehaviour<UiRect>();
@@ -117,14 +116,6 @@ public sealed class TutorialOverlay : Behaviour, ITutorialOverlay
         float scale = canvas.CanvasRect.Width / canvas.ScreenRect.Width;
         var local = (screen - new Vector2(canvas.ScreenRect.X, canvas.ScreenRect.Y)) * scale;
         rect.AnchoredPosition = local - new Vector2(PointerSize / 2f, PointerSize);
-    }
-
-    // A panel opened during a screen moves itself in front of its siblings; the tutorial's text, pointer and
-    // catcher of a tap anywhere must stay in front of it, or the panel would hide them and take the tap.
-    private void KeepOnTop()
-    {
-        if (!Showing && catcher is not { ActiveSelf: true }) return;
-        if (Node.Parent is { } canvas && canvas.Children[^1] != Node) Node.SetAsLastSibling();
     }
 
     /// <summary>Whether the tutorial shows its panel just now.</summary>
